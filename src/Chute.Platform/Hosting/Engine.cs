@@ -1,0 +1,90 @@
+using Chute.Platform.Input;
+using Chute.Platform.Logging;
+using Chute.Platform.Randomness;
+using Chute.Platform.Time;
+
+namespace Chute.Platform.Hosting;
+
+/// <summary>
+/// One running game: its clock, random source, input and log, and the scene being played.
+/// Two engines in one process share nothing.
+/// </summary>
+public sealed class Engine(int seed, GameLog? log = null) : IDisposable
+{
+    private const int MaxFixedStepsPerFrame = 8;
+    private float fixedAccumulator;
+    private bool paused;
+
+    public GameTime Time { get; } = new();
+
+    public GameRandom Random { get; } = new(seed);
+
+    public InputState Input { get; } = new();
+
+    public GameLog Log { get; } = log ?? new GameLog();
+
+    public IInputSource? InputSource { get; set; }
+
+    public IRenderer? Renderer { get; set; }
+
+    public Scene.Scene? ActiveScene { get; private set; }
+
+    /// <summary>Set by the game to ask the host to close.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Makes the scene the one that is played, waking its behaviours; the previous one is dropped.</summary>
+    public void LoadScene(Scene.Scene scene)
+    {
+        var previous = ActiveScene;
+        ActiveScene = scene;
+        fixedAccumulator = 0f;
+        scene.Load();
+        if (previous is not null && previous != scene)
+            previous.Dispose();
+    }
+
+    /// <summary>
+    /// One frame: time, input, physics steps, starts, updates, sequences and delayed calls, late
+    /// updates, drawing, then deletions.
+    /// </summary>
+    public void RunFrame(float realSeconds)
+    {
+        Time.Advance(realSeconds);
+        Input.BeginFrame();
+        InputSource?.Poll(Input);
+        var scene = ActiveScene;
+        if (scene is null)
+            return;
+
+        fixedAccumulator += Time.Delta;
+        int steps = 0;
+        while (fixedAccumulator >= GameTime.FixedStep && steps < MaxFixedStepsPerFrame)
+        {
+            scene.FixedStep();
+            fixedAccumulator -= GameTime.FixedStep;
+            steps++;
+        }
+        if (steps == MaxFixedStepsPerFrame)
+            fixedAccumulator = MathF.Min(fixedAccumulator, GameTime.FixedStep);
+
+        scene.RunStarts();
+        scene.RunUpdates();
+        scene.AdvanceSchedulers();
+        scene.RunLateUpdates();
+        Renderer?.Render(scene);
+        scene.FlushDestroyed();
+    }
+
+    /// <summary>The window lost or regained focus.</summary>
+    public void SetApplicationPaused(bool value)
+    {
+        if (paused == value)
+            return;
+        paused = value;
+        ActiveScene?.ApplicationPause(value);
+    }
+
+    public void Dispose() => ActiveScene?.Dispose();
+}

@@ -1,0 +1,30 @@
+namespace Chute.Platform.Logging;
+
+/// <summary>The game's log: every line goes to the sinks and the last lines are kept for inspection.</summary>
+public sealed class GameLog
+{
+    private const int Kept = 512;
+    private readonly Queue<string> recent = new();
+    private readonly List<Action<string>> sinks = [];
+
+    public IReadOnlyCollection<string> Recent => recent;
+
+    public void AddSink(Action<string> sink) => sinks.Add(sink);
+
+    public void Info(string line) => Write(line);
+
+    public void Warn(string line) => Write("warning: " + line);
+
+    public void Error(string line) => Write("error: " + line);
+
+    public bool Contains(string line) => recent.Contains(line);
+
+    private void Write(string line)
+    {
+        if (recent.Count == Kept)
+            recent.Dequeue();
+        recent.Enqueue(line);
+        foreach (var sink in sinks)
+            sink(line);
+    }
+}

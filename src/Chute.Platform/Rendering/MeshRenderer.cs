@@ -1,0 +1,14 @@
+using Chute.Platform.Scene;
+
+namespace Chute.Platform.Rendering;
+
+/// <summary>Draws the object's <see cref="MeshFilter"/> mesh with a material.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Material? Material { get; set; }
+
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Skipped by the frustum test (for objects that span the whole view).</summary>
+    public bool AlwaysDraw { get; set; }
+}

@@ -1,0 +1,3 @@
+namespace Chute.Platform.Scheduling;
+
+public readonly record struct TweenHandle(long Id);

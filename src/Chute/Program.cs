@@ -1,0 +1,6 @@
+namespace Chute;
+
+public static class Program
+{
+    public static int Main() => 0;
+}
