@@ -2,5 +2,5 @@ namespace Chute;
 
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args) => CommandLine.Create(GameApp.Run).Parse(args).Invoke();
 }

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Chute.Game.GameFlow;
+using Chute.Game.Presentation;
+using Chute.Game.Racers;
+using Chute.Game.Shared;
+using Chute.Game.Track;
+using Chute.Platform.Hosting;
+using Chute.Platform.Math;
+using Chute.Platform.Rendering;
+using Chute.Platform.Scene;
+
+namespace Chute.Game.Content;
+
+/// <summary>Assembles the main scene: every object, behaviour and authored value in one place.</summary>
+public static class MainScene
+{
+    public const string Name = "Main";
+
+    public static Scene Build(Engine engine, TrackTuning? tuning = null)
+    {
+        tuning ??= new TrackTuning();
+        var scene = new Scene(engine, Name);
+        var look = EnvironmentLook.For(EnviromentType.Tropical);
+        SetLighting(scene.Lighting);
+
+        var camera = scene.Create("Main Camera");
+        var cam = camera.AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        cam.NearClip = 0.3f;
+        cam.FarClip = 1500f;
+        camera.Transform.Position = new Vector3(0f, 8f, -14f);
+        camera.Transform.Rotation = Angles.Euler(15f, 0f, 0f);
+
+        var gameManager = scene.Create("GameManager").AddComponent<GameManager>();
+        gameManager.enviromentObjects = BuildEnvironments(scene);
+
+        var builder = scene.Create("PathCreator").AddComponent<PathCreator>();
+        builder.numberOfPointsInCurve = tuning.NumberOfPointsInCurve;
+        builder.PathLenght = tuning.PathLenght;
+        builder.slope = tuning.Slope;
+        builder.finishAngles = tuning.FinishAngles;
+        builder.finshObjPosOffset = tuning.FinishOffset;
+        builder.FormParent = RoadForm.Create(tuning);
+        builder.waterVertexPos = tuning.WaterVertexPos;
+        builder.roadMat =
+        [
+            RoadMaterial("Road " + look.Label + " A", look.Road, look.Centre, look.Rim),
+            RoadMaterial("Road " + look.Label + " B", look.RoadAlt, look.Centre, look.Rim),
+        ];
+        builder.waterMaterial = new Material("Water " + look.Label)
+        {
+            MainTexture = RoadTextures.Water("Water", look.Water),
+            MainTextureScale = new Vector2(1f, 0.1f),
+            DoubleSided = true,
+        };
+        builder.enviroment = EnviromentType.Tropical;
+
+        // The racer starts after the builder, which must have laid the road it rides.
+        var player = scene.Create("Player");
+        player.Tag = Tags.Player;
+        var playerController = player.AddComponent<PlayerController>();
+
+        var sea = SceneryModels.Sea(scene, new Material("Sea")
+        {
+            MainTexture = RoadTextures.Water("Sea", look.Sea),
+            DoubleSided = true,
+        });
+        sea.AddComponent<SeaLevel>().player = playerController;
+
+        camera.AddComponent<FlyAlongCamera>().player = playerController;
+        return scene;
+    }
+
+    private static Material RoadMaterial(string name, Rgba main, Rgba centre, Rgba rim) => new(name)
+    {
+        MainTexture = RoadTextures.Road(name, main, centre, rim),
+        // One picture every eight units down the road.
+        MainTextureScale = new Vector2(1f, 1f / 8f),
+    };
+
+    private static EnviromentObjects[] BuildEnvironments(Scene scene)
+    {
+        var gateMaterial = new Material("Gate");
+        var records = new EnviromentObjects[EnvironmentLook.All.Length];
+        for (int i = 0; i < records.Length; i++)
+        {
+            var look = EnvironmentLook.All[i];
+            var start = GateModels.Start(look, gateMaterial);
+            scene.Add(start);
+            start.Transform.Position = new Vector3(0f, 0f, 6f);
+            start.SetActive(false);
+            records[i] = new EnviromentObjects
+            {
+                name = look.Type.ToString(),
+                Start = start,
+                Finish = GateModels.FinishTemplate(look, gateMaterial),
+            };
+        }
+        return records;
+    }
+
+    private static void SetLighting(SceneLighting light)
+    {
+        light.SunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+        light.SunColor = new Rgba(255, 246, 230);
+        light.Ambient = new Rgba(135, 150, 175);
+        light.SkyTop = Rgba.Hex("3FA9F5");
+        light.SkyHorizon = Rgba.Hex("CDEBFF");
+        light.FogColor = Rgba.Hex("CDEBFF");
+        light.FogStart = 180f;
+        light.FogEnd = 900f;
+    }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Chute.Game.Content;
+
+/// <summary>The track builder's authored values, in one place.</summary>
+public sealed record TrackTuning
+{
+    /// <summary>Path points per tile; also the period of the height profile.</summary>
+    public int NumberOfPointsInCurve { get; init; } = 10;
+
+    /// <summary>Tiles per segment.</summary>
+    public int PathLenght { get; init; } = 10;
+
+    /// <summary>Drop per unit of spacing between path points.</summary>
+    public float Slope { get; init; } = 0.15f;
+
+    public Vector3 FinishAngles { get; init; } = Vector3.Zero;
+
+    /// <summary>From the last path point: x right, y up, z ahead.</summary>
+    public Vector3 FinishOffset { get; init; } = new(0f, 0f, 2f);
+
+    /// <summary>Radius of the half-pipe; the racer root rides at its centre.</summary>
+    public float PipeRadius { get; init; } = 3.7f;
+
+    /// <summary>How far up each side the pipe runs, in degrees from the bottom.</summary>
+    public float PipeHalfAngle { get; init; } = 96f;
+
+    /// <summary>Vertices across the pipe.</summary>
+    public int PipeVertices { get; init; } = 15;
+
+    /// <summary>The two cross-section vertices that bound the water running in the channel.</summary>
+    public Vector2 WaterVertexPos { get; init; } = new(6f, 8f);
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Chute.Game.Shared;
+using Chute.Platform.Physics;
+using Chute.Platform.Rendering;
+using Chute.Platform.Scene;
+
+namespace Chute.Game.Track;
+
+// The road and water meshes of a segment, and the tear-down before a new road.
+public sealed partial class PathCreator
+{
+    /// <summary>The road mesh and the water mesh swept along <paramref name="points"/>.</summary>
+    public Mesh[] CreateRoadMesh(SceneObject[] points)
+    {
+        var form = FormOffsets();
+        int formCount = form.Length;
+        int quads = formCount - 1;
+        int pointCount = points.Length;
+        int waterA = (int)waterVertexPos.X;
+        int waterB = (int)waterVertexPos.Y;
+
+        var roadVertices = new Vector3[(pointCount + 1) * (formCount + 1)];
+        var roadUv = new Vector2[roadVertices.Length];
+        var roadTriangles = new int[quads * pointCount * 12];
+        var waterVertices = new Vector3[2 * pointCount];
+        var waterUv = new Vector2[2 * pointCount];
+        var waterTriangles = new int[6 * pointCount];
+
+        // Polyline length up to each point, summed in path order.
+        float along = 0f;
+        for (int j = 0; j < pointCount; j++)
+        {
+            var t = points[j].Transform;
+            if (j > 0)
+                along += Vector3.Distance(points[j - 1].Transform.Position, t.Position);
+            var origin = t.Position;
+            var rotation = t.Rotation;
+            for (int k = 0; k < formCount; k++)
+                roadVertices[j * formCount + k] = origin + Vector3.Transform(form[k], rotation);
+            for (int i = 0; i <= quads; i++)
+                roadUv[j * formCount + i] = new Vector2(i / (float)quads, along);
+            waterVertices[2 * j] = origin + Vector3.Transform(form[waterA], rotation);
+            waterVertices[2 * j + 1] = origin + Vector3.Transform(form[waterB], rotation);
+            waterUv[2 * j] = new Vector2(0f, along);
+            waterUv[2 * j + 1] = new Vector2(1f, along);
+        }
+
+        // Each quad in both windings, so the surface shows and collides from either side.
+        for (int j = 0; j + 2 < pointCount; j++)
+        {
+            for (int k = 0; k < quads; k++)
+            {
+                int g = j * formCount + k;
+                int at = j * quads * 12 + k * 12;
+                Span<int> quad =
+                [
+                    g, g + formCount, g + 1,
+                    g + 1, g + formCount, g + formCount + 1,
+                    g, g + 1, g + formCount,
+                    g + 1, g + formCount + 1, g + formCount,
+                ];
+                quad.CopyTo(roadTriangles.AsSpan(at, 12));
+            }
+        }
+        for (int k = 0; k + 2 < pointCount; k++)
+        {
+            Span<int> strip = [2 * k, 2 * k + 3, 2 * k + 1, 2 * k, 2 * k + 2, 2 * k + 3];
+            strip.CopyTo(waterTriangles.AsSpan(6 * k, 6));
+        }
+
+        var road = new Mesh("Road mesh") { Vertices = roadVertices, Triangles = roadTriangles, Uv = roadUv };
+        road.RecalculateNormals();
+        var water = new Mesh("Water mesh") { Vertices = waterVertices, Triangles = waterTriangles, Uv = waterUv };
+        water.RecalculateNormals();
+        return [road, water];
+    }
+
+    /// <summary>Builds segment <paramref name="currentTile"/>'s meshes and hands them to its road surface.</summary>
+    public void UpdateRoad(SceneObject parent, int currentTile)
+    {
+        var t = parent.Transform;
+        var children = new SceneObject[t.ChildCount];
+        for (int i = 0; i < children.Length; i++)
+            children[i] = t.GetChild(i).Owner;
+        var meshes = CreateRoadMesh(children);
+
+        var tile = PathTile[currentTile];
+        tile.RequireComponent<MeshFilter>().Mesh = meshes[0];
+        tile.RequireComponent<MeshRenderer>().Material = roadMat[Random.Range(0, 1000) % roadMat.Length];
+        tile.RequireComponent<MeshCollider>().SharedMesh = meshes[0];
+
+        var water = World.Create("waterMeshChild", tile.Transform);
+        water.AddComponent<MeshFilter>().Mesh = meshes[1];
+        water.AddComponent<MeshRenderer>().Material = waterMaterial;
+        water.Tag = Tags.Ground;
+    }
+
+    /// <summary>Deletes segment <paramref name="currentTile"/>'s tiles (but its anchor) and all its path points.</summary>
+    public void DeletePoints(int currentTile)
+    {
+        DestroyChildren(PathPoints[currentTile], from: 1);
+        DestroyChildren(CalculatedPoints[currentTile], from: 0);
+    }
+
+    /// <summary>Deletes the water strips and the finish.</summary>
+    public void DeleteWater()
+    {
+        foreach (var tile in PathTile)
+        {
+            if (tile.Transform.ChildCount > 0)
+                World.Destroy(tile.Transform.GetChild(0).Owner);
+        }
+        World.Destroy(finishPool);
+    }
+
+    public void DeleteCalculatedPoints(int currentTile) => DestroyChildren(CalculatedPoints[currentTile], from: 0);
+
+    public void DeleteVoidObjectParents()
+    {
+        foreach (var holder in RoadObjectParents)
+            World.Destroy(holder);
+    }
+
+    private void DestroyChildren(SceneObject holder, int from)
+    {
+        var t = holder.Transform;
+        for (int i = from; i < t.ChildCount; i++)
+            World.Destroy(t.GetChild(i).Owner);
+    }
+
+    /// <summary>The cross-section's vertices relative to the form, as placed at a path point.</summary>
+    private Vector3[] FormOffsets()
+    {
+        var form = FormParent!.Transform;
+        var offsets = new Vector3[form.ChildCount];
+        for (int k = 0; k < offsets.Length; k++)
+            offsets[k] = form.LocalScale * form.GetChild(k).LocalPosition;
+        return offsets;
+    }
+}

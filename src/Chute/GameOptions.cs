@@ -1,0 +1,9 @@
+namespace Chute;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record GameOptions(
+    int Seed,
+    bool Headless,
+    long? Frames,
+    string SettingsDir,
+    string? Screenshot);
