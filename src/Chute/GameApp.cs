@@ -2,6 +2,7 @@ using Chute.Game.Content;
 using Chute.Game.Shared;
 using Chute.Platform.Hosting;
 using Chute.Platform.Logging;
+using Chute.Platform.Settings;
 
 namespace Chute;
 
@@ -36,7 +37,8 @@ public static class GameApp
             });
             log.Info($"Chute starting: seed {options.Seed}, {(options.Headless ? "headless" : "window")}, settings in {options.SettingsDir}");
 
-            using var engine = new Engine(options.Seed, log);
+            var settings = new SettingsStore(options.SettingsDir, log);
+            using var engine = new Engine(options.Seed, log, settings);
             try
             {
                 engine.LoadScene(MainScene.Build(engine));

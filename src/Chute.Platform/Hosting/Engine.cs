@@ -1,6 +1,7 @@
 using Chute.Platform.Input;
 using Chute.Platform.Logging;
 using Chute.Platform.Randomness;
+using Chute.Platform.Settings;
 using Chute.Platform.Time;
 
 namespace Chute.Platform.Hosting;
@@ -9,19 +10,29 @@ namespace Chute.Platform.Hosting;
 /// One running game: its clock, random source, input and log, and the scene being played.
 /// Two engines in one process share nothing.
 /// </summary>
-public sealed class Engine(int seed, GameLog? log = null) : IDisposable
+public sealed class Engine : IDisposable
 {
     private const int MaxFixedStepsPerFrame = 8;
     private float fixedAccumulator;
     private bool paused;
 
+    public Engine(int seed, GameLog? log = null, SettingsStore? settings = null)
+    {
+        Random = new GameRandom(seed);
+        Log = log ?? new GameLog();
+        Settings = settings ?? new SettingsStore(Log);
+    }
+
     public GameTime Time { get; } = new();
 
-    public GameRandom Random { get; } = new(seed);
+    public GameRandom Random { get; }
 
     public InputState Input { get; } = new();
 
-    public GameLog Log { get; } = log ?? new GameLog();
+    public GameLog Log { get; }
+
+    /// <summary>The player's saved settings; outlives any one scene.</summary>
+    public SettingsStore Settings { get; }
 
     public IInputSource? InputSource { get; set; }
 
