@@ -1,4 +1,6 @@
 using System.Numerics;
+using Chute.Game.Ads;
+using Chute.Game.Audio;
 using Chute.Game.GameFlow;
 using Chute.Game.Presentation;
 using Chute.Game.Racers;
@@ -16,9 +18,10 @@ public static class MainScene
 {
     public const string Name = "Main";
 
-    public static Scene Build(Engine engine, TrackTuning? tuning = null)
+    public static Scene Build(Engine engine, TrackTuning? tuning = null, RaceTuning? race = null)
     {
         tuning ??= new TrackTuning();
+        race ??= new RaceTuning();
         var scene = new Scene(engine, Name);
         var look = EnvironmentLook.For(EnviromentType.Tropical);
         SetLighting(scene.Lighting);
@@ -28,11 +31,20 @@ public static class MainScene
         cam.FieldOfView = 60f;
         cam.NearClip = 0.3f;
         cam.FarClip = 1500f;
-        camera.Transform.Position = new Vector3(0f, 8f, -14f);
-        camera.Transform.Rotation = Angles.Euler(15f, 0f, 0f);
+        camera.Transform.Position = race.CameraStartPos;
+        camera.Transform.Rotation = Angles.Euler(race.CameraStartRot);
+
+        scene.Create("AudioManager").AddComponent<AudioManager>();
+        scene.Create(CustomVantrel.ObjectName).AddComponent<CustomVantrel>();
 
         var gameManager = scene.Create("GameManager").AddComponent<GameManager>();
         gameManager.enviromentObjects = BuildEnvironments(scene);
+        gameManager.enemyStartDist = race.EnemyStartDist;
+        var bodyMaterial = new Material("Character");
+        var effectMaterial = new Material("Effect") { Unlit = true };
+        gameManager.characters = [CharacterModels.Create(CharacterModels.Placeholder, bodyMaterial, effectMaterial)];
+        gameManager.enviromentCost = [0, 500, 1000, 1500, 2000];
+        gameManager.characterCost = [0, 200, 300, 400, 500, 600, 800, 1000, 1500];
 
         var builder = scene.Create("PathCreator").AddComponent<PathCreator>();
         builder.numberOfPointsInCurve = tuning.NumberOfPointsInCurve;
@@ -59,6 +71,16 @@ public static class MainScene
         var player = scene.Create("Player");
         player.Tag = Tags.Player;
         var playerController = player.AddComponent<PlayerController>();
+        playerController.maxMovementSpeed = race.MaxMovementSpeed;
+        playerController.acceleration = race.Acceleration;
+        playerController.playerPosOffset = race.PlayerPosOffset;
+        playerController.playerSidePosOffset = race.PlayerSidePosOffset;
+        playerController.maxVelocity = race.MaxVelocity;
+        playerController.dropSpeed = race.DropSpeed;
+        playerController.moveTime = race.MoveTimeStart;
+        playerController.collisionRotationSpeed = race.CollisionRotationSpeed;
+        playerController.endPlayerJump = new SceneObject("End jump");
+        gameManager.player = player;
 
         var sea = SceneryModels.Sea(scene, new Material("Sea")
         {
@@ -67,7 +89,17 @@ public static class MainScene
         });
         sea.AddComponent<SeaLevel>().player = playerController;
 
-        camera.AddComponent<FlyAlongCamera>().player = playerController;
+        var follow = camera.AddComponent<FollowPlayer>();
+        follow.player = player;
+        follow.posOffset = race.CameraPosOffset;
+        follow.lookOffset = race.CameraLookOffset;
+        follow.rotationSmoothnes = race.CameraSmoothness;
+        follow.startPos = race.CameraStartPos;
+        follow.startRot = race.CameraStartRot;
+        follow.endPos = race.CameraEndPos;
+        follow.endRot = race.CameraEndLook;
+        follow.moveStartSpeed = race.CameraMoveStartSpeed;
+        follow.sellectSnapSpeed = race.CameraSnapSpeed;
         return scene;
     }
 

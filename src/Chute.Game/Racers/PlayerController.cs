@@ -1,9 +1,336 @@
+using System.Numerics;
+using Chute.Game.Ads;
+using Chute.Game.GameFlow;
+using Chute.Game.Localization;
+using Chute.Platform.Animation;
+using Chute.Platform.Input;
+using Chute.Platform.Math;
+using Chute.Platform.Physics;
 using Chute.Platform.Scene;
+using Chute.Platform.UI;
 
 namespace Chute.Game.Racers;
 
-/// <summary>The player's racer. It rides the shared path list that the track builder fills.</summary>
-public sealed class PlayerController : Behaviour
+/// <summary>
+/// The player's racer: rides the shared path list at automatic speed, rolls with sideways drags,
+/// flies off past the rim, lands, falls out, and finishes at the last hundredth of the path.
+/// </summary>
+public sealed partial class PlayerController : RacerController
 {
-    public List<SceneObject> calculatedPoints = [];
+    public const float RimAngle = 85f;
+
+    public GameManager? gameManager;
+    public SceneObject[] enemies = [];
+    public string playerName = "Player";
+    public float acceleration;
+    public float smootPos;
+    public int position = 1;
+    public float playerPosOffset;
+    public float playerSidePosOffset;
+    public Slider? sensitivity;
+    public float diff;
+    public float lastDiff;
+    public float calcPos = float.PositiveInfinity;
+    public bool firstDiff;
+    public float difference;
+    public float maxVelocity;
+    public float dropSpeed;
+    public float forwardFlyingSpeed = 30f;
+    public float moveTime;
+    public float rotationSmoothness;
+    public Quaternion quickRot = Quaternion.Identity;
+    public Quaternion smoothRot = Quaternion.Identity;
+    public bool isAtTheEnd;
+    public bool gameCompleted;
+    public bool flag;
+    public bool resetPos;
+    public int playersKilled;
+    public Vector3 lastPos;
+    public List<Vector3> lastEnemyPos = [];
+    public Vector3 LookTransformPosition;
+    public SceneObject? playerStalker;
+    public Animator? animator;
+    public SceneObject? trail1;
+    public SceneObject? trail2;
+    public SceneObject? boostFart;
+    public SceneObject? endPlayerJump;
+    public SceneObject? instancePlayerJump;
+    public Vector3 endJumpPos;
+    public Image? progressbarImg;
+    public RectTransform? redSlider;
+    public Label? playerPos;
+    public Label? CompletedText;
+    public Label? KillsText;
+    public CustomVantrel? vantrel;
+    public LocalizationManager? localization;
+
+    private readonly Action gameOverAction;
+
+    public PlayerController() => gameOverAction = GameOver;
+
+    protected override void Awake()
+    {
+        gameManager = World.FindObjectOfType<GameManager>();
+        vantrel ??= CustomVantrel.Find(World);
+    }
+
+    protected override void Start()
+    {
+        distances = calculateDistances(calculatedPoints);
+        playerDistance = 0.1f;
+        movementSpeed = 0f;
+        enemies = World.FindAllWithTag(Shared.Tags.Enemy);
+        flyDir = new Vector3(0f, -0.008135669f, 0.9999669f);
+        if (Transform.ChildCount == 0 && gameManager is not null && gameManager.characters.Length > 0)
+        {
+            int selected = World.Engine.Settings.GetInt("selectedCharacter");
+            var model = World.Instantiate(gameManager.characters[System.Math.Clamp(selected, 0, gameManager.characters.Length - 1)], Vector3.Zero, Quaternion.Identity);
+            gameManager.spawnedCharacter = model;
+            model.Transform.SetParent(Transform);
+            model.Transform.LocalPosition = new Vector3(0f, -3.6f, 0.23f);
+        }
+        animator = CharacterModel?.GetComponent<Animator>();
+        if (CompletedText is not null && LocalizationManager.GetApplicationSystemLanguage() == SystemLanguage.German)
+            CompletedText.FontSize = 25f;
+    }
+
+    protected override void Update()
+    {
+        if (playerName == "Player")
+            playerName = "逻辑";
+        UpdateEffects();
+        CheckFallOut();
+        UpdateAnimation();
+        if (!isFlying)
+            playerProgress = FindClosestPoint() / (float)System.Math.Max(1, calculatedPoints.Count);
+
+        bool racing = gameManager is { gameHasStarted: true } && !(gameManager.fadeScreen?.ActiveInHierarchy ?? false);
+        if (!racing)
+        {
+            gameCompleted = false;
+            isAtTheEnd = false;
+            playerProgress = 0f;
+            playerDistance = 0f;
+            smootPos = 0f;
+            if (progressbarImg is not null)
+                progressbarImg.FillAmount = 0f;
+        }
+        else
+        {
+            RaceStep();
+        }
+        Collide();
+    }
+
+    private void RaceStep()
+    {
+        if (!isFlying && isBoosted)
+        {
+            movementSpeed = maxMovementSpeed * 1.5f;
+            boostDuration -= Time.Delta;
+            if (boostDuration < 0f)
+                isBoosted = false;
+        }
+
+        if (playerProgress >= 0.99f)
+            Finish();
+        else
+        {
+            hasReachedTheEnd = false;
+            isAtTheEnd = false;
+        }
+
+        smootPos = Interpolation.Lerp(smootPos, playerProgress, Time.Delta);
+        if (progressbarImg is not null)
+            progressbarImg.FillAmount = smootPos;
+        if (redSlider is not null)
+            redSlider.AnchoredPosition = new Vector2(getSliderPos(smootPos), redSlider.AnchoredPosition.Y);
+
+        position = GetPlayerPosition() + 1;
+        if (playerPos is not null)
+            playerPos.Text = "#" + position;
+
+        SteeringInput();
+
+        lastDiff = diff;
+        if (moveTime < 1f)
+        {
+            rotationSmoothness = 0.3f;
+            moveTime += Time.Delta;
+        }
+        else
+        {
+            rotationSmoothness = 0.15f;
+            moveTime += 20f * Time.Delta;
+        }
+
+        if (!isAtTheEnd)
+        {
+            if (!isFlying)
+                Ride();
+            else
+                Fly();
+        }
+
+        if (isFlying)
+        {
+            if (velocity < 0f && distances.Length > 0)
+                playerDistance = distances[FindClosestPoint()];
+            if (Input.KeyHeld(Key.Right))
+                flyDir = Vector3.Transform(flyDir, Angles.AboutUp(3f));
+            else if (Input.KeyHeld(Key.Left))
+                flyDir = Vector3.Transform(flyDir, Angles.AboutUp(-3f));
+        }
+    }
+
+    private void UpdateEffects()
+    {
+        var model = CharacterModel;
+        if (trail1 is null || trail2 is null)
+        {
+            if (model is not null && model.Transform.ChildCount > 3)
+            {
+                trail1 = model.Transform.GetChild(2).Owner;
+                trail2 = model.Transform.GetChild(3).Owner;
+            }
+        }
+        else
+        {
+            trail1.SetActive(!isFlying);
+            trail2.SetActive(!isFlying);
+        }
+
+        if (boostFart is null)
+        {
+            if (model is not null && model.Transform.ChildCount > 4)
+                boostFart = model.Transform.GetChild(4).Owner;
+        }
+        else
+            boostFart.SetActive(isBoosted && !isFlying);
+    }
+
+    private void CheckFallOut()
+    {
+        if (calculatedPoints.Count == 0 || !calculatedPoints[^1].IsAlive())
+            return;
+        float floor = calculatedPoints[^1].Transform.Position.Y - 15f;
+        if (Transform.Position.Y < floor && !flag && gameManager is { gameHasStarted: true } && vantrel is { thinking: false })
+        {
+            vantrel.thinking = true;
+            vantrel.StartResultTimer(gameOverAction);
+        }
+    }
+
+    private void UpdateAnimation()
+    {
+        animator ??= CharacterModel?.GetComponent<Animator>();
+        if (animator is null)
+            return;
+        int state = gameManager is not { gameHasStarted: true } ? 1 : hasReachedTheEnd ? 3 : isFlying ? 2 : 1;
+        animator.SetInteger("State", state);
+    }
+
+    private void SteeringInput()
+    {
+        float x = Input.PointerPosition.X;
+        float w = Input.ScreenWidth;
+        if (Input.PointerDown)
+            calcPos = MathF.Abs(x / w * 200f);
+        if (Input.PointerHeld)
+            diff = MathF.Abs(x / w * 200f) - calcPos;
+        else
+        {
+            firstDiff = false;
+            if (!isFlying)
+                zRot = Interpolation.Lerp(zRot, 0f, Time.SmoothDelta);
+        }
+
+        if (diff == lastDiff)
+            return;
+        if (!firstDiff)
+        {
+            firstDiff = true;
+            lastDiff = diff;
+        }
+        float d = diff - lastDiff;
+        float v = sensitivity?.Value ?? 0f;
+        if (!isFlying)
+        {
+            difference = d;
+            zRot += d * (v + 1f);
+            if (zRot > RimAngle)
+                TakeOff(84.9f);
+            else if (zRot < -RimAngle)
+                TakeOff(-84.9f);
+        }
+        else if (d != 0f)
+        {
+            flyDir = Vector3.Transform(flyDir, Angles.AboutUp(d / (3f - 1.5f * v)));
+        }
+    }
+
+    private void TakeOff(float roll)
+    {
+        zRot = roll;
+        isFlying = true;
+        RememberSafePositions();
+    }
+
+    /// <summary>Where a continue puts the field back.</summary>
+    public void RememberSafePositions()
+    {
+        lastPos = Transform.Position;
+        lastEnemyPos.Clear();
+        foreach (var e in enemies)
+            lastEnemyPos.Add(e.Transform.Position);
+    }
+
+    private void Ride()
+    {
+        movementSpeed = Interpolation.Lerp(movementSpeed, maxMovementSpeed, Time.Delta * acceleration);
+        playerDistance += movementSpeed * Time.SmoothDelta;
+        int i = GetPointByDistance();
+        if (i < 1 || i >= calculatedPoints.Count - 1)
+            gameCompleted = true;
+        else
+        {
+            var target = Interpolation.Lerp(Q(i - 1), Q(i), (playerDistance - distances[i - 1]) / (distances[i] - distances[i - 1]));
+            Transform.Position = Interpolation.Lerp(Transform.Position, target, moveTime);
+
+            quickRot = Angles.LookRotation(calculatedPoints[i + 1].Transform.Position + new Vector3(0f, playerPosOffset, 0f) - Transform.Position);
+            smoothRot = Interpolation.Slerp(Transform.Rotation, quickRot, Time.SmoothDelta * rotationSmoothness * movementSpeed);
+            var e = Angles.ToEuler(smoothRot);
+            float z = zRot > 60f ? 59f : zRot < -60f ? -59f : zRot;
+            var rotation = Angles.Euler(e.X, e.Y, z);
+            if (playerStalker is not null)
+                playerStalker.Transform.Rotation = rotation;
+            Transform.Rotation = rotation;
+            LookTransformPosition = Transform.Position;
+        }
+        velocity = maxVelocity;
+        flyDir = Transform.Forward;
+        if (playerStalker is not null)
+            playerStalker.Transform.Position = Transform.Position;
+    }
+
+    private Vector3 Q(int k) => calculatedPoints[k].Transform.Position + new Vector3(playerSidePosOffset, playerPosOffset, 0f);
+
+    private void Fly()
+    {
+        velocity = MathF.Max(velocity - Time.Delta * dropSpeed, -30f);
+        var heading = flyDir.LengthSquared() > 0f ? Vector3.Normalize(flyDir) : Vector3.UnitZ;
+        Transform.Position += Vector3.UnitY * velocity * Time.SmoothDelta + heading * forwardFlyingSpeed * Time.Delta;
+
+        if (World.Physics.Raycast(Transform.Position, -Vector3.UnitY, 4f, out var hit) && velocity < 0f && hit.Tag == Shared.Tags.Ground)
+        {
+            isFlying = false;
+            zRot = 0f;
+            velocity = maxVelocity;
+            Log.Info("Ground");
+            if (distances.Length > 0)
+                playerDistance = distances[FindClosestPoint()];
+            moveTime = 0f;
+        }
+        Transform.Rotation = Interpolation.Slerp(Transform.Rotation, Angles.LookRotation(heading), 5f * Time.Delta);
+    }
 }

@@ -15,6 +15,14 @@ public static class Interpolation
 
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Normalize(Quaternion.Slerp(a, b, Clamp01(t)));
 
+    /// <summary>A component-wise blend of two rotations along the shorter way, normalised.</summary>
+    public static Quaternion Nlerp(Quaternion a, Quaternion b, float t)
+    {
+        if (Quaternion.Dot(a, b) < 0f)
+            b = -b;
+        return Quaternion.Normalize(Quaternion.Lerp(a, b, Clamp01(t)));
+    }
+
     /// <summary>3t² − 2t³ of t clamped to [0, 1].</summary>
     public static float SmoothStep(float t)
     {

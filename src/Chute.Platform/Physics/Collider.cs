@@ -1,3 +1,4 @@
+using Chute.Platform.Math;
 using Chute.Platform.Scene;
 
 namespace Chute.Platform.Physics;
@@ -6,4 +7,6 @@ namespace Chute.Platform.Physics;
 public abstract class Collider : Component
 {
     public bool IsTrigger { get; set; }
+
+    public Bounds Bounds => default;
 }

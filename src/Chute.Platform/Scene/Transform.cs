@@ -25,6 +25,15 @@ public sealed class Transform
 
     public int SiblingIndex => Parent?.children.IndexOf(this) ?? 0;
 
+    /// <summary>Moves this transform to <paramref name="index"/> among its siblings.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null)
+            return;
+        Parent.children.Remove(this);
+        Parent.children.Insert(System.Math.Clamp(index, 0, Parent.children.Count), this);
+    }
+
     public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
 
     public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }

@@ -1,8 +1,12 @@
+using System.Numerics;
 using Chute.Game.Content;
+using Chute.Game.GameFlow;
+using Chute.Game.Presentation;
 using Chute.Game.Racers;
 using Chute.Game.Track;
 using Chute.Platform.Hosting;
 using Chute.Platform.Scene;
+using Chute.Platform.Settings;
 
 namespace Chute.Tests.Support;
 
@@ -11,15 +15,22 @@ public sealed class TestGame : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public TestGame(int seed = 1, TrackTuning? tuning = null, Action<Scene>? beforeLoad = null)
+    public TestGame(int seed = 1, TrackTuning? tuning = null, Action<Scene>? beforeLoad = null, SettingsStore? settings = null, RaceTuning? race = null)
     {
-        Engine = new Engine(seed);
-        Scene = MainScene.Build(Engine, tuning);
+        Engine = new Engine(seed, settings: settings);
+        Engine.InputSource = Pointer;
+        Scene = MainScene.Build(Engine, tuning, race);
         beforeLoad?.Invoke(Scene);
         Engine.LoadScene(Scene);
     }
 
     public Engine Engine { get; }
+
+    public ScriptedPointer Pointer { get; } = new();
+
+    public GameManager Game => Scene.FindObjectOfType<GameManager>()!;
+
+    public FollowPlayer Camera => Scene.FindObjectOfType<FollowPlayer>()!;
 
     public Scene Scene { get; }
 
@@ -41,6 +52,42 @@ public sealed class TestGame : IDisposable
         while (Engine.Time.Time < until - 1e-9)
             Engine.RunFrame(FrameTime);
         return this;
+    }
+
+    /// <summary>Puts the pointer down at a fraction of the screen width.</summary>
+    public TestGame Press(float x)
+    {
+        Pointer.Position = new Vector2(x * Pointer.Width, Pointer.Height / 2f);
+        Pointer.Held = true;
+        return Step();
+    }
+
+    /// <summary>Moves the held pointer to a fraction of the screen width over some frames.</summary>
+    public TestGame DragTo(float x, int frames = 10)
+    {
+        float from = Pointer.Position.X / Pointer.Width;
+        for (int i = 1; i <= frames; i++)
+        {
+            Pointer.Position = new Vector2((from + (x - from) * i / frames) * Pointer.Width, Pointer.Height / 2f);
+            Step();
+        }
+        return this;
+    }
+
+    public TestGame Release()
+    {
+        Pointer.Held = false;
+        return Step();
+    }
+
+    /// <summary>Asks for a race and runs the glide and the countdown until "GO".</summary>
+    public TestGame StartRace()
+    {
+        Game.StartGame();
+        for (int i = 0; i < 60 * 10 && !Game.gameHasStarted; i++)
+            Step();
+        Assert.True(Game.gameHasStarted, "the countdown should have released the race");
+        return Step();
     }
 
     public void Dispose() => Engine.Dispose();

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Chute.Game.Content;
+
+/// <summary>The racer's and the race camera's authored values, in one place.</summary>
+public sealed record RaceTuning
+{
+    /// <summary>Cruising speed in units per second.</summary>
+    public float MaxMovementSpeed { get; init; } = 36f;
+
+    /// <summary>How quickly the racer reaches cruising speed (per second).</summary>
+    public float Acceleration { get; init; } = 1.5f;
+
+    /// <summary>The racer root rides at the centre of the pipe's arc.</summary>
+    public float PlayerPosOffset { get; init; } = 3.7f;
+
+    public float PlayerSidePosOffset { get; init; }
+
+    /// <summary>Upward speed when leaving the road.</summary>
+    public float MaxVelocity { get; init; } = 14f;
+
+    /// <summary>Loss of upward speed per second in the air.</summary>
+    public float DropSpeed { get; init; } = 30f;
+
+    public float MoveTimeStart { get; init; } = 1f;
+
+    /// <summary>Steering sensitivity: the slider's range and first-run value.</summary>
+    public float SensitivityMin { get; init; }
+
+    public float SensitivityMax { get; init; } = 1f;
+
+    public float SensitivityDefault { get; init; } = 0.5f;
+
+    public float CollisionRotationSpeed { get; init; } = 1.6f;
+
+    /// <summary>Bot k waits k × this far down the road at the start.</summary>
+    public float EnemyStartDist { get; init; } = 6f;
+
+    public Vector3 CameraPosOffset { get; init; } = new(0f, 5.2f, -11f);
+
+    public Vector3 CameraLookOffset { get; init; } = new(0f, -0.6f, 0f);
+
+    public float CameraSmoothness { get; init; } = 5f;
+
+    /// <summary>The menu view, looking back at the racer from in front of it.</summary>
+    public Vector3 CameraStartPos { get; init; } = new(3.2f, 1.2f, 8.5f);
+
+    public Vector3 CameraStartRot { get; init; } = new(8f, 201f, 0f);
+
+    /// <summary>The finish view, in the finish gate's axes, and the point it looks at.</summary>
+    public Vector3 CameraEndPos { get; init; } = new(7f, 6f, 16f);
+
+    public Vector3 CameraEndLook { get; init; } = new(0f, 2f, 0f);
+
+    /// <summary>Start glide progress per second: the glide takes 1 / this many seconds.</summary>
+    public float CameraMoveStartSpeed { get; init; } = 0.8f;
+
+    public float CameraSnapSpeed { get; init; } = 3f;
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Chute.Game.Localization;
+using Chute.Platform.Animation;
+using Chute.Platform.Math;
+using Chute.Platform.Scene;
+
+namespace Chute.Game.Racers;
+
+// Standing, the finish, the start hold and the end of a lost race.
+public sealed partial class PlayerController
+{
+    /// <summary>Index of the path point nearest the racer; the first of equals wins.</summary>
+    public int FindClosestPoint()
+    {
+        int best = 0;
+        float bestDistance = float.PositiveInfinity;
+        var here = Transform.Position;
+        for (int i = 0; i < calculatedPoints.Count; i++)
+        {
+            float d = Vector3.DistanceSquared(here, calculatedPoints[i].Transform.Position);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The first index whose cumulative distance lies beyond the racer; −1 past the end.</summary>
+    public int GetPointByDistance()
+    {
+        for (int i = 0; i < distances.Length; i++)
+        {
+            if (playerDistance < distances[i])
+                return i;
+        }
+        return -1;
+    }
+
+    public static float[] calculateDistances(IReadOnlyList<SceneObject> points)
+    {
+        var result = new float[System.Math.Max(1, points.Count)];
+        for (int i = 1; i < points.Count; i++)
+            result[i] = result[i - 1] + Vector3.Distance(points[i - 1].Transform.Position, points[i].Transform.Position);
+        return result;
+    }
+
+    /// <summary>The number of riding bots level with or ahead of the player.</summary>
+    public int GetPlayerPosition()
+    {
+        float mine = playerDistance * 100f;
+        int ahead = 0;
+        foreach (var e in enemies)
+        {
+            var bot = e.GetComponent<EnemyController>();
+            if (bot is not null && !bot.isFlying && bot.playerDistance * 100f >= mine)
+                ahead++;
+        }
+        return ahead;
+    }
+
+    public static float getSliderPos(float percentage) => percentage * 420f;
+
+    public void ResetPosOneTime() => resetPos = false;
+
+    public void ResetPos()
+    {
+        playerDistance = 1f;
+        if (calculatedPoints.Count > 0)
+            Transform.Position = calculatedPoints[0].Transform.Position + new Vector3(0f, 2.5f, 0f);
+        float d = 5f;
+        foreach (var e in enemies)
+        {
+            var bot = e.GetComponent<EnemyController>();
+            if (bot is null)
+                continue;
+            bot.playerDistance = d;
+            d += 5f;
+        }
+    }
+
+    public void ReachedTheEnd()
+    {
+        if (!isFlying)
+            hasReachedTheEnd = true;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (resetPos)
+            return;
+        // The start hold: the player at the first path point, bot k at k × enemyStartDist.
+        playerDistance = 1f;
+        if (calculatedPoints.Count > 0 && calculatedPoints[0].IsAlive())
+            Transform.Position = calculatedPoints[0].Transform.Position + new Vector3(0f, 2.5f, 0f);
+        int k = 1;
+        foreach (var e in enemies)
+        {
+            var bot = e.GetComponent<EnemyController>();
+            if (bot is null)
+                continue;
+            bot.playerDistance = (gameManager?.enemyStartDist ?? 0f) * k++;
+            bot.MoveToPos();
+        }
+        resetPos = true;
+    }
+
+    private void Finish()
+    {
+        boostDuration = 0f;
+        isBoosted = false;
+        boostFart?.SetActive(false);
+        movementSpeed = 0f;
+        if (!isFlying)
+        {
+            zRot = 0f;
+            isAtTheEnd = true;
+            var e = Transform.EulerAngles;
+            Transform.Rotation = Interpolation.Slerp(Transform.Rotation, Angles.Euler(e.X, e.Y, 0f), 2f * Time.Delta);
+            var model = CharacterModel;
+            if (Transform.ChildCount == 1 && model is not null && endPlayerJump is not null)
+            {
+                var jump = World.Instantiate(endPlayerJump, model.Transform.Position, model.Transform.Rotation);
+                jump.Transform.SetParent(Transform);
+                instancePlayerJump = World.Instantiate(model, model.Transform.Position, model.Transform.Rotation);
+                instancePlayerJump.Transform.SetParent(jump.Transform);
+                model.SetActive(false);
+                jump.GetComponent<Animator>()?.Play("End_dopad");
+                instancePlayerJump.GetComponent<Animator>()?.SetInteger("State", 2);
+            }
+            if (instancePlayerJump is not null)
+                instancePlayerJump.Transform.LocalPosition = Interpolation.Lerp(Vector3.Zero, endJumpPos, Time.Delta);
+            Invoke(nameof(ReachedTheEnd), 2f);
+        }
+
+        var order = gameManager?.reachPosition;
+        if (order is not null && !order.Contains(Owner))
+            order.Add(Owner);
+    }
+
+    private void GameOver()
+    {
+        var gm = gameManager;
+        if (gm is not null)
+        {
+            gm.GameOverEnable();
+            gm.gameCredit += gm.colectedCoins;
+            gm.SaveData();
+        }
+        var texts = localization ?? LocalizationManager.For(World.Engine);
+        if (KillsText is not null)
+            KillsText.Text = texts.GetText("KILLS") + ": " + playersKilled + " <sprite=0>";
+        int completed = (int)(playerProgress * 100f);
+        World.Tweens.Value(0f, completed, 2f, v =>
+        {
+            if (CompletedText is not null)
+                CompletedText.Text = texts.GetText("COMPLETED") + ": " + (int)v + "%";
+        });
+        flag = true;
+        if (vantrel is { canPlayForcedAd: true })
+            vantrel.PlayForcedAd();
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Chute.Platform.Math;
+using Chute.Platform.Scene;
+
+namespace Chute.Game.Racers;
+
+/// <summary>What the player's racer and the bots have in common: speed, flight, boost and the bump spin.</summary>
+public abstract class RacerController : Behaviour
+{
+    public List<SceneObject> calculatedPoints = [];
+    public float[] distances = [];
+    public float movementSpeed;
+    public float maxMovementSpeed;
+    public float playerDistance;
+    public float playerProgress;
+    public float zRot;
+    public bool isFlying;
+    public Vector3 flyDir = Vector3.One;
+    public float velocity;
+    public bool isBoosted;
+    public float boostDuration;
+    public bool hasReachedTheEnd;
+
+    public bool colided;
+    public float collisionRotationSpeed = 1f;
+    public bool colisionFlag;
+    public Vector3 curRot;
+    public int randomDir;
+    public float time;
+    public float smoothTime;
+
+    protected SceneObject? CharacterModel => Transform.ChildCount > 0 ? Transform.GetChild(0).Owner : null;
+
+    /// <summary>One eased full turn of the character model about its vertical axis after a bump.</summary>
+    public void Collide()
+    {
+        if (!colided)
+            return;
+        var model = CharacterModel?.Transform;
+        if (model is null)
+            return;
+        if (!colisionFlag)
+        {
+            curRot = model.LocalEulerAngles;
+            randomDir = Random.Range(0, 1000) % 2;
+            colisionFlag = true;
+        }
+        time += Time.Delta * collisionRotationSpeed;
+        smoothTime = Interpolation.SmoothStep(0f, 1f, time);
+        var end = new Vector3(curRot.X, randomDir == 0 ? 360f : -360f, curRot.Z);
+        model.LocalEulerAngles = Interpolation.Lerp(curRot, end, smoothTime);
+        if (time > 1f)
+        {
+            model.LocalEulerAngles = new Vector3(curRot.X, 0f, curRot.Z);
+            time = 0f;
+            colisionFlag = false;
+            colided = false;
+        }
+    }
+}
