@@ -126,4 +126,20 @@ public class RoadMeshTests
         // The old list still points at deleted path points until the next build hands out a new one.
         Assert.False(game.Player.calculatedPoints[0].IsAlive());
     }
+
+    [Fact]
+    public void A_downward_ray_over_the_road_finds_the_ground_surface_of_its_segment()
+    {
+        using var game = new TestGame(12);
+        game.Step(2);
+        var track = game.Track;
+        foreach (int k in new[] { 0, 1, 2 })
+        {
+            var point = track.CalculatedPoints[k].Transform.GetChild(37).Position;
+            Assert.True(game.Scene.Physics.Raycast(point + new Vector3(0.3f, 3.7f, 0f), -Vector3.UnitY, 4f, out var hit));
+            Assert.Equal(Tags.Ground, hit.Tag);
+            Assert.Same(track.PathTile[k], hit.Object);
+            Assert.InRange(hit.Distance, 3.6f, 3.75f);
+        }
+    }
 }

@@ -1,0 +1,3 @@
+namespace Chute.Platform.Physics;
+
+internal readonly record struct TriggerMessage(TriggerPhase Phase, ContactPair Pair);

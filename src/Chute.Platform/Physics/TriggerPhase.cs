@@ -1,0 +1,8 @@
+namespace Chute.Platform.Physics;
+
+internal enum TriggerPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}
