@@ -1,0 +1,23 @@
+namespace Chute.Platform.Raylib.Hosting;
+
+/// <summary>How the desktop window is opened and how long the game runs in it.</summary>
+public sealed record WindowedHostOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public string Title { get; init; } = "Chute";
+
+    /// <summary>4× MSAA: smoother edges for a noticeable cost on a software renderer.</summary>
+    public bool Antialias { get; init; }
+
+    /// <summary>Where F12 saves screenshots; null turns F12 off.</summary>
+    public string? ScreenshotFolder { get; init; }
+
+    /// <summary>Stops after this many frames; 0 runs until the window closes or the game quits.</summary>
+    public int MaxFrames { get; init; }
+
+    /// <summary>Saves the last frame here when the run ends by <see cref="MaxFrames"/>.</summary>
+    public string? FinalScreenshotPath { get; init; }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Chute.Platform.Logging;
+using Chute.Platform.Math;
+using Chute.Platform.Rendering;
+using Raylib_cs;
+using Mesh = Chute.Platform.Rendering.Mesh;
+using Rl = Raylib_cs.Raylib;
+
+namespace Chute.Platform.Raylib.Rendering;
+
+/// <summary>
+/// Copies a mesh into raylib's native buffers and uploads it. Raylib's indices are 16-bit, so a
+/// mesh with more vertices than they can address goes up in several parts.
+/// </summary>
+internal static class GpuMeshBuilder
+{
+    public const int MaxVerticesPerPart = 65536;
+
+    public static GpuMesh Build(Mesh mesh, GameLog log)
+    {
+        var vertices = mesh.Vertices;
+        var triangles = mesh.Triangles;
+        if (triangles.Length % 3 != 0)
+            log.Warn($"Mesh '{mesh.Name}' has {triangles.Length} triangle indices, not a multiple of 3; the rest is ignored.");
+        int triangleCount = triangles.Length / 3;
+        for (int i = 0; i < triangleCount * 3; i++)
+        {
+            if ((uint)triangles[i] >= (uint)vertices.Length)
+            {
+                log.Error($"Mesh '{mesh.Name}' refers to vertex {triangles[i]} of {vertices.Length}; it is not drawn.");
+                return new GpuMesh([], mesh.Version, default, 0);
+            }
+        }
+
+        var normals = mesh.Normals is { } n && n.Length == vertices.Length ? n : SmoothNormals(mesh);
+        var uv = mesh.Uv.Length == vertices.Length ? mesh.Uv : null;
+        var colors = mesh.Colors is { } c && c.Length == vertices.Length ? c : null;
+        var source = new VertexSource(vertices, normals, uv, colors);
+
+        var parts = new List<Raylib_cs.Mesh>();
+        var remap = new int[vertices.Length];
+        Array.Fill(remap, -1);
+        var partVertices = new List<int>();
+        var partIndices = new List<ushort>();
+        for (int t = 0; t < triangleCount; t++)
+        {
+            int a = triangles[t * 3], b = triangles[t * 3 + 1], cc = triangles[t * 3 + 2];
+            if (partVertices.Count + NewVertices(remap, a, b, cc) > MaxVerticesPerPart)
+                Flush(source, partVertices, partIndices, remap, parts);
+            partIndices.Add(Index(remap, partVertices, a));
+            partIndices.Add(Index(remap, partVertices, b));
+            partIndices.Add(Index(remap, partVertices, cc));
+        }
+        Flush(source, partVertices, partIndices, remap, parts);
+        if (parts.Count > 1)
+            log.Info($"Mesh '{mesh.Name}' has {vertices.Length} vertices: drawn in {parts.Count} parts.");
+        return new GpuMesh([.. parts], mesh.Version, Bounds.FromPoints(vertices), triangleCount);
+    }
+
+    private static int NewVertices(int[] remap, int a, int b, int c)
+    {
+        int fresh = remap[a] < 0 ? 1 : 0;
+        if (remap[b] < 0 && b != a)
+            fresh++;
+        if (remap[c] < 0 && c != a && c != b)
+            fresh++;
+        return fresh;
+    }
+
+    private static ushort Index(int[] remap, List<int> partVertices, int vertex)
+    {
+        if (remap[vertex] < 0)
+        {
+            remap[vertex] = partVertices.Count;
+            partVertices.Add(vertex);
+        }
+        return (ushort)remap[vertex];
+    }
+
+    private static void Flush(VertexSource source, List<int> partVertices, List<ushort> partIndices, int[] remap, List<Raylib_cs.Mesh> parts)
+    {
+        if (partIndices.Count > 0)
+            parts.Add(Upload(source, partVertices, partIndices));
+        foreach (int v in partVertices)
+            remap[v] = -1;
+        partVertices.Clear();
+        partIndices.Clear();
+    }
+
+    private static Raylib_cs.Mesh Upload(VertexSource source, List<int> partVertices, List<ushort> partIndices)
+    {
+        // Raylib frees these buffers itself in UnloadMesh, so they must come from its allocator.
+        var gpu = new Raylib_cs.Mesh(partVertices.Count, partIndices.Count / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocColors();
+        gpu.AllocIndices();
+        var positions = gpu.VerticesAs<Vector3>();
+        var normals = gpu.NormalsAs<Vector3>();
+        var texCoords = gpu.TexCoordsAs<Vector2>();
+        var colors = gpu.ColorsAs<Color>();
+        for (int i = 0; i < partVertices.Count; i++)
+        {
+            int v = partVertices[i];
+            positions[i] = source.Positions[v];
+            normals[i] = source.Normals[v];
+            texCoords[i] = source.Uv is null ? Vector2.Zero : source.Uv[v];
+            colors[i] = source.Colors is null ? Color.White : source.Colors[v].ToRaylib();
+        }
+        partIndices.CopyTo(gpu.IndicesAs<ushort>());
+        Rl.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    /// <summary>Normals for a mesh that came without them; the caller's mesh stays untouched.</summary>
+    private static Vector3[] SmoothNormals(Mesh mesh)
+    {
+        var scratch = new Mesh(mesh.Name) { Vertices = mesh.Vertices, Triangles = mesh.Triangles };
+        scratch.RecalculateNormals();
+        return scratch.Normals!;
+    }
+
+    private readonly record struct VertexSource(Vector3[] Positions, Vector3[] Normals, Vector2[]? Uv, Rgba[]? Colors);
+}

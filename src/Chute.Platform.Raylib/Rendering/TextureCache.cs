@@ -1,0 +1,53 @@
+using Chute.Platform.Rendering;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Chute.Platform.Raylib.Rendering;
+
+/// <summary>
+/// GPU copies of the game's textures, made on first use and kept until the renderer goes.
+/// Our textures are generated once at start-up, so pixels changed afterwards are not seen.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<Texture, Texture2D> entries = [];
+
+    /// <summary>Raylib's 1×1 white texture: an untextured surface shows its colours unchanged.</summary>
+    public static Texture2D White => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    public unsafe Texture2D Get(Texture texture)
+    {
+        if (entries.TryGetValue(texture, out var gpu))
+            return gpu;
+        fixed (Rgba* pixels = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Rl.LoadTextureFromImage(image);
+        }
+        Rl.SetTextureWrap(gpu, TextureWrap.Repeat);
+        Rl.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        entries[texture] = gpu;
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in entries.Values)
+            Rl.UnloadTexture(gpu);
+        entries.Clear();
+    }
+}

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Chute.Platform.Raylib.Windowing;
+
+/// <summary>The game's one desktop window and its OpenGL context.</summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private long lastTick;
+    private int targetFrameRate;
+    private bool disposed;
+
+    /// <exception cref="DisplayUnavailableException">There is no usable display.</exception>
+    public RaylibWindow(int width = 1280, int height = 720, string title = "Chute", bool antialias = false, int targetFrameRate = 60)
+    {
+        DisplayCheck.ThrowIfUnusable();
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Minimised windows would otherwise block inside EndDrawing.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (antialias)
+            flags |= ConfigFlags.Msaa4xHint;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(System.Math.Max(1, width), System.Math.Max(1, height), title);
+        // Escape is the game's back key, not a way out.
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(320, 240);
+        SyncTargetFrameRate(targetFrameRate);
+        FrameSeconds = 1f / System.Math.Max(1, this.targetFrameRate);
+        lastTick = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>The player closed the window.</summary>
+    public bool ShouldClose => Rl.WindowShouldClose();
+
+    /// <summary>Seconds between the last two <see cref="Tick"/> calls.</summary>
+    public float FrameSeconds { get; private set; }
+
+    public bool IsFocused => Rl.IsWindowFocused();
+
+    public bool IsFullscreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public int Width => Rl.GetScreenWidth();
+
+    public int Height => Rl.GetScreenHeight();
+
+    /// <summary>Marks the start of a frame and measures the one before it.</summary>
+    public float Tick()
+    {
+        long now = Stopwatch.GetTimestamp();
+        FrameSeconds = (float)Stopwatch.GetElapsedTime(lastTick, now).TotalSeconds;
+        lastTick = now;
+        return FrameSeconds;
+    }
+
+    /// <summary>Caps the frame rate; 0 or less means as fast as possible.</summary>
+    public void SyncTargetFrameRate(int framesPerSecond)
+    {
+        if (framesPerSecond == targetFrameRate)
+            return;
+        targetFrameRate = framesPerSecond;
+        Rl.SetTargetFPS(System.Math.Max(0, framesPerSecond));
+    }
+
+    /// <summary>
+    /// Borderless at the monitor's size and back: X keeps the logical size on a real
+    /// fullscreen switch, so the picture would not fill the screen.
+    /// </summary>
+    public void ToggleFullscreen() => Rl.ToggleBorderlessWindowed();
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        Rl.CloseWindow();
+    }
+}

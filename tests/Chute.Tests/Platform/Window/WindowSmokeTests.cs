@@ -1,0 +1,157 @@
+using System.Numerics;
+using Chute.Platform.Hosting;
+using Chute.Platform.Math;
+using Chute.Platform.Raylib.Hosting;
+using Chute.Platform.Rendering;
+using Chute.Platform.Scene;
+using Xunit.Abstractions;
+
+namespace Chute.Tests.Platform.Window;
+
+[Collection(WindowCollection.Name)]
+public class WindowSmokeTests(ITestOutputHelper output)
+{
+    private static readonly Rgba Red = new(230, 40, 40);
+    private static readonly Rgba Blue = new(40, 60, 230);
+    private static readonly Rgba Green = new(40, 220, 60);
+    private static readonly Rgba Orange = new(255, 150, 40);
+
+    private static string ScreenshotPath(string name) =>
+        Path.Combine(Path.GetTempPath(), "chute-screenshots", name);
+
+    [WindowFact]
+    public void A_lit_scene_appears_the_right_way_round_and_lit_on_both_sides_of_the_half_pipe()
+    {
+        using var engine = new Engine(seed: 1);
+        var scene = new Scene(engine, "lit scene");
+        var camera = scene.Create("camera");
+        camera.Transform.LocalPosition = new Vector3(0f, 2f, -10f);
+        camera.AddComponent<Camera>();
+        Place(scene, TestShapes.Box(2f), new Material("red") { Color = Red }, new Vector3(4f, 0f, 0f));
+        Place(scene, TestShapes.Box(2f), new Material("blue") { Color = Blue }, new Vector3(-4f, 0f, 0f));
+        Place(scene, TestShapes.Box(1.5f), new Material("green") { Color = Green }, new Vector3(0f, 3.5f, 0f));
+        Place(scene, TestShapes.HalfPipe(3f, 20f, 16), new Material("road") { Color = Orange }, new Vector3(0f, -1.5f, -5f));
+        var checker = new Material("checker") { MainTexture = TestShapes.Checker(4), MainTextureOffset = new Vector2(0.25f, 0f) };
+        Place(scene, TestShapes.Quad(2f), checker, new Vector3(0f, 0f, 2f));
+        engine.LoadScene(scene);
+        string path = ScreenshotPath("lit-scene.png");
+        if (File.Exists(path))
+            File.Delete(path);
+
+        using (var host = new WindowedHost(engine, new WindowedHostOptions { MaxFrames = 3, FinalScreenshotPath = path }))
+            host.Run();
+
+        output.WriteLine("Screenshot: " + path);
+        Assert.True(File.Exists(path), "no screenshot was written");
+        var image = PngImage.Load(path);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(DistinctColors(image) > 50, "the screenshot is (nearly) one flat colour");
+
+        var red = Centroid(image, static p => p.R > 150 && p.G < 90 && p.B < 90);
+        var blue = Centroid(image, static p => p.B > 150 && p.R < 90 && p.G < 110);
+        var green = Centroid(image, static p => p.G > 150 && p.R < 90 && p.B < 90);
+        Assert.True(red.X > image.Width * 0.6f, $"+x should be on the right; the red box is at {red}");
+        Assert.True(blue.X < image.Width * 0.4f, $"−x should be on the left; the blue box is at {blue}");
+        Assert.True(green.Y < red.Y - 100f, $"higher in y should be higher on screen; green {green}, red {red}");
+
+        // Both walls of the trough catch light whichever way its shared normals point.
+        bool Lit(int x, int y)
+        {
+            var p = image[x, y];
+            return p.R > 150 && p.G is > 70 and < 200 && p.B < 100;
+        }
+        Assert.True(Count(image, 0, image.Width / 2, Lit) > 500, "the left wall of the half-pipe is dark");
+        Assert.True(Count(image, image.Width / 2, image.Width, Lit) > 500, "the right wall of the half-pipe is dark");
+    }
+
+    [WindowFact]
+    public void Meshes_go_to_the_GPU_as_needed_and_leave_it_when_dropped()
+    {
+        using var engine = new Engine(seed: 1);
+        var scene = new Scene(engine, "cache");
+        var camera = scene.Create("camera");
+        camera.Transform.LocalPosition = new Vector3(0f, 30f, -20f);
+        camera.Transform.LocalRotation = Angles.Euler(45f, 0f, 0f);
+        camera.AddComponent<Camera>();
+        var small = Place(scene, TestShapes.Box(1f), new Material("box"), Vector3.Zero);
+        // 261² vertices: more than 16-bit indices reach, so two parts.
+        var big = TestShapes.Grid(260, 40f);
+        Place(scene, big, new Material("grid") { DoubleSided = true }, new Vector3(0f, -1f, 0f)).AlwaysDraw = true;
+        var broken = new Mesh("broken") { Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], Triangles = [0, 1, 7] };
+        Place(scene, broken, new Material("broken"), Vector3.Zero);
+        engine.LoadScene(scene);
+
+        using var host = new WindowedHost(engine);
+        engine.RunFrame(0.1f);
+        var first = host.Renderer.Stats;
+        Assert.Equal(3, first.ResidentMeshes);
+        Assert.Equal(big.TriangleCount + 12, first.Triangles);
+        Assert.Equal(3, first.DrawCalls);
+        Assert.Contains(engine.Log.Recent, line => line.Contains("broken", StringComparison.Ordinal) && line.Contains("not drawn", StringComparison.Ordinal));
+
+        small.Owner.RequireComponent<MeshFilter>().Mesh = TestShapes.Box(1.5f);
+        for (int i = 0; i < 10; i++)
+            engine.RunFrame(0.3f);
+        Assert.Equal(3, host.Renderer.Stats.ResidentMeshes);
+
+        small.Owner.SetActive(false);
+        for (int i = 0; i < 10; i++)
+            engine.RunFrame(0.3f);
+        Assert.Equal(2, host.Renderer.Stats.ResidentMeshes);
+        Assert.Equal(big.TriangleCount, host.Renderer.Stats.Triangles);
+    }
+
+    private static MeshRenderer Place(Scene scene, Mesh mesh, Material material, Vector3 position)
+    {
+        var obj = scene.Create(mesh.Name);
+        obj.Transform.LocalPosition = position;
+        obj.AddComponent<MeshFilter>().Mesh = mesh;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Material = material;
+        return renderer;
+    }
+
+    private static int DistinctColors(PngImage image)
+    {
+        var seen = new HashSet<(byte, byte, byte)>();
+        for (int y = 0; y < image.Height; y += 4)
+        {
+            for (int x = 0; x < image.Width; x += 4)
+                seen.Add(image[x, y]);
+        }
+        return seen.Count;
+    }
+
+    private static Vector2 Centroid(PngImage image, Func<(byte R, byte G, byte B), bool> match)
+    {
+        var sum = Vector2.Zero;
+        int n = 0;
+        for (int y = 0; y < image.Height; y++)
+        {
+            for (int x = 0; x < image.Width; x++)
+            {
+                if (match(image[x, y]))
+                {
+                    sum += new Vector2(x, y);
+                    n++;
+                }
+            }
+        }
+        Assert.True(n > 200, "a coloured box is missing from the picture");
+        return sum / n;
+    }
+
+    private static int Count(PngImage image, int fromX, int toX, Func<int, int, bool> match)
+    {
+        int n = 0;
+        for (int y = 0; y < image.Height; y++)
+        {
+            for (int x = fromX; x < toX; x++)
+            {
+                if (match(x, y))
+                    n++;
+            }
+        }
+        return n;
+    }
+}
