@@ -24,6 +24,8 @@ public static class CommandLine
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
                 r.AddError("--screenshot needs a window; leave out --headless.");
+            if (r.GetValue(screenshot) is not null && r.GetResult(frames) is null)
+                r.AddError("--screenshot saves the last of --frames N frames; give --frames too.");
         });
         root.SetAction(r => run(new GameOptions(
             r.GetResult(seed) is null ? Environment.TickCount : r.GetValue(seed),

@@ -2,6 +2,8 @@ using Chute.Game.Content;
 using Chute.Game.Shared;
 using Chute.Platform.Hosting;
 using Chute.Platform.Logging;
+using Chute.Platform.Raylib.Hosting;
+using Chute.Platform.Raylib.Windowing;
 using Chute.Platform.Settings;
 
 namespace Chute;
@@ -11,6 +13,27 @@ public static class GameApp
 {
     public const int ContentError = 2;
     public const int StartError = 3;
+
+    private static int RunWindowed(Engine engine, GameOptions options, GameLog log)
+    {
+        try
+        {
+            using var host = new WindowedHost(engine, new WindowedHostOptions
+            {
+                ScreenshotFolder = Path.Combine(options.SettingsDir, "screenshots"),
+                MaxFrames = options.Frames is { } n ? (int)System.Math.Min(n, int.MaxValue) : 0,
+                FinalScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot),
+            });
+            host.Run();
+            log.Info($"Ran {host.Frames} frames in the window.");
+            return 0;
+        }
+        catch (DisplayUnavailableException e)
+        {
+            log.Error(e.Message);
+            return StartError;
+        }
+    }
 
     public static int Run(GameOptions options)
     {
@@ -55,8 +78,7 @@ public static class GameApp
                 log.Info($"Ran {frames} frames headless.");
                 return 0;
             }
-            Console.Error.WriteLine("chute: the window is not built yet; use --headless.");
-            return StartError;
+            return RunWindowed(engine, options, log);
         }
     }
 }

@@ -73,7 +73,8 @@ public static class MainScene
         var playerController = player.AddComponent<PlayerController>();
         playerController.maxMovementSpeed = race.MaxMovementSpeed;
         playerController.acceleration = race.Acceleration;
-        playerController.playerPosOffset = race.PlayerPosOffset;
+        // The racer root rides at the centre of the pipe's arc.
+        playerController.playerPosOffset = tuning.RideHeight;
         playerController.playerSidePosOffset = race.PlayerSidePosOffset;
         playerController.maxVelocity = race.MaxVelocity;
         playerController.dropSpeed = race.DropSpeed;
@@ -119,7 +120,7 @@ public static class MainScene
             var look = EnvironmentLook.All[i];
             var start = GateModels.Start(look, gateMaterial);
             scene.Add(start);
-            start.Transform.Position = new Vector3(0f, 0f, 6f);
+            start.Transform.Position = new Vector3(0f, -1.2f, -1.5f);
             start.SetActive(false);
             records[i] = new EnviromentObjects
             {

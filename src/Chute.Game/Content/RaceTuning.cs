@@ -11,9 +11,6 @@ public sealed record RaceTuning
     /// <summary>How quickly the racer reaches cruising speed (per second).</summary>
     public float Acceleration { get; init; } = 1.5f;
 
-    /// <summary>The racer root rides at the centre of the pipe's arc.</summary>
-    public float PlayerPosOffset { get; init; } = 3.7f;
-
     public float PlayerSidePosOffset { get; init; }
 
     /// <summary>Upward speed when leaving the road.</summary>
@@ -43,9 +40,9 @@ public sealed record RaceTuning
     public float CameraSmoothness { get; init; } = 5f;
 
     /// <summary>The menu view, looking back at the racer from in front of it.</summary>
-    public Vector3 CameraStartPos { get; init; } = new(3.2f, 1.2f, 8.5f);
+    public Vector3 CameraStartPos { get; init; } = new(2.6f, 1.6f, 7.5f);
 
-    public Vector3 CameraStartRot { get; init; } = new(8f, 201f, 0f);
+    public Vector3 CameraStartRot { get; init; } = new(11.7f, 199.6f, 0f);
 
     /// <summary>The finish view, in the finish gate's axes, and the point it looks at.</summary>
     public Vector3 CameraEndPos { get; init; } = new(7f, 6f, 16f);

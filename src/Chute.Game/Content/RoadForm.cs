@@ -3,7 +3,7 @@ using Chute.Platform.Scene;
 
 namespace Chute.Game.Content;
 
-/// <summary>The half-pipe's cross-section: an arc around the racer's ride height, bottom on the centre line.</summary>
+/// <summary>The half-pipe's cross-section: an arc around the racer's ride height above the centre line.</summary>
 public static class RoadForm
 {
     public static SceneObject Create(TrackTuning tuning)
@@ -17,7 +17,7 @@ public static class RoadForm
             float a = degrees * MathF.PI / 180f;
             var vertex = new SceneObject("Form " + i);
             vertex.Transform.SetParent(form.Transform, worldPositionStays: false);
-            vertex.Transform.LocalPosition = new Vector3(r * MathF.Sin(a), r - r * MathF.Cos(a), 0f);
+            vertex.Transform.LocalPosition = new Vector3(r * MathF.Sin(a), tuning.RideHeight - r * MathF.Cos(a), 0f);
         }
         return form;
     }

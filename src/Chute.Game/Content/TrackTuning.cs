@@ -19,8 +19,11 @@ public sealed record TrackTuning
     /// <summary>From the last path point: x right, y up, z ahead.</summary>
     public Vector3 FinishOffset { get; init; } = new(0f, 0f, 2f);
 
-    /// <summary>Radius of the half-pipe; the racer root rides at its centre.</summary>
+    /// <summary>Radius of the half-pipe; the racer's character hangs about this far below its root.</summary>
     public float PipeRadius { get; init; } = 3.7f;
+
+    /// <summary>Height of the pipe's centre above the path points: where the racer root rides.</summary>
+    public float RideHeight { get; init; } = 2.5f;
 
     /// <summary>How far up each side the pipe runs, in degrees from the bottom.</summary>
     public float PipeHalfAngle { get; init; } = 96f;
