@@ -46,7 +46,7 @@ public sealed class Engine(int seed, GameLog? log = null) : IDisposable
     }
 
     /// <summary>
-    /// One frame: time, input, physics steps, starts, updates, sequences and delayed calls, late
+    /// One frame: time, input, physics steps, starts, interface events, updates, sequences and delayed calls, late
     /// updates, drawing, then deletions.
     /// </summary>
     public void RunFrame(float realSeconds)
@@ -70,6 +70,7 @@ public sealed class Engine(int seed, GameLog? log = null) : IDisposable
             fixedAccumulator = MathF.Min(fixedAccumulator, GameTime.FixedStep);
 
         scene.RunStarts();
+        scene.Ui.ProcessInput();
         scene.RunUpdates();
         scene.AdvanceSchedulers();
         scene.RunLateUpdates();
