@@ -189,7 +189,7 @@ public sealed partial class GameManager
         gameOverScreen?.SetActive(false);
     }
 
-    public bool IsPointerOverUIObject() => Platform.UI.UiQueries.IsPointerOverUi(World);
+    public bool IsPointerOverUIObject() => World.Ui.IsPointerOverUi();
 
     private static void Play(SceneObject? screen, string state) => screen?.GetComponent<Animator>()?.Play(state);
 

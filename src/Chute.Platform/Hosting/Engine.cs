@@ -57,7 +57,7 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>
-    /// One frame: time, input, physics steps, starts, updates, sequences and delayed calls, late
+    /// One frame: time, input, physics steps, starts, interface events, updates, sequences and delayed calls, late
     /// updates, drawing, then deletions.
     /// </summary>
     public void RunFrame(float realSeconds)
@@ -81,6 +81,7 @@ public sealed class Engine : IDisposable
             fixedAccumulator = MathF.Min(fixedAccumulator, GameTime.FixedStep);
 
         scene.RunStarts();
+        scene.Ui.ProcessInput();
         scene.RunUpdates();
         scene.AdvanceSchedulers();
         scene.RunLateUpdates();

@@ -7,6 +7,7 @@ using Chute.Platform.Randomness;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scheduling;
 using Chute.Platform.Time;
+using Chute.Platform.UI;
 
 namespace Chute.Platform.Scene;
 
@@ -26,6 +27,7 @@ public sealed class Scene : IDisposable
         Sequences = new SequenceRunner(engine.Time);
         DelayedCalls = new DelayedCallRunner(engine.Time);
         Tweens = new TweenRunner(engine.Time);
+        Ui = new UiSystem(this);
     }
 
     public string Name { get; }
@@ -49,6 +51,9 @@ public sealed class Scene : IDisposable
     public TweenRunner Tweens { get; }
 
     public SceneLighting Lighting { get; } = new();
+
+    /// <summary>The canvases and the pointer events of the interface.</summary>
+    public UiSystem Ui { get; }
 
     /// <summary>The camera the scene is drawn through; the first one added unless set.</summary>
     public Camera? MainCamera { get; set; }

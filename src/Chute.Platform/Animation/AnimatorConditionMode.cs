@@ -1,0 +1,9 @@
+namespace Chute.Platform.Animation;
+
+public enum AnimatorConditionMode
+{
+    Equals,
+    NotEqual,
+    Greater,
+    Less,
+}

@@ -1,0 +1,8 @@
+namespace Chute.Platform.UI;
+
+public enum TextRunKind
+{
+    Text,
+    Sprite,
+    LineBreak,
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Chute.Platform.Scene;
+using GameScene = Chute.Platform.Scene.Scene;
+
+namespace Chute.Platform.UI;
+
+/// <summary>
+/// A scene's interface: its canvases in draw order, and the pointer events. Each frame, before the
+/// behaviours update, presses and releases are hit-tested against raycast-target graphics, topmost
+/// first (later canvas, later sibling, child over parent), and sent to the control that holds the
+/// graphic; the focused input field gets the typing.
+/// </summary>
+public sealed class UiSystem(GameScene scene)
+{
+    private readonly List<Canvas> canvases = [];
+    private bool orderDirty;
+    private Selectable? pressed;
+    private Selectable? hovered;
+
+    /// <summary>Every canvas of the scene, lowest sort order first (equal orders keep their joining order).</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            SortIfNeeded();
+            return canvases;
+        }
+    }
+
+    public InputField? FocusedField { get; private set; }
+
+    /// <summary>The pointer's current (or last) press began over an interface graphic.</summary>
+    public bool PressStartedOverUi { get; private set; }
+
+    public bool IsPointerOverUi() => Raycast(scene.Input.PointerPosition) is not null;
+
+    public bool IsPointerOverUi(Vector2 screen) => Raycast(screen) is not null;
+
+    /// <summary>The topmost raycast-target graphic under a screen point, or null.</summary>
+    public Graphic? Raycast(Vector2 screen)
+    {
+        SortIfNeeded();
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsRoot || !canvas.IsDrawn)
+                continue;
+            var hit = RaycastBranch(canvas.Transform, screen);
+            if (hit is not null)
+                return hit;
+        }
+        return null;
+    }
+
+    /// <summary>Ends any editing, as a press outside the field would.</summary>
+    public void ClearFocus()
+    {
+        var field = FocusedField;
+        FocusedField = null;
+        field?.EndEdit();
+    }
+
+    internal void ProcessInput()
+    {
+        var input = scene.Input;
+        var position = input.PointerPosition;
+        var hit = Raycast(position);
+        var target = hit is null ? null : ControlOf(hit);
+        if (target != hovered)
+        {
+            hovered?.SetHovered(false);
+            hovered = target;
+            target?.SetHovered(true);
+        }
+
+        if (input.PointerDown)
+        {
+            PressStartedOverUi = hit is not null;
+            bool usable = target is not null && target.IsInteractable;
+            if (FocusedField is not null && (FocusedField != target || !usable))
+                ClearFocus();
+            if (usable)
+            {
+                pressed = target;
+                target!.PointerDown(position);
+                if (target is InputField field)
+                {
+                    FocusedField = field;
+                    field.Focus();
+                }
+            }
+        }
+        else if (input.PointerHeld && pressed is not null)
+            pressed.PointerDrag(position);
+
+        if (!input.PointerHeld && pressed is not null)
+        {
+            var released = pressed;
+            pressed = null;
+            released.PointerUp(position, target == released);
+        }
+
+        if (FocusedField is { } focused)
+        {
+            if (!focused.IsAlive() || !focused.IsInteractable)
+                ClearFocus();
+            else if (!focused.ProcessKeys(input))
+                FocusedField = null;
+        }
+    }
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        canvases.Add(canvas);
+        orderDirty = true;
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void MarkCanvasOrderDirty() => orderDirty = true;
+
+    private void SortIfNeeded()
+    {
+        if (!orderDirty)
+            return;
+        orderDirty = false;
+        // Insertion sort: stable, so equal orders keep the order the canvases joined in.
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+    }
+
+    private static Graphic? RaycastBranch(Transform node, Vector2 screen)
+    {
+        var owner = node.Owner;
+        if (!owner.ActiveSelf || owner.IsDestroyed)
+            return null;
+        if (owner.GetComponent<CanvasGroup>() is { BlocksRaycasts: false })
+            return null;
+        if (owner.GetComponent<Canvas>() is { Enabled: false })
+            return null;
+        for (int i = node.ChildCount - 1; i >= 0; i--)
+        {
+            var hit = RaycastBranch(node.GetChild(i), screen);
+            if (hit is not null)
+                return hit;
+        }
+        var graphic = owner.GetComponent<Graphic>();
+        return graphic is { RaycastTarget: true } && graphic.RectTransform.ContainsScreenPoint(screen) ? graphic : null;
+    }
+
+    /// <summary>The nearest enabled control at or above the graphic.</summary>
+    private static Selectable? ControlOf(Graphic graphic)
+    {
+        for (var t = graphic.Transform; t is not null; t = t.Parent)
+        {
+            if (t.Owner.GetComponent<Selectable>() is { Enabled: true } control)
+                return control;
+            if (t.Owner.GetComponent<Canvas>() is not null)
+                return null;
+        }
+        return null;
+    }
+}
