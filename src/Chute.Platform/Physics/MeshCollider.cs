@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Chute.Platform.Math;
 using Chute.Platform.Rendering;
 using Jitter2.Collision;
@@ -131,6 +132,8 @@ public sealed class MeshCollider : Collider
         Orientation = pose.Rotation;
     }
 
+    // Runs once per road swap: compiled optimised at once, or the first rebuilds run slow tier-0 code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Bake(CollisionWorld world, Vector3 scale)
     {
         TriangleCount = 0;
@@ -186,6 +189,7 @@ public sealed class MeshCollider : Collider
             Scene?.Log.Warn($"MeshCollider on '{Owner.Name}': {broken} broken triangle(s) in mesh '{sharedMesh.Name}' were skipped.");
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BuildChunks(CollisionWorld world)
     {
         chunkCount = (TriangleCount + TrianglesPerChunk - 1) / TrianglesPerChunk;
