@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chute.Platform.Animation;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
 
@@ -22,6 +23,7 @@ public static class CharacterModels
         Part(root, "Trail L", TrailMesh(-0.45f), effectMaterial);
         Part(root, "Trail R", TrailMesh(0.45f), effectMaterial);
         Part(root, "Boost", FlameMesh(), effectMaterial).SetActive(false);
+        root.AddComponent<Animator>().Controller = CharacterAnimations.Rider;
         return root;
     }
 

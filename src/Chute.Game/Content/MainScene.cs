@@ -1,7 +1,9 @@
 using System.Numerics;
 using Chute.Game.Ads;
 using Chute.Game.Audio;
+using Chute.Game.Content.Interface;
 using Chute.Game.GameFlow;
+using Chute.Game.Localization;
 using Chute.Game.Presentation;
 using Chute.Game.Racers;
 using Chute.Game.Shared;
@@ -101,6 +103,8 @@ public static class MainScene
         follow.endRot = race.CameraEndLook;
         follow.moveStartSpeed = race.CameraMoveStartSpeed;
         follow.sellectSnapSpeed = race.CameraSnapSpeed;
+
+        MainInterface.Build(scene, new InterfaceContext(gameManager, playerController, follow, LocalizationManager.For(engine)));
         return scene;
     }
 

@@ -288,7 +288,10 @@ public sealed partial class GameManager
                 && Vector3.Distance(player.Transform.Position, model.Transform.Position) < NameTagRange;
             tag.SetActive(visible);
             if (visible)
-                tag.Transform.Position = camera!.WorldToScreenPoint(model!.Transform.Position + namePlacementOffset, Input.ScreenWidth, Input.ScreenHeight);
+            {
+                var screen = camera!.WorldToScreenPoint(model!.Transform.Position + namePlacementOffset, Input.ScreenWidth, Input.ScreenHeight);
+                tag.GetComponent<RectTransform>()?.SetScreenPosition(new Vector2(screen.X, screen.Y));
+            }
         }
     }
 

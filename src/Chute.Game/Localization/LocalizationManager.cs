@@ -11,12 +11,34 @@ public sealed class LocalizationManager
 
     private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal)
     {
-        ["KILLS"] = "击倒",
-        ["COMPLETED"] = "完成",
-        ["SELECT"] = "选择",
-        ["SELECTED"] = "已选择",
+        ["YES"] = "是",
+        ["VICTORY"] = "胜利",
+        ["URBAN"] = "城市",
         ["UNLOCK_FOR_2"] = "解锁",
+        ["UNLOCK_FOR_1"] = "花费",
+        ["UNLOCK"] = "解锁",
+        ["TROPICAL"] = "热带",
         ["TAP_TO_PLAY"] = "点击开始",
+        ["SETTINGS"] = "设置",
+        ["SENSITIVITY"] = "灵敏度",
+        ["SELECTED"] = "已选择",
+        ["SELECT"] = "选择",
+        ["RETRY"] = "重试",
+        ["PUASED"] = "暂停",
+        ["POSITION"] = "名次",
+        ["ORIENTAL"] = "东方",
+        ["NO"] = "否",
+        ["MUSIC"] = "音乐",
+        ["LOADING"] = "加载中",
+        ["KILLS"] = "击倒",
+        ["INFO"] = "信息",
+        ["HOME"] = "主页",
+        ["GAME_OVER"] = "游戏结束",
+        ["COUNTRYSIDE"] = "乡村",
+        ["CONTINUE"] = "继续",
+        ["COMPLETED"] = "完成",
+        ["COINS"] = "金币",
+        ["ARCTIC"] = "北极",
     };
 
     /// <summary>The instance of this game, made on first use.</summary>

@@ -123,11 +123,11 @@ public sealed class FollowPlayer : Behaviour
         {
             if (countDownText is not null)
                 countDownText.Text = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            countDownAnim?.Play("CountDownAnimation");
+            countDownAnim?.Play("CountDownAnimation", 0f);
             yield return Wait.Seconds(1f);
             i--;
         }
-        countDownAnim?.Play("CountDownAnimation");
+        countDownAnim?.Play("CountDownAnimation", 0f);
         if (countDownText is not null)
             countDownText.Text = "GO";
         gameManager.gameHasStarted = true;

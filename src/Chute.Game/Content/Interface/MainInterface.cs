@@ -1,0 +1,49 @@
+using System.Numerics;
+using Chute.Platform.Rendering;
+using Chute.Platform.Scene;
+using Chute.Platform.UI;
+
+namespace Chute.Game.Content.Interface;
+
+/// <summary>Assembles the main interface and wires it to the game controller, the racer and the camera.</summary>
+public static class MainInterface
+{
+    public const int NameTagCount = 8;
+
+    public static void Build(Scene scene, InterfaceContext c)
+    {
+        var main = Canvas(scene, "MainCanvas", 0);
+        NameTags(main, c);
+        RaceScreens.RaceScreen(main, c);
+        RaceScreens.CountDown(main, c);
+        StartMenuScreen.Build(main, c);
+        RaceScreens.Results(main, c);
+        DialogScreens.Selection(main, c);
+        DialogScreens.GameOver(main, c);
+        DialogScreens.Continue(main, c);
+        DialogScreens.Settings(main, c);
+        DialogScreens.Pause(main, c);
+        DialogScreens.Adverts(main, c);
+        DialogScreens.UnlockWindow(main, c);
+
+        var secondary = Canvas(scene, "SecondaryCanvas", 1);
+        var balance = Ui.Rect(secondary, "Balance", Ui.TopRight, new Vector2(260f, 70f), new Vector2(-110f, -20f));
+        Ui.Image(balance, Ui.Ink.WithAlpha(120), Ui.RoundedFlat);
+        var coin = Ui.Rect(balance.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(52f, 52f), new Vector2(12f, 0f));
+        Ui.Image(coin, Rgba.White, Sprite.Coin);
+        c.Game.gameCreditText = Ui.Text(balance.Transform, "Credit", "0", 40f, new Vector2(1f, 0.5f), new Vector2(180f, 60f), new Vector2(-14f, 0f), TextAnchor.MiddleRight, face: LabelFace.Display, outline: 4f);
+        c.Game.secondaryCanvas = secondary.Owner;
+
+        DialogScreens.Fade(Canvas(scene, "FadeCanvas", 10), c);
+    }
+
+    private static void NameTags(Transform canvas, InterfaceContext c) => DialogScreens.NameTags(canvas, c, NameTagCount);
+
+    private static Transform Canvas(Scene scene, string name, int order)
+    {
+        var obj = scene.Create(name);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.SortOrder = order;
+        return obj.Transform;
+    }
+}
