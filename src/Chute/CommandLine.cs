@@ -19,7 +19,9 @@ public static class CommandLine
         var settingsDir = new Option<string?>("--settings-dir") { Description = "Folder of the settings file and the log (default: " + DefaultSettingsDir() + ")." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file before quitting." };
 
-        var root = new RootCommand("Chute, a downhill slide racer.") { seed, headless, frames, settingsDir, screenshot };
+        var benchmark = new Option<bool>("--benchmark") { Description = "Play one seeded race with the autopilot (taps to play, never steers) and print what it cost." };
+
+        var root = new RootCommand("Chute, a downhill slide racer.") { seed, headless, frames, settingsDir, screenshot, benchmark };
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
@@ -32,7 +34,8 @@ public static class CommandLine
             r.GetValue(headless),
             r.GetResult(frames) is null ? null : r.GetValue(frames),
             r.GetValue(settingsDir) ?? DefaultSettingsDir(),
-            r.GetValue(screenshot))));
+            r.GetValue(screenshot),
+            r.GetValue(benchmark))));
         return root;
     }
 

@@ -1,3 +1,4 @@
+using Chute.Benchmark;
 using Chute.Game.Content;
 using Chute.Game.Shared;
 using Chute.Platform.Hosting;
@@ -14,7 +15,7 @@ public static class GameApp
     public const int ContentError = 2;
     public const int StartError = 3;
 
-    private static int RunWindowed(Engine engine, GameOptions options, GameLog log)
+    private static int RunWindowed(Engine engine, GameOptions options, GameLog log, RaceBenchmark? benchmark)
     {
         try
         {
@@ -24,6 +25,7 @@ public static class GameApp
                 MaxFrames = options.Frames is { } n ? (int)System.Math.Min(n, int.MaxValue) : 0,
                 FinalScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot),
             });
+            benchmark?.Attach(() => (host.Renderer.Stats.DrawCalls, host.Renderer.Stats.Triangles));
             host.Run();
             log.Info($"Ran {host.Frames} frames in the window.");
             return 0;
@@ -60,7 +62,8 @@ public static class GameApp
             });
             log.Info($"Chute starting: seed {options.Seed}, {(options.Headless ? "headless" : "window")}, settings in {options.SettingsDir}");
 
-            var settings = new SettingsStore(options.SettingsDir, log);
+            // A benchmark leaves the player's saved settings alone and starts as a first run.
+            var settings = options.Benchmark ? new SettingsStore(log) : new SettingsStore(options.SettingsDir, log);
             using var engine = new Engine(options.Seed, log, settings);
             try
             {
@@ -72,13 +75,18 @@ public static class GameApp
                 return ContentError;
             }
 
+            var benchmark = options.Benchmark ? new RaceBenchmark(engine, windowed: !options.Headless) : null;
             if (options.Headless)
             {
+                benchmark?.Attach(null);
                 long frames = HeadlessHost.Run(engine, options.Frames);
                 log.Info($"Ran {frames} frames headless.");
-                return 0;
             }
-            return RunWindowed(engine, options, log);
+            else if (RunWindowed(engine, options, log, benchmark) is var code && code != 0)
+                return code;
+            if (benchmark is not null)
+                Console.Write(benchmark.Summary());
+            return 0;
         }
     }
 }

@@ -6,4 +6,5 @@ public sealed record GameOptions(
     bool Headless,
     long? Frames,
     string SettingsDir,
-    string? Screenshot);
+    string? Screenshot,
+    bool Benchmark = false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Chute.Game.Content;
+using Chute.Game.Presentation;
 using Chute.Game.Racers;
 using Chute.Platform.Input;
 using Chute.Platform.Math;
@@ -15,6 +16,10 @@ namespace Chute.Game.GameFlow;
 public sealed partial class GameManager
 {
     private const float NameTagRange = 55f;
+    private readonly List<SceneObject> orderScratch = [];
+    private NumberText creditText = new("");
+    private NumberText coinsText = new("x");
+    private NumberText killsText = new("<sprite=0>x");
 
     protected override void Update()
     {
@@ -48,8 +53,8 @@ public sealed partial class GameManager
 
         if (!gameHasStarted)
         {
-            reachPosition = [];
-            killedPlayers = [];
+            reachPosition.Clear();
+            killedPlayers.Clear();
             if (followPlayer is not null)
                 followPlayer.hasToFollow = true;
             gameCreditText?.Owner.SetActive(true);
@@ -71,13 +76,11 @@ public sealed partial class GameManager
         if (enemyNames.Count > 0 && enemyNames[^1] == "0")
             SetNames();
         ClampNames();
-        if (gameCreditText is not null)
-            gameCreditText.Text = gameCredit.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        creditText.Show(gameCreditText, gameCredit);
 
         if (gameHasStarted)
         {
-            if (colectedCoinsText is not null)
-                colectedCoinsText.Text = "x" + colectedCoins;
+            coinsText.Show(colectedCoinsText, colectedCoins);
             if (followPlayer is { hasToFollow: true })
             {
                 gameStartScreen?.SetActive(!(racer?.hasReachedTheEnd ?? false));
@@ -118,8 +121,8 @@ public sealed partial class GameManager
         if (!once && racer is { isAtTheEnd: true } && Shown(ResultScreen))
             StartResultCounters(racer);
 
-        if (killedPlayersTxt is not null && racer is not null)
-            killedPlayersTxt.Text = "<sprite=0>x" + racer.playersKilled;
+        if (racer is not null)
+            killsText.Show(killedPlayersTxt, racer.playersKilled);
 
         if (racer is { hasReachedTheEnd: true } && gameHasStarted && followPlayer is { hasToFollow: true })
         {
@@ -211,8 +214,10 @@ public sealed partial class GameManager
             }
         }
 
-        var working = new List<SceneObject>(enemies);
-        order = [];
+        var working = orderScratch;
+        working.Clear();
+        working.AddRange(enemies);
+        order.Clear();
         int chosen = 0;
         for (int pass = 0; pass < enemies.Length; pass++)
         {
@@ -232,8 +237,8 @@ public sealed partial class GameManager
             working.RemoveAt(chosen);
         }
 
-        aliveOrder = [];
-        containedEnemies = [];
+        aliveOrder.Clear();
+        containedEnemies.Clear();
         foreach (var e in order)
         {
             var bot = e.GetComponent<EnemyController>();
@@ -244,7 +249,7 @@ public sealed partial class GameManager
             if (racer.playerDistance > bot.playerDistance + 0.1f)
                 containedEnemies.Add(e);
         }
-        enemyContainer = [];
+        enemyContainer.Clear();
         if (racer.isFlying)
         {
             foreach (var e in containedEnemies)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Chute.Game.Ads;
 using Chute.Game.GameFlow;
 using Chute.Game.Localization;
+using Chute.Game.Presentation;
 using Chute.Platform.Animation;
 using Chute.Platform.Input;
 using Chute.Platform.Math;
@@ -65,6 +66,7 @@ public sealed partial class PlayerController : RacerController
     public LocalizationManager? localization;
 
     private readonly Action gameOverAction;
+    private NumberText placeText = new("#");
 
     public PlayerController() => gameOverAction = GameOver;
 
@@ -147,8 +149,7 @@ public sealed partial class PlayerController : RacerController
             redSlider.AnchoredPosition = new Vector2(getSliderPos(smootPos), redSlider.AnchoredPosition.Y);
 
         position = GetPlayerPosition() + 1;
-        if (playerPos is not null)
-            playerPos.Text = "#" + position;
+        placeText.Show(playerPos, position);
 
         SteeringInput();
 

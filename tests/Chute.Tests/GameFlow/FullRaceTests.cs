@@ -1,0 +1,118 @@
+using Chute.Game.Track;
+using Chute.Platform.Input;
+using Chute.Tests.Support;
+
+namespace Chute.Tests.GameFlow;
+
+public class FullRaceTests
+{
+    /// <summary>A new race on a road of straights only, so that a flight over the rim comes down on it.</summary>
+    private static TestGame StraightRoad(int seed = 2)
+    {
+        var game = new TestGame(seed);
+        game.Step();
+        var straight = game.Track.curves[0];
+        game.Track.curves = Enumerable.Repeat(straight, 14).ToList();
+        game.Game.StartSequence(game.Game.StartNewGame(true));
+        game.Advance(0.5);
+        return game;
+    }
+
+    [Fact]
+    public void The_race_finishes_at_the_last_hundredth_and_the_results_count_up_once()
+    {
+        using var game = new TestGame(4);
+        game.Step().StartRace();
+        var player = game.Player;
+        var gm = game.Game;
+        for (int i = 0; i < 60 * 90 && !player.isAtTheEnd; i++)
+            game.Step();
+        Assert.True(player.isAtTheEnd);
+        Assert.True(player.playerProgress >= 0.99f);
+        Assert.Contains(player.Owner, gm.reachPosition);
+        double finishedAt = game.Engine.Time.Time;
+
+        // Timeline: the racer waits 2 s at the end, then the results come up and count for 2 s.
+        while (!player.hasReachedTheEnd)
+            game.Step();
+        Assert.InRange(game.Engine.Time.Time - finishedAt, 1.99, 2.05);
+        game.Step();
+        Assert.True(gm.ResultScreen!.ActiveInHierarchy);
+        // The counters start on the frame after the screen comes up.
+        Assert.False(gm.once);
+        game.Step();
+        Assert.True(gm.once);
+        Assert.Equal(120, gm.earnedCredits);
+        Assert.Equal(2, game.Scene.Tweens.Count);
+        game.Advance(1.0);
+        Assert.Equal(2, game.Scene.Tweens.Count);
+        game.Advance(1.5);
+        Assert.Equal(0, game.Scene.Tweens.Count);
+        Assert.Equal("<sprite=0> x120", gm.collectText!.Text);
+        Assert.Equal(" <sprite=0> x0", gm.killedPlayerResultText!.Text);
+
+        int before = gm.gameCredit;
+        gm.CollectCoins();
+        Assert.Equal(before + 120, gm.gameCredit);
+    }
+
+    [Fact]
+    public void A_flight_lands_on_the_road_only_while_falling()
+    {
+        using var game = StraightRoad();
+        game.StartRace();
+        var player = game.Player;
+        game.Press(0.2f).DragTo(0.7f, frames: 40);
+        Assert.True(player.isFlying);
+        bool rose = false;
+        for (int i = 0; i < 300 && player.isFlying; i++)
+        {
+            float before = player.velocity;
+            game.Step();
+            rose |= before > 0f;
+            if (!player.isFlying)
+                Assert.True(before - game.Engine.Time.Delta * player.dropSpeed < 0f, "landed while still rising");
+        }
+        Assert.True(rose);
+        Assert.False(player.isFlying);
+        Assert.Equal(0f, player.zRot);
+        Assert.Contains("Ground", game.Engine.Log.Recent);
+        Assert.Equal(0f, player.moveTime, 1);
+    }
+
+    [Fact]
+    public void A_fall_into_the_water_ends_the_race_in_the_game_over_screen_and_keeps_the_coins()
+    {
+        using var game = StraightRoad(6);
+        game.StartRace();
+        var gm = game.Game;
+        var player = game.Player;
+        gm.colectedCoins = 7;
+        int credit = gm.gameCredit;
+        game.Advance(2.0);
+        game.Press(0.2f).DragTo(0.7f, frames: 40).Release();
+        game.Pointer.HoldKey(Key.Right, true);
+        for (int i = 0; i < 60 * 20 && !player.flag; i++)
+            game.Step();
+        game.Pointer.HoldKey(Key.Right, false);
+        Assert.True(player.flag, "the racer should have fallen out");
+        Assert.Equal(credit + 7, gm.gameCredit);
+        Assert.Equal(credit + 7, game.Engine.Settings.GetInt("gameCredit"));
+        Assert.False(game.Camera.hasToFollow);
+        game.Advance(0.6);
+        Assert.True(gm.gameOverScreen!.ActiveInHierarchy);
+        Assert.StartsWith("击倒: 0", player.KillsText!.Text);
+        game.Advance(2.1);
+        Assert.Equal("完成: " + (int)(player.playerProgress * 100f) + "%", player.CompletedText!.Text);
+
+        // Retry fades into a new race that goes straight into the glide and the countdown.
+        gm.RetryNewGame();
+        game.Advance(1.0);
+        Assert.False(gm.gameOverScreen.ActiveInHierarchy);
+        Assert.False(player.flag);
+        Assert.True(gm.startAnimation || gm.gameHasStarted);
+        game.Advance(5.0);
+        Assert.True(gm.gameHasStarted);
+        Assert.Equal(0, gm.colectedCoins);
+    }
+}
