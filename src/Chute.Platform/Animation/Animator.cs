@@ -113,9 +113,16 @@ public sealed class Animator : Behaviour
             Enter(0, 0f);
         var state = controller.States[current];
         StateTime += (UseUnscaledTime ? Time.UnscaledDelta : Time.Delta) * state.Speed;
+        // The clip poses its end before an exit transition moves on, so a pop-out ends at nothing.
+        Sample(state.Clip);
+        int before = current;
         FollowTransitions(controller);
-        state = controller.States[current];
-        var clip = state.Clip;
+        if (current != before)
+            Sample(controller.States[current].Clip);
+    }
+
+    private void Sample(AnimationClip clip)
+    {
         float t = clip.Length <= 0f ? 0f : clip.Loop ? StateTime % clip.Length : System.Math.Min(StateTime, clip.Length);
         clip.Sample(this, t);
     }

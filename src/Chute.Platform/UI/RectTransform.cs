@@ -98,6 +98,16 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>Screen pixels per reference unit of this rectangle, every scale above it included.</summary>
+    public Vector2 ScreenScale
+    {
+        get
+        {
+            Layout(out _, out var scale, out _);
+            return scale * (Canvas?.ScaleFactor ?? 1f);
+        }
+    }
+
     public bool ContainsScreenPoint(Vector2 screen) => ScreenRect.Contains(screen.X, screen.Y);
 
     /// <summary>Moves the rectangle so that its pivot lands on a screen pixel (from the top left).</summary>

@@ -1,0 +1,103 @@
+using System.Numerics;
+using System.Text;
+using Chute.Platform.Rendering;
+using Chute.Platform.UI;
+using RectangleF = System.Drawing.RectangleF;
+using Rl = Raylib_cs.Raylib;
+
+namespace Chute.Platform.Raylib.Ui;
+
+/// <summary>Draws a label's laid-out runs: shadow, then outline, then the letters and inline sprites.</summary>
+internal sealed class LabelPainter(UiFonts fonts, SpritePainter sprites)
+{
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.707f, 0.707f), new(-0.707f, 0.707f), new(0.707f, -0.707f), new(-0.707f, -0.707f),
+    ];
+
+    public void Draw(Label label)
+    {
+        var runs = label.Runs;
+        if (runs.Count == 0 || label.Color.A == 0)
+            return;
+        var rect = label.RectTransform.ScreenRect;
+        var scale = label.RectTransform.ScreenScale;
+        if (scale.X <= 0f || scale.Y <= 0f)
+            return;
+        float alpha = label.Color.A / 255f;
+        if (label.ShadowOffset != Vector2.Zero)
+            DrawPass(label, rect, scale, label.ShadowOffset * scale, Faded(label.Shade(label.ShadowColor), alpha), fill: false);
+        if (label.OutlineWidth > 0f)
+        {
+            var outline = Faded(label.Shade(label.OutlineColor), alpha);
+            float width = label.OutlineWidth * scale.Y;
+            foreach (var d in OutlineDirections)
+                DrawPass(label, rect, scale, d * width, outline, fill: false);
+        }
+        DrawPass(label, rect, scale, Vector2.Zero, default, fill: true);
+    }
+
+    /// <summary>The caret of a focused field, after the character it stands before.</summary>
+    public static void DrawCaret(InputField field)
+    {
+        if (!field.CaretVisible || field.TextLabel is not { } label || !label.Owner.ActiveInHierarchy)
+            return;
+        var top = label.GetCaretPosition(field.CaretIndex, out float height);
+        var rect = label.RectTransform.ScreenRect;
+        var scale = label.RectTransform.ScreenScale;
+        float h = height * scale.Y * 0.8f;
+        var at = new Vector2(rect.X + top.X * scale.X, rect.Y + top.Y * scale.Y + height * scale.Y * 0.1f);
+        Rl.DrawRectangleV(at, new Vector2(System.Math.Max(2f, 0.08f * label.FontSize * scale.X), h), label.DrawColor.ToRaylib());
+    }
+
+    private void DrawPass(Label label, RectangleF rect, Vector2 scale, Vector2 offset, Rgba passColor, bool fill)
+    {
+        var runs = label.Runs;
+        string text = label.Text;
+        float labelAlpha = label.Color.A / 255f;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            if (run.Kind == TextRunKind.LineBreak)
+                continue;
+            float size = run.FontSize * scale.Y;
+            float x = rect.X + run.X * scale.X + offset.X;
+            float y = rect.Y + run.Y * scale.Y + offset.Y;
+            if (run.Kind == TextRunKind.Sprite)
+            {
+                if (run.Sprite < label.InlineSprites.Count)
+                {
+                    float icon = size * 0.95f;
+                    float line = fonts.LineHeight(run.FontSize) * scale.Y;
+                    var box = new RectangleF(x + (run.Width * scale.X - icon) * 0.5f, y + (line - icon) * 0.5f, icon, icon);
+                    var color = fill ? Faded(label.Shade(run.Color ?? Rgba.White), labelAlpha) : passColor;
+                    sprites.Draw(label.InlineSprites[run.Sprite], box, color, scale.Y);
+                }
+                continue;
+            }
+            var ink = fill ? label.Shade(run.Color ?? label.Color) : passColor;
+            var c = ink.ToRaylib();
+            float glyphY = y + UiFonts.GlyphTop * size;
+            float bold = run.Bold ? System.Math.Max(1f, size * 0.04f) : 0f;
+            var span = text.AsSpan(run.Start, run.Length);
+            while (!span.IsEmpty)
+            {
+                Rune.DecodeFromUtf16(span, out var rune, out int used);
+                span = span[used..];
+                int cp = rune.Value;
+                float advance = fonts.Advance(cp, run.FontSize, label.Face) * scale.X;
+                if (cp != ' ')
+                {
+                    var font = fonts.FontFor(cp, label.Face, out _);
+                    Rl.DrawTextCodepoint(font, cp, new Vector2(x, glyphY), size, c);
+                    if (bold > 0f)
+                        Rl.DrawTextCodepoint(font, cp, new Vector2(x + bold, glyphY), size, c);
+                }
+                x += advance;
+            }
+        }
+    }
+
+    private static Rgba Faded(Rgba color, float alpha) => color.WithAlpha((byte)(color.A * alpha));
+}

@@ -1,0 +1,37 @@
+using System.Buffers.Binary;
+
+namespace Chute.Platform.Raylib.Ui;
+
+/// <summary>
+/// raylib reads only the first face of a font file and silently falls back to its built-in font for
+/// a collection (.ttc). The tables of every face sit at absolute offsets, so copying the chosen
+/// face's table directory over the start of the file makes a valid single font in memory.
+/// </summary>
+public static class TrueTypeCollection
+{
+    /// <summary>A single-face font and the extension raylib wants for it (".ttf" or ".otf"); null when the data is not a font.</summary>
+    public static (byte[] Data, string Extension)? Face(byte[] file, int faceIndex)
+    {
+        if (file.Length < 12)
+            return null;
+        var span = file.AsSpan();
+        uint tag = BinaryPrimitives.ReadUInt32BigEndian(span);
+        if (tag != 0x74746366) // "ttcf"
+            return (file, Extension(tag));
+        uint count = BinaryPrimitives.ReadUInt32BigEndian(span[8..]);
+        if (faceIndex < 0 || faceIndex >= count || 12 + 4 * (faceIndex + 1) > file.Length)
+            return null;
+        int offset = (int)BinaryPrimitives.ReadUInt32BigEndian(span[(12 + 4 * faceIndex)..]);
+        if (offset < 0 || offset + 12 > file.Length)
+            return null;
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(span[(offset + 4)..]);
+        int directory = 12 + 16 * tables;
+        if (offset + directory > file.Length)
+            return null;
+        var copy = (byte[])file.Clone();
+        span.Slice(offset, directory).CopyTo(copy);
+        return (copy, Extension(BinaryPrimitives.ReadUInt32BigEndian(copy)));
+    }
+
+    private static string Extension(uint sfntVersion) => sfntVersion == 0x4F54544F ? ".otf" : ".ttf"; // "OTTO" marks CFF outlines
+}

@@ -1,0 +1,19 @@
+namespace Chute.Platform.Raylib.Ui;
+
+/// <summary>Overrides for the font lookup; unset values are found on the machine.</summary>
+public sealed record UiFontOptions
+{
+    /// <summary>A font with Chinese glyphs (.ttf, .otf or .ttc).</summary>
+    public string? ChineseFontPath { get; init; }
+
+    /// <summary>The face within a .ttc given by <see cref="ChineseFontPath"/>.</summary>
+    public int ChineseFaceIndex { get; init; }
+
+    /// <summary>A heavy Latin font for big numbers and titles.</summary>
+    public string? DisplayFontPath { get; init; }
+
+    /// <summary>Glyph size in the atlas; labels drawn larger are scaled up.</summary>
+    public int ChineseAtlasSize { get; init; } = 64;
+
+    public int DisplayAtlasSize { get; init; } = 96;
+}

@@ -1,0 +1,180 @@
+using Chute.Platform.Logging;
+using Chute.Platform.UI;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Chute.Platform.Raylib.Ui;
+
+/// <summary>
+/// The interface's two faces, loaded once after the window opens with exactly the characters in
+/// use: ASCII, '?', the characters handed to <see cref="AddCharacters"/>, and any character a label
+/// measures that is not loaded yet (the atlas is rebuilt before the next draw). Also the real
+/// glyph advances that labels lay out with.
+/// </summary>
+public sealed class UiFonts : ITextMetrics, IDisposable
+{
+    private const float LineFactor = 1.25f;
+    private readonly GameLog log;
+    private readonly UiFontOptions options;
+    private readonly HashSet<int> wanted = [];
+    private readonly Dictionary<int, float> regularAdvance = [];
+    private readonly Dictionary<int, float> displayAdvance = [];
+    private readonly byte[]? chineseData;
+    private readonly string chineseExtension = ".ttf";
+    private readonly bool hasChinese;
+    private Font regular;
+    private Font display;
+    private bool regularLoaded;
+    private bool displayLoaded;
+    private bool pending;
+
+    public UiFonts(GameLog log, UiFontOptions? options = null)
+    {
+        this.log = log;
+        this.options = options ?? new UiFontOptions();
+        for (int c = 32; c < 127; c++)
+            wanted.Add(c);
+
+        var displayFile = FontLocator.FindDisplay(this.options.DisplayFontPath);
+        if (displayFile is { } df && Read(df) is { } displayFace)
+            displayLoaded = Load(displayFace.Data, displayFace.Extension, this.options.DisplayAtlasSize, wanted, out display, displayAdvance);
+
+        var chineseFile = FontLocator.FindChinese(this.options.ChineseFontPath);
+        var face = chineseFile is { } cf ? Read(cf with { FaceIndex = this.options.ChineseFontPath is null ? cf.FaceIndex : this.options.ChineseFaceIndex }) : null;
+        if (face is { } f)
+        {
+            chineseData = f.Data;
+            chineseExtension = f.Extension;
+            hasChinese = true;
+        }
+        else
+        {
+            log.Warn("No font with Chinese glyphs was found (fontconfig has no zh-cn font); Chinese text shows as '?'. " +
+                "Install one (Debian: sudo apt install fonts-noto-cjk) or pass a font path.");
+            if (displayFile is { } fallback && Read(fallback) is { } latin)
+            {
+                chineseData = latin.Data;
+                chineseExtension = latin.Extension;
+            }
+        }
+        LoadRegular();
+    }
+
+    public int Generation { get; private set; }
+
+    /// <summary>Makes sure these characters are in the atlas from the next draw on (say, a whole string table).</summary>
+    public void AddCharacters(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            Want(rune.Value);
+    }
+
+    /// <summary>Rebuilds the atlas when new characters were asked for; call before drawing.</summary>
+    public void ApplyPendingCharacters()
+    {
+        if (!pending)
+            return;
+        pending = false;
+        LoadRegular();
+    }
+
+    public float Advance(int codepoint, float fontSize, LabelFace face)
+    {
+        if (face == LabelFace.Display && displayAdvance.TryGetValue(codepoint, out float d))
+            return d * fontSize;
+        if (regularAdvance.TryGetValue(codepoint, out float r))
+            return r * fontSize;
+        Want(codepoint);
+        return FallbackTextMetrics.Instance.Advance(codepoint, fontSize, face);
+    }
+
+    public float LineHeight(float fontSize) => LineFactor * fontSize;
+
+    /// <summary>The font that draws a character for a face, and whether it is the display face.</summary>
+    internal Font FontFor(int codepoint, LabelFace face, out bool isDisplay)
+    {
+        isDisplay = face == LabelFace.Display && displayLoaded && displayAdvance.ContainsKey(codepoint);
+        return isDisplay ? display : regular;
+    }
+
+    /// <summary>Where a glyph's top goes below its line's top, as a fraction of the font size.</summary>
+    internal static float GlyphTop => (LineFactor - 1f) * 0.5f;
+
+    public void Dispose()
+    {
+        if (regularLoaded)
+            Rl.UnloadFont(regular);
+        if (displayLoaded)
+            Rl.UnloadFont(display);
+        regularLoaded = displayLoaded = false;
+    }
+
+    private void Want(int codepoint)
+    {
+        if (codepoint < 32 || !wanted.Add(codepoint))
+            return;
+        if (hasChinese)
+            pending = true;
+    }
+
+    private void LoadRegular()
+    {
+        if (regularLoaded)
+            Rl.UnloadFont(regular);
+        regularLoaded = chineseData is not null && Load(chineseData, chineseExtension, options.ChineseAtlasSize, wanted, out regular, regularAdvance);
+        if (!regularLoaded)
+        {
+            regular = Rl.GetFontDefault();
+            Measure(regular, regularAdvance);
+        }
+        Generation++;
+    }
+
+    private (byte[] Data, string Extension)? Read(FontFile file)
+    {
+        try
+        {
+            var face = TrueTypeCollection.Face(File.ReadAllBytes(file.Path), file.FaceIndex);
+            if (face is null)
+                log.Warn($"'{file.Path}' is not a font or has no face {file.FaceIndex}.");
+            return face;
+        }
+        catch (IOException e)
+        {
+            log.Warn($"Cannot read the font '{file.Path}': {e.Message}");
+            return null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            log.Warn($"Cannot read the font '{file.Path}': {e.Message}");
+            return null;
+        }
+    }
+
+    private bool Load(byte[] data, string extension, int size, HashSet<int> codepoints, out Font font, Dictionary<int, float> advances)
+    {
+        int[] list = [.. codepoints, '?'];
+        font = Rl.LoadFontFromMemory(extension, data, size, list, list.Length);
+        if (!Rl.IsFontValid(font) || font.GlyphCount <= 0 || font.Texture.Id == Rl.GetFontDefault().Texture.Id)
+        {
+            log.Warn("A font could not be loaded; the built-in font stands in.");
+            return false;
+        }
+        Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        Measure(font, advances);
+        return true;
+    }
+
+    /// <summary>Advances per unit of font size, by character.</summary>
+    private static unsafe void Measure(Font font, Dictionary<int, float> advances)
+    {
+        advances.Clear();
+        float perPixel = 1f / System.Math.Max(1, font.BaseSize);
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+            advances[glyph.Value] = advance * perPixel;
+        }
+    }
+}

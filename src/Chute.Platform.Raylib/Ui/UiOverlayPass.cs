@@ -1,0 +1,127 @@
+using Chute.Platform.Logging;
+using Chute.Platform.Rendering;
+using Chute.Platform.Scene;
+using Chute.Platform.UI;
+using RectangleF = System.Drawing.RectangleF;
+using Rl = Raylib_cs.Raylib;
+
+namespace Chute.Platform.Raylib.Ui;
+
+/// <summary>
+/// Draws every shown canvas of the scene, lowest sort order first, and within a canvas its graphics
+/// in hierarchy order (a parent under its children, earlier siblings under later ones). Create it
+/// after the window opens; it loads the fonts once.
+/// </summary>
+public sealed class UiOverlayPass : IOverlayPass, IDisposable
+{
+    private readonly UiTextureCache textures = new();
+    private readonly SpritePainter sprites;
+    private readonly LabelPainter labels;
+
+    public UiOverlayPass(GameLog log, UiFontOptions? fontOptions = null)
+    {
+        Fonts = new UiFonts(log, fontOptions);
+        sprites = new SpritePainter(textures);
+        labels = new LabelPainter(Fonts, sprites);
+    }
+
+    public UiFonts Fonts { get; }
+
+    public void Draw(Scene.Scene scene)
+    {
+        var canvases = scene.Ui.Canvases;
+        // Lay out first, so characters seen for the first time are in the atlas before drawing.
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsRoot || !canvas.IsDrawn)
+                continue;
+            if (canvas.TextMetrics != Fonts)
+                canvas.TextMetrics = Fonts;
+            Prepare(canvas.Transform);
+        }
+        Fonts.ApplyPendingCharacters();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsRoot && canvas.IsDrawn)
+                DrawBranch(canvas.Transform);
+        }
+    }
+
+    public void Dispose()
+    {
+        Fonts.Dispose();
+        textures.Dispose();
+    }
+
+    private static void Prepare(Transform node)
+    {
+        if (!node.Owner.ActiveSelf)
+            return;
+        node.Owner.GetComponent<Label>()?.EnsureLayout();
+        for (int i = 0; i < node.ChildCount; i++)
+            Prepare(node.GetChild(i));
+    }
+
+    private void DrawBranch(Transform node)
+    {
+        var owner = node.Owner;
+        if (!owner.ActiveSelf || owner.IsDestroyed || owner.GetComponent<Canvas>() is { Enabled: false })
+            return;
+        var components = owner.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Image image:
+                    DrawImage(image);
+                    break;
+                case Label label:
+                    labels.Draw(label);
+                    break;
+            }
+        }
+        for (int i = 0; i < node.ChildCount; i++)
+            DrawBranch(node.GetChild(i));
+        if (owner.GetComponent<InputField>() is { IsFocused: true } field)
+            LabelPainter.DrawCaret(field);
+    }
+
+    private void DrawImage(Image image)
+    {
+        var color = image.DrawColor;
+        if (color.A == 0)
+            return;
+        var r = image.DrawRect;
+        float unit = image.RectTransform.ScreenScale.Y;
+        float amount = image.FillAmount;
+        switch (image.FillMethod)
+        {
+            case ImageFillMethod.Horizontal when amount < 1f:
+                float w = r.Width * amount;
+                Clipped(image, r, new RectangleF(image.FillReversed ? r.Right - w : r.X, r.Y, w, r.Height), color, unit);
+                break;
+            case ImageFillMethod.Vertical when amount < 1f:
+                float h = r.Height * amount;
+                Clipped(image, r, new RectangleF(r.X, image.FillReversed ? r.Y : r.Bottom - h, r.Width, h), color, unit);
+                break;
+            case ImageFillMethod.Radial360 when amount < 1f:
+                SpritePainter.DrawRadial(image.Sprite, r, color, amount, image.FillReversed);
+                break;
+            default:
+                sprites.Draw(image.Sprite, r, color, unit);
+                break;
+        }
+    }
+
+    private void Clipped(Image image, RectangleF full, RectangleF clip, Rgba color, float unit)
+    {
+        if (clip.Width < 0.5f || clip.Height < 0.5f)
+            return;
+        int x = (int)MathF.Floor(clip.X), y = (int)MathF.Floor(clip.Y);
+        Rl.BeginScissorMode(x, y, (int)MathF.Ceiling(clip.Right) - x, (int)MathF.Ceiling(clip.Bottom) - y);
+        sprites.Draw(image.Sprite, full, color, unit);
+        Rl.EndScissorMode();
+    }
+}
