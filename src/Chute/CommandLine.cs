@@ -21,7 +21,9 @@ public static class CommandLine
 
         var benchmark = new Option<bool>("--benchmark") { Description = "Play one seeded race with the autopilot (taps to play, never steers) and print what it cost." };
 
-        var root = new RootCommand("Chute, a downhill slide racer.") { seed, headless, frames, settingsDir, screenshot, benchmark };
+        var font = new Option<string?>("--font") { Description = "A font file with Chinese glyphs (.ttf, .otf or .ttc) to use instead of the system's." };
+
+        var root = new RootCommand("Chute, a downhill slide racer.") { seed, headless, frames, settingsDir, screenshot, benchmark, font };
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
@@ -35,7 +37,8 @@ public static class CommandLine
             r.GetResult(frames) is null ? null : r.GetValue(frames),
             r.GetValue(settingsDir) ?? DefaultSettingsDir(),
             r.GetValue(screenshot),
-            r.GetValue(benchmark))));
+            r.GetValue(benchmark),
+            r.GetValue(font))));
         return root;
     }
 

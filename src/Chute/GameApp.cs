@@ -4,6 +4,7 @@ using Chute.Game.Shared;
 using Chute.Platform.Hosting;
 using Chute.Platform.Logging;
 using Chute.Platform.Raylib.Hosting;
+using Chute.Platform.Raylib.Ui;
 using Chute.Platform.Raylib.Windowing;
 using Chute.Platform.Settings;
 
@@ -25,6 +26,8 @@ public static class GameApp
                 MaxFrames = options.Frames is { } n ? (int)System.Math.Min(n, int.MaxValue) : 0,
                 FinalScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot),
             });
+            using var ui = new UiOverlayPass(log, new UiFontOptions { ChineseFontPath = options.Font });
+            host.Renderer.Overlays.Add(ui);
             benchmark?.Attach(() => (host.Renderer.Stats.DrawCalls, host.Renderer.Stats.Triangles));
             host.Run();
             log.Info($"Ran {host.Frames} frames in the window.");

@@ -7,4 +7,5 @@ public sealed record GameOptions(
     long? Frames,
     string SettingsDir,
     string? Screenshot,
-    bool Benchmark = false);
+    bool Benchmark = false,
+    string? Font = null);

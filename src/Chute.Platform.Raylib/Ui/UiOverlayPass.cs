@@ -1,4 +1,5 @@
 using Chute.Platform.Logging;
+using Chute.Platform.Raylib.Rendering;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
 using Chute.Platform.UI;

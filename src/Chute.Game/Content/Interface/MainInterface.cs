@@ -27,11 +27,11 @@ public static class MainInterface
         DialogScreens.UnlockWindow(main, c);
 
         var secondary = Canvas(scene, "SecondaryCanvas", 1);
-        var balance = Ui.Rect(secondary, "Balance", Ui.TopRight, new Vector2(260f, 70f), new Vector2(-110f, -20f));
-        Ui.Image(balance, Ui.Ink.WithAlpha(120), Ui.RoundedFlat);
-        var coin = Ui.Rect(balance.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(52f, 52f), new Vector2(12f, 0f));
+        // The camera hides the balance label during the start glide: its coin goes with it.
+        var credit = Ui.Text(secondary, "Credit", "0", 44f, Ui.TopRight, new Vector2(200f, 64f), new Vector2(-24f, -24f), TextAnchor.MiddleRight, face: LabelFace.Display, outline: 4f);
+        var coin = Ui.Rect(credit.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(-10f, 0f), new Vector2(1f, 0.5f));
         Ui.Image(coin, Rgba.White, Sprite.Coin);
-        c.Game.gameCreditText = Ui.Text(balance.Transform, "Credit", "0", 40f, new Vector2(1f, 0.5f), new Vector2(180f, 60f), new Vector2(-14f, 0f), TextAnchor.MiddleRight, face: LabelFace.Display, outline: 4f);
+        c.Game.gameCreditText = credit;
         c.Game.secondaryCanvas = secondary.Owner;
 
         DialogScreens.Fade(Canvas(scene, "FadeCanvas", 10), c);

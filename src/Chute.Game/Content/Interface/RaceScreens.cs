@@ -12,6 +12,9 @@ public static class RaceScreens
     /// <summary>The marker runs 420 units along the bar.</summary>
     public const float BarLength = 420f;
 
+    /// <summary>Knock-outs are counted with a star where coins show the coin.</summary>
+    private static readonly Sprite KillIcon = new(SpriteShape.Star);
+
     public static SceneObject RaceScreen(Transform canvas, InterfaceContext c)
     {
         var gm = c.Game;
@@ -33,10 +36,11 @@ public static class RaceScreens
         player.redSlider = marker.RequireComponent<RectTransform>();
 
         player.playerPos = Ui.Text(screen.Transform, "Place", "#1", 96f, Ui.TopLeft, new Vector2(260f, 120f), new Vector2(24f, -10f), TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 6f);
-        gm.colectedCoinsText = Ui.Text(screen.Transform, "Coins", "x0", 48f, Ui.TopRight, new Vector2(240f, 70f), new Vector2(-30f, -90f), TextAnchor.MiddleRight, face: LabelFace.Display, outline: 4f);
-        var coin = Ui.Rect(screen.Transform, "CoinIcon", Ui.TopRight, new Vector2(54f, 54f), new Vector2(-270f, -98f));
+        var coin = Ui.Rect(screen.Transform, "CoinIcon", Ui.TopRight, new Vector2(54f, 54f), new Vector2(-150f, -100f));
         Ui.Image(coin, Rgba.White, Sprite.Coin);
-        gm.killedPlayersTxt = Ui.Text(screen.Transform, "Kills", "<sprite=0>x0", 40f, Ui.TopRight, new Vector2(240f, 60f), new Vector2(-30f, -160f), TextAnchor.MiddleRight, face: LabelFace.Display, outline: 4f);
+        gm.colectedCoinsText = Ui.Text(screen.Transform, "Coins", "x0", 48f, Ui.TopRight, new Vector2(120f, 70f), new Vector2(-24f, -92f), TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 4f);
+        gm.killedPlayersTxt = Ui.Text(screen.Transform, "Kills", "<sprite=0>x0", 40f, Ui.TopRight, new Vector2(180f, 60f), new Vector2(-24f, -160f), TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 4f);
+        gm.killedPlayersTxt.InlineSprites = [KillIcon];
         c.RoundButton(screen.Transform, "Pause", "II", Ui.Blue, Ui.TopRight, new Vector2(-24f, -24f), gm.Pause, diameter: 64f);
         return screen;
     }
@@ -56,12 +60,13 @@ public static class RaceScreens
         var screen = Ui.Fill(canvas, "ResultScreen");
         screen.AddComponent<CanvasGroup>();
         screen.AddComponent<Animator>().Controller = ScreenAnimations.Results();
-        var panel = Ui.CardPanel(screen.Transform, "Panel", new Vector2(640f, 560f));
-        Ui.Text(panel.Transform, "Title", c.T("VICTORY"), 64f, Ui.Top, new Vector2(600f, 90f), new Vector2(0f, -20f), color: Ui.Gold, face: LabelFace.Display, outline: 5f);
-        Ui.Rect(panel.Transform, "Table", Ui.Top, new Vector2(560f, 220f), new Vector2(0f, -120f));
-        gm.collectText = Ui.Text(panel.Transform, "Collected", "<sprite=0> x0", 48f, Ui.Center, new Vector2(500f, 64f), new Vector2(0f, -90f), face: LabelFace.Display, outline: 4f);
-        gm.killedPlayerResultText = Ui.Text(panel.Transform, "Kills", " <sprite=0> x0", 36f, Ui.Center, new Vector2(500f, 56f), new Vector2(0f, -150f), face: LabelFace.Display, outline: 4f);
-        c.Button(panel.Transform, "Collect", c.T("COINS") + "  <sprite=0>", Ui.Green, Ui.Bottom, new Vector2(360f, 90f), new Vector2(0f, 30f), gm.CollectCoins, 40f);
+        var panel = Ui.CardPanel(screen.Transform, "Panel", new Vector2(640f, 620f));
+        Ui.Text(panel.Transform, "Title", c.T("VICTORY"), 64f, Ui.Top, new Vector2(600f, 90f), new Vector2(0f, -16f), color: Ui.Gold, face: LabelFace.Display, outline: 5f);
+        Ui.Rect(panel.Transform, "Table", Ui.Top, new Vector2(560f, 240f), new Vector2(0f, -104f));
+        gm.collectText = Ui.Text(panel.Transform, "Collected", "<sprite=0> x0", 52f, Ui.Center, new Vector2(500f, 64f), new Vector2(0f, -70f), face: LabelFace.Display, outline: 4f);
+        gm.killedPlayerResultText = Ui.Text(panel.Transform, "Kills", " <sprite=0> x0", 38f, Ui.Center, new Vector2(500f, 56f), new Vector2(0f, -132f), face: LabelFace.Display, outline: 4f);
+        gm.killedPlayerResultText.InlineSprites = [KillIcon];
+        c.Button(panel.Transform, "Collect", c.T("COINS") + "  <sprite=0>", Ui.Green, Ui.Bottom, new Vector2(360f, 90f), new Vector2(0f, 28f), gm.CollectCoins, 40f);
         gm.ResultScreen = screen;
         screen.SetActive(false);
         return screen;

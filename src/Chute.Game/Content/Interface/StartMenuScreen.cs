@@ -41,11 +41,18 @@ public static class StartMenuScreen
         gm.editedPlayerName = text;
 
         var row = Ui.Rect(menu.Transform, "Buttons", Ui.Bottom, new Vector2(520f, 110f), new Vector2(0f, 40f));
-        c.RoundButton(row.Transform, "Characters", "☺", Ui.Blue, Ui.Center, new Vector2(-195f, 0f), () => { });
-        c.RoundButton(row.Transform, "Environments", "▲", Ui.Green, Ui.Center, new Vector2(-65f, 0f), () => { });
-        c.RoundButton(row.Transform, "Settings", "⚙", Ui.Orange, Ui.Center, new Vector2(65f, 0f), gm.StartSettings);
+        c.RoundButton(row.Transform, "Characters", "人", Ui.Blue, Ui.Center, new Vector2(-195f, 0f), OpenSelection(gm));
+        c.RoundButton(row.Transform, "Environments", "▲", Ui.Green, Ui.Center, new Vector2(-65f, 0f), OpenSelection(gm));
+        c.RoundButton(row.Transform, "Settings", "≡", Ui.Orange, Ui.Center, new Vector2(65f, 0f), gm.StartSettings);
         var ad = c.RoundButton(row.Transform, "Advert", "▶", Ui.Red, Ui.Center, new Vector2(195f, 0f), gm.OnAdScreen);
         ad.Interactable = gm.vantrel?.adsEnabled ?? false;
         return menu;
     }
+
+    /// <summary>Opens the selection controls; choosing comes with the carousels.</summary>
+    private static Action OpenSelection(Game.GameFlow.GameManager gm) => () =>
+    {
+        if (gm.starDelay < 0f)
+            gm.characterSellectScreen?.SetActive(true);
+    };
 }

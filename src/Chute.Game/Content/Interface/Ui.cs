@@ -96,7 +96,7 @@ public static class Ui
     public static SceneObject CardPanel(Transform parent, string name, Vector2 size, Vector2? position = null)
     {
         var panel = Rect(parent, name, Center, size, position ?? Vector2.Zero, Center);
-        Image(panel, Panel, Sprite.RoundedRectangle(0.12f, raised: true, border: 4f), raycast: true);
+        Image(panel, Panel, Sprite.RoundedRectangle(0.12f, border: 4f), raycast: true);
         return panel;
     }
 }
