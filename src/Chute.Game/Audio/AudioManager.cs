@@ -13,6 +13,8 @@ public sealed class AudioManager : Behaviour
             Log.Info("Sound: " + name);
     }
 
+    public void PlayKillCharacterSound(Shared.CharacterType type) => Play("Kill " + type);
+
     public void MuteAllSounds() => muted = true;
 
     public void EnableAllSounds() => muted = false;

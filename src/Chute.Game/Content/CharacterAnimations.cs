@@ -35,13 +35,16 @@ public static class CharacterAnimations
     /// <summary>The finish figure's leap: up and forward with a full turn, then it stays there.</summary>
     public static readonly AnimatorController FinishJump = new AnimatorController()
         .AddState("Rest", Clips.Rest())
-        .AddState("End_dopad", new AnimationClip("End_dopad", 1.2f, loop: false, static (a, t) =>
+        .AddState("End_dopad", Leap("End_dopad"))
+        .AddState("End_dopad_enemy", Leap("End_dopad_enemy"));
+
+    private static AnimationClip Leap(string name) => new(name, 1.2f, loop: false, static (a, t) =>
         {
             float u = Interpolation.Clamp01(t / 1.2f);
             float height = 3.5f * 4f * u * (1f - u);
             a.Transform.LocalPosition = a.RestPosition + new Vector3(0f, height + 1.2f * u, 2.5f * u);
             a.Transform.LocalRotation = a.RestRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Tau * Interpolation.SmoothStep(u));
-        }));
+        });
 
     private static void Pose(Animator a, Vector3 offset, Quaternion turn)
     {

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Chute.Game.Racers;
+using Chute.Game.Shared;
 using Chute.Platform.Animation;
+using Chute.Platform.Physics;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
 
@@ -11,9 +14,21 @@ namespace Chute.Game.Content;
 /// </summary>
 public static class CharacterModels
 {
-    public sealed record Look(string Name, Rgba Skin, Rgba Suit, Rgba Accent, Rgba Board);
+    public sealed record Look(string Name, Rgba Skin, Rgba Suit, Rgba Accent, Rgba Board, CharacterType Voice);
 
-    public static readonly Look Placeholder = new("Rider", Rgba.Hex("FFD1A6"), Rgba.Hex("2E86DE"), Rgba.Hex("FFD23F"), Rgba.Hex("FF5E5B"));
+    /// <summary>The nine characters, in the order of the unlock table.</summary>
+    public static readonly Look[] All =
+    [
+        new("Sunny", Rgba.Hex("FFD1A6"), Rgba.Hex("2E86DE"), Rgba.Hex("FFD23F"), Rgba.Hex("FF5E5B"), CharacterType.Male),
+        new("Coral", Rgba.Hex("F5C29B"), Rgba.Hex("FF6F91"), Rgba.Hex("FFFFFF"), Rgba.Hex("3DDC84"), CharacterType.Female),
+        new("Bolt", Rgba.Hex("C9D6DF"), Rgba.Hex("5E6470"), Rgba.Hex("FF9F1C"), Rgba.Hex("3FA9F5"), CharacterType.Robot),
+        new("Mossy", Rgba.Hex("9BC47A"), Rgba.Hex("6B4F3A"), Rgba.Hex("B03A2E"), Rgba.Hex("FFD23F"), CharacterType.Zombie),
+        new("Kiki", Rgba.Hex("8D5A3B"), Rgba.Hex("FFD23F"), Rgba.Hex("2E86DE"), Rgba.Hex("FF6F91"), CharacterType.Female),
+        new("Ace", Rgba.Hex("FFE0BD"), Rgba.Hex("E63946"), Rgba.Hex("1B1B1F"), Rgba.Hex("FFFFFF"), CharacterType.Male),
+        new("Frost", Rgba.Hex("F2F7FF"), Rgba.Hex("7FC8FF"), Rgba.Hex("FFFFFF"), Rgba.Hex("4DA3FF"), CharacterType.Female),
+        new("Chip", Rgba.Hex("B0BEC5"), Rgba.Hex("3DDC84"), Rgba.Hex("E63946"), Rgba.Hex("1B2A41"), CharacterType.Robot),
+        new("Rex", Rgba.Hex("C68642"), Rgba.Hex("7B2CBF"), Rgba.Hex("FF9F1C"), Rgba.Hex("FFD23F"), CharacterType.Male),
+    ];
 
     public static SceneObject Create(Look look, Material bodyMaterial, Material effectMaterial)
     {
@@ -24,6 +39,13 @@ public static class CharacterModels
         Part(root, "Trail R", TrailMesh(0.45f), effectMaterial);
         Part(root, "Boost", FlameMesh(), effectMaterial).SetActive(false);
         root.AddComponent<Animator>().Controller = CharacterAnimations.Rider;
+        // One box is both the body a kill zone finds and, on the player, the kill zone itself.
+        var body = root.AddComponent<BoxCollider>();
+        body.Center = new Vector3(0f, 1.1f, 0.1f);
+        body.Size = new Vector3(1.6f, 2.4f, 2.2f);
+        body.IsTrigger = true;
+        root.AddComponent<PlayerKillManager>().characterType = look.Voice;
+        root.AddComponent<EnemyType>().characterType = look.Voice;
         return root;
     }
 

@@ -8,6 +8,7 @@ using Chute.Game.Presentation;
 using Chute.Game.Racers;
 using Chute.Game.Shared;
 using Chute.Game.Track;
+using Chute.Platform.Animation;
 using Chute.Platform.Hosting;
 using Chute.Platform.Math;
 using Chute.Platform.Rendering;
@@ -44,7 +45,10 @@ public static class MainScene
         gameManager.enemyStartDist = race.EnemyStartDist;
         var bodyMaterial = new Material("Character");
         var effectMaterial = new Material("Effect") { Unlit = true };
-        gameManager.characters = [CharacterModels.Create(CharacterModels.Placeholder, bodyMaterial, effectMaterial)];
+        var characters = CharacterModels.All.Select(look => CharacterModels.Create(look, bodyMaterial, effectMaterial)).ToArray();
+        gameManager.characters = characters;
+        var finishJump = new SceneObject("End jump");
+        finishJump.AddComponent<Animator>().Controller = CharacterAnimations.FinishJump;
         gameManager.enviromentCost = [0, 500, 1000, 1500, 2000];
         gameManager.characterCost = [0, 200, 300, 400, 500, 600, 800, 1000, 1500];
 
@@ -82,8 +86,28 @@ public static class MainScene
         playerController.dropSpeed = race.DropSpeed;
         playerController.moveTime = race.MoveTimeStart;
         playerController.collisionRotationSpeed = race.CollisionRotationSpeed;
-        playerController.endPlayerJump = new SceneObject("End jump");
+        playerController.endPlayerJump = finishJump;
+        RacerBodies.Add(player);
+        player.AddComponent<JumpController>();
         gameManager.player = player;
+
+        for (int k = 0; k < race.BotCount; k++)
+        {
+            var bot = scene.Create("Bot " + (k + 1));
+            bot.Tag = Tags.Enemy;
+            RacerBodies.Add(bot);
+            var enemy = bot.AddComponent<EnemyController>();
+            enemy.acceleration = race.BotAcceleration;
+            enemy.playerPosOffset = tuning.RideHeight;
+            enemy.rotationSmoothness = race.BotRotationSmoothness;
+            enemy.rotationSmoothing = race.BotRotationSmoothing;
+            enemy.collisionRotationSpeed = race.CollisionRotationSpeed;
+            enemy.rayOffset = race.BotRayOffset;
+            enemy.characters = characters;
+            enemy.endPlayerJump = finishJump;
+            // A stand-in model: each race the bot draws its own.
+            scene.Instantiate(characters[k % characters.Length], bot.Transform).Transform.LocalPosition = new Vector3(0f, -3.5f, 0f);
+        }
 
         var sea = SceneryModels.Sea(scene, new Material("Sea")
         {

@@ -33,6 +33,19 @@ public sealed record RaceTuning
     /// <summary>Bot k waits k × this far down the road at the start.</summary>
     public float EnemyStartDist { get; init; } = 6f;
 
+    /// <summary>Bots in the field.</summary>
+    public int BotCount { get; init; } = 4;
+
+    public float BotAcceleration { get; init; } = 1.5f;
+
+    public float BotRotationSmoothness { get; init; } = 0.15f;
+
+    /// <summary>How quickly a bot's roll rate fades after a turn (degrees per frame, per second).</summary>
+    public float BotRotationSmoothing { get; init; } = 2f;
+
+    /// <summary>How far ahead of its character a bot's probe starts (world z).</summary>
+    public float BotRayOffset { get; init; }
+
     public Vector3 CameraPosOffset { get; init; } = new(0f, 5.2f, -11f);
 
     public Vector3 CameraLookOffset { get; init; } = new(0f, -0.6f, 0f);

@@ -1,30 +1,274 @@
+using System.Numerics;
+using Chute.Game.GameFlow;
+using Chute.Platform.Animation;
+using Chute.Platform.Math;
+using Chute.Platform.Physics;
 using Chute.Platform.Scene;
 
 namespace Chute.Game.Racers;
 
-/// <summary>A bot racer. For now it only holds its place on the path.</summary>
-public sealed class EnemyController : RacerController
+/// <summary>
+/// A bot racer: rides the shared path with a random wander of its roll, swerves at markers,
+/// never leaves the road by itself, flies off when knocked out and jumps at the finish.
+/// </summary>
+public sealed partial class EnemyController : RacerController
 {
-    public void ResetPos()
-    {
-    }
-
-    public bool resetPos;
+    public GameManager? gameManager;
+    public PlayerController? playerController;
+    public float acceleration;
+    public float playerPosOffset;
+    public float rotationSmoothness;
+    public float mouseMoveDistance;
+    public float rotationSmoothing;
+    public bool isRotating;
+    public float rotationTime;
+    public float stayTime;
+    public bool changeDir;
+    public bool gameCompleted;
     public string enemyName = "0";
+    public SceneObject[] characters = [];
+    public SceneObject? spawnedCharacter;
+    public Animator? animator;
+    public SceneObject? trail1;
+    public SceneObject? trail2;
+    public SceneObject? boostFart;
+    public SceneObject? endPlayerJump;
+    public SceneObject? instancePlayerJump;
+    public Vector3 endJumpPos;
+    public bool jumpFlag;
+    public bool resetPos;
+    public bool isInContainer;
+    public float rayOffset;
+    public SceneObject? col;
+    public SceneObject? lastCol;
+    public Quaternion quickRot = Quaternion.Identity;
+    public Quaternion smoothRot = Quaternion.Identity;
 
-    public void ChangeSpeed()
+    private Rigidbody? body;
+
+    protected override void Awake()
     {
+        gameManager = World.FindObjectOfType<GameManager>();
+        playerController = World.FindObjectOfType<PlayerController>();
+        body = Owner.GetComponent<Rigidbody>();
     }
 
+    protected override void Start() => Begin();
+
+    /// <summary>Back to the start of the path with a new character (a continue after an advert).</summary>
     public void Restart()
     {
+        Log.Info("Restarting");
+        Begin();
     }
 
-    /// <summary>Places the bot at its distance along the path.</summary>
-    public void MoveToPos()
+    private void Begin()
     {
-        if (calculatedPoints.Count == 0 || !calculatedPoints[0].IsAlive())
+        stayTime = Random.Range(1f, 10f);
+        playerDistance = 0.1f;
+        maxMovementSpeed = Random.Range(33f, 34.9f);
+        SpawnRandomCharacter();
+    }
+
+    public void SpawnRandomCharacter()
+    {
+        if (Transform.ChildCount == 0 || characters.Length == 0)
             return;
-        Transform.Position = calculatedPoints[0].Transform.Position;
+        World.Destroy(Transform.GetChild(0).Owner);
+        int k = Random.Range(0, 1000) % characters.Length;
+        var model = World.Instantiate(characters[k], Transform.Position, Quaternion.Identity);
+        model.Transform.SetParent(Transform);
+        // The old model still counts as a child until the frame ends: the new one goes first.
+        model.Transform.SetSiblingIndex(0);
+        model.Transform.LocalPosition = new Vector3(0f, -3.5f, 0f);
+        // The player's kill zone knows a bot by its model's tag.
+        model.Tag = Shared.Tags.EnemyChild;
+        spawnedCharacter = model;
+        trail1 = trail2 = boostFart = null;
+        animator = null;
+    }
+
+    public void ChangeSpeed() => maxMovementSpeed = Random.Range(33f, 34.9f);
+
+    public void ResetPos() => resetPos = false;
+
+    protected override void Update()
+    {
+        UpdateEffects();
+        UpdateAnimation();
+        if (enemyName == "0")
+            GetRandomName();
+        if (movementSpeed > 2f * maxMovementSpeed)
+            movementSpeed = 2f * maxMovementSpeed;
+        bool racing = gameManager is { gameHasStarted: true };
+        if (racing && calculatedPoints.Count > 0)
+            playerProgress = FindClosestPointFloat() / (float)calculatedPoints.Count;
+        if (calculatedPoints.Count == 0 && playerController is not null)
+            AdoptPath();
+
+        if (!racing)
+        {
+            gameCompleted = false;
+            hasReachedTheEnd = false;
+            jumpFlag = false;
+        }
+        else if (isFlying)
+            FlyOff();
+        else
+            Race();
+        Collide();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!resetPos)
+            resetPos = true;
+    }
+
+    private void AdoptPath()
+    {
+        calculatedPoints = playerController!.calculatedPoints;
+        distances = PlayerController.calculateDistances(calculatedPoints);
+        resetPos = false;
+        playerProgress = 0f;
+        playerDistance = 0f;
+        zRot = 0f;
+        if (calculatedPoints.Count > 0)
+            playerProgress = FindClosestPointFloat() / (float)calculatedPoints.Count;
+    }
+
+    private void UpdateEffects()
+    {
+        var model = CharacterModel;
+        if (model is null)
+            return;
+        if (trail1 is null || trail2 is null)
+        {
+            if (model.Transform.ChildCount > 3)
+            {
+                trail1 = model.Transform.GetChild(2).Owner;
+                trail2 = model.Transform.GetChild(3).Owner;
+            }
+        }
+        else
+        {
+            trail1.SetActive(!isFlying);
+            trail2.SetActive(!isFlying);
+        }
+        if (boostFart is null && model.Transform.ChildCount > 4)
+        {
+            boostFart = model.Transform.GetChild(4).Owner;
+            boostFart.SetActive(false);
+        }
+    }
+
+    private void UpdateAnimation()
+    {
+        if (animator is null)
+        {
+            animator = CharacterModel?.GetComponent<Animator>();
+            return;
+        }
+        animator.SetInteger("State", hasReachedTheEnd ? 3 : isFlying ? 2 : 1);
+    }
+
+    private void FlyOff()
+    {
+        velocity = MathF.Max(velocity - 5f * Time.Delta, -50f);
+        var heading = flyDir.LengthSquared() > 0f ? Vector3.Normalize(flyDir) : Transform.Forward;
+        Transform.Position += Vector3.UnitY * velocity * Time.Delta + heading * 30f * Time.Delta;
+        Transform.Rotation = Angles.LookRotation(heading);
+        var knocked = gameManager?.killedPlayers;
+        if (knocked is not null && !knocked.Contains(Owner))
+            knocked.Add(Owner);
+        hasReachedTheEnd = true;
+    }
+
+    private void Race()
+    {
+        if (changeDir)
+            Swerve();
+
+        if (!isBoosted)
+            boostFart?.SetActive(false);
+        else
+        {
+            movementSpeed = 1.5f * maxMovementSpeed;
+            boostDuration -= Time.Delta;
+            boostFart?.SetActive(true);
+            if (boostDuration < 0f)
+                isBoosted = false;
+        }
+
+        if (playerProgress >= 0.994f)
+            FinishJump();
+        else
+            hasReachedTheEnd = false;
+
+        movementSpeed = Interpolation.Lerp(movementSpeed, maxMovementSpeed, Time.Delta * acceleration);
+        GetRotationStatus();
+        playerDistance += movementSpeed * Time.SmoothDelta;
+        Ride(displayLimit: 60f, displayRoll: 59f);
+
+        if (!isRotating)
+        {
+            float fade = Time.SmoothDelta * rotationSmoothing;
+            mouseMoveDistance = mouseMoveDistance > 0.1f ? mouseMoveDistance - fade
+                : mouseMoveDistance < -0.1f ? mouseMoveDistance + fade
+                : 0f;
+        }
+
+        if (zRot > 60f)
+            zRot = 59.9f;
+        if (zRot < -60f)
+            zRot = -59.9f;
+        zRot += mouseMoveDistance;
+        if (zRot < -59.8f || zRot > 59.8f)
+            mouseMoveDistance = -mouseMoveDistance;
+    }
+
+    private void Swerve()
+    {
+        if (zRot > 0f)
+        {
+            zRot = Interpolation.Lerp(zRot, 60f, 4f * Time.Delta);
+            if (zRot > 55f)
+                changeDir = false;
+        }
+        else if (zRot < 0f)
+        {
+            zRot = Interpolation.Lerp(zRot, -60f, 4f * Time.Delta);
+            if (zRot < -55f)
+                changeDir = false;
+        }
+        else
+        {
+            changeDir = false;
+            stayTime = 0f;
+        }
+    }
+
+    /// <summary>The wander: turns of 0.2 to 1 s at a steady roll rate, then holds of 1 to 10 s.</summary>
+    public void GetRotationStatus()
+    {
+        if (isRotating)
+        {
+            rotationTime -= Time.Delta;
+            if (rotationTime < 0f)
+            {
+                stayTime = Random.Range(1f, 10f);
+                isRotating = false;
+            }
+        }
+        else
+        {
+            stayTime -= Time.Delta;
+            if (stayTime < 0f && !changeDir)
+            {
+                rotationTime = Random.Range(0.2f, 1f);
+                mouseMoveDistance = Random.Range(-1.5f, 1.5f);
+                isRotating = true;
+            }
+        }
     }
 }

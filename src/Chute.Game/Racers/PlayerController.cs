@@ -70,10 +70,25 @@ public sealed partial class PlayerController : RacerController
 
     public PlayerController() => gameOverAction = GameOver;
 
+    private Rigidbody? body;
+
     protected override void Awake()
     {
         gameManager = World.FindObjectOfType<GameManager>();
         vantrel ??= CustomVantrel.Find(World);
+        body = Owner.GetComponent<Rigidbody>();
+    }
+
+    /// <summary>The player's bump: the player stops dead, the bot gains the difference, both spin.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.Owner.CompareTag(Shared.Tags.Enemy) || other.Owner.GetComponent<EnemyController>() is not { } bot)
+            return;
+        World.Engine.Vibration.Vibrate(300);
+        bot.movementSpeed += MathF.Abs(movementSpeed - bot.movementSpeed);
+        movementSpeed = 0f;
+        if (gameManager is { gameHasStarted: true } && !isBoosted)
+            colided = bot.colided = true;
     }
 
     protected override void Start()
@@ -322,7 +337,7 @@ public sealed partial class PlayerController : RacerController
         var heading = flyDir.LengthSquared() > 0f ? Vector3.Normalize(flyDir) : Vector3.UnitZ;
         Transform.Position += Vector3.UnitY * velocity * Time.SmoothDelta + heading * forwardFlyingSpeed * Time.Delta;
 
-        if (World.Physics.Raycast(Transform.Position, -Vector3.UnitY, 4f, out var hit) && velocity < 0f && hit.Tag == Shared.Tags.Ground)
+        if (World.Physics.Raycast(Transform.Position, -Vector3.UnitY, 4f, out var hit, ignore: body) && velocity < 0f && hit.Tag == Shared.Tags.Ground)
         {
             isFlying = false;
             zRot = 0f;

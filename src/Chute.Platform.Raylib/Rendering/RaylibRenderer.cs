@@ -78,7 +78,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private void DrawWorld(Scene.Scene scene, Camera camera, float aspect, double now)
     {
         var t = camera.Transform;
-        var position = t.Position;
+        var shake = scene.Engine.Vibration.Offset;
+        var position = t.Position + t.Right * shake.X + t.Up * shake.Y;
         var view = new Camera3D(position, position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Rl.BeginMode3D(view);

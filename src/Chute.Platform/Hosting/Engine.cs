@@ -1,3 +1,4 @@
+using Chute.Platform.Device;
 using Chute.Platform.Input;
 using Chute.Platform.Logging;
 using Chute.Platform.Randomness;
@@ -31,6 +32,9 @@ public sealed class Engine : IDisposable
 
     public GameLog Log { get; }
 
+    /// <summary>The device's vibration, felt on the desktop as a shake of the view.</summary>
+    public Vibration Vibration { get; } = new();
+
     /// <summary>The player's saved settings; outlives any one scene.</summary>
     public SettingsStore Settings { get; }
 
@@ -63,6 +67,7 @@ public sealed class Engine : IDisposable
     public void RunFrame(float realSeconds)
     {
         Time.Advance(realSeconds);
+        Vibration.Advance(Time.UnscaledDelta);
         Input.BeginFrame();
         InputSource?.Poll(Input);
         var scene = ActiveScene;

@@ -31,6 +31,7 @@ public sealed class CollisionWorld : IDisposable
     private HashSet<long> previousKeys = [];
     private HashSet<long> currentKeys = [];
     private bool rayHitsTriggers;
+    private Rigidbody? rayIgnores;
     private int nextId;
     private int stepIndex;
     private bool sweepAll;
@@ -56,9 +57,10 @@ public sealed class CollisionWorld : IDisposable
     /// <summary>
     /// The nearest collider along the ray within <paramref name="maxDistance"/>. A collider the ray
     /// starts inside is passed over; triggers are hit unless <paramref name="hitTriggers"/> is false.
-    /// Poses are those of the last physics step, or of when the collider was added.
+    /// Poses are those of the last physics step, or of when the collider was added. Colliders on
+    /// <paramref name="ignore"/> (a racer casting from its own body) are passed over too.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool hitTriggers = true)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool hitTriggers = true, Rigidbody? ignore = null)
     {
         hit = default;
         float length = direction.Length();
@@ -67,6 +69,7 @@ public sealed class CollisionWorld : IDisposable
             return false;
         var unit = direction / length;
         rayHitsTriggers = hitTriggers;
+        rayIgnores = ignore;
         if (!world.DynamicTree.RayCast(origin, unit, maxDistance, rayCandidateFilter, rayResultFilter, out var proxy, out var normal, out float lambda)
             || proxy is null)
             return false;
@@ -158,7 +161,11 @@ public sealed class CollisionWorld : IDisposable
         return (bodyA is not null || bodyB is not null) && bodyA != bodyB;
     }
 
-    private bool AcceptsRayCandidate(IDynamicTreeProxy proxy) => rayHitsTriggers || !Collider.OwnerOf(proxy).IsTrigger;
+    private bool AcceptsRayCandidate(IDynamicTreeProxy proxy)
+    {
+        var collider = Collider.OwnerOf(proxy);
+        return (rayHitsTriggers || !collider.IsTrigger) && (rayIgnores is null || collider.AttachedBody != rayIgnores);
+    }
 
     // A convex shape reports a ray that starts inside it with a zero normal.
     private static bool AcceptsRayResult(DynamicTree.RayCastResult result) => result.Normal != JVector.Zero;

@@ -42,18 +42,19 @@ public class FullRaceTests
         Assert.False(gm.once);
         game.Step();
         Assert.True(gm.once);
-        Assert.Equal(120, gm.earnedCredits);
+        int reward = 130 - 10 * player.position + 10 * gm.killedPlayers.Count;
+        Assert.Equal(reward, gm.earnedCredits);
         Assert.Equal(2, game.Scene.Tweens.Count);
         game.Advance(1.0);
         Assert.Equal(2, game.Scene.Tweens.Count);
         game.Advance(1.5);
         Assert.Equal(0, game.Scene.Tweens.Count);
-        Assert.Equal("<sprite=0> x120", gm.collectText!.Text);
+        Assert.Equal("<sprite=0> x" + reward, gm.collectText!.Text);
         Assert.Equal(" <sprite=0> x0", gm.killedPlayerResultText!.Text);
 
         int before = gm.gameCredit;
         gm.CollectCoins();
-        Assert.Equal(before + 120, gm.gameCredit);
+        Assert.Equal(before + reward, gm.gameCredit);
     }
 
     [Fact]
