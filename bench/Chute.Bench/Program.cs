@@ -1,8 +1,25 @@
 using BenchmarkDotNet.Running;
+using Chute.Bench.Game;
 
 namespace Chute.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>
+    /// "road" prints the road rebuild figures, "race-window" the windowed race figures (needs a
+    /// display); anything else goes to BenchmarkDotNet.
+    /// </summary>
+    public static int Main(string[] args)
+    {
+        switch (args.FirstOrDefault())
+        {
+            case "road":
+                return RoadRebuildFigures.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 100);
+            case "race-window":
+                return RaceWindowFigures.Run();
+            default:
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+                return 0;
+        }
+    }
 }
