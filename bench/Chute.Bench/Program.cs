@@ -1,13 +1,15 @@
 using BenchmarkDotNet.Running;
 using Chute.Bench.Game;
+using Chute.Bench.Rendering;
 
 namespace Chute.Bench;
 
 public static class Program
 {
     /// <summary>
-    /// "road" prints the road rebuild figures, "race-window" the windowed race figures (needs a
-    /// display); anything else goes to BenchmarkDotNet.
+    /// "road [N]" prints the road rebuild figures; "race-window" the windowed race figures and
+    /// "window [--msaa]" the drawing figures (both need a display); anything else goes to
+    /// BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -17,6 +19,8 @@ public static class Program
                 return RoadRebuildFigures.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 100);
             case "race-window":
                 return RaceWindowFigures.Run();
+            case "window":
+                return WindowFigures.Run(antialias: args.Contains("--msaa"));
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;

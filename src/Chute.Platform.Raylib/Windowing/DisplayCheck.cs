@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Chute.Platform.Raylib.Windowing;
 
 /// <summary>
@@ -13,43 +11,36 @@ public static class DisplayCheck
     /// <summary>Why no window can be opened, or null when one can.</summary>
     public static string? FindProblem()
     {
+        using var connection = Connect(out string? problem);
+        return problem;
+    }
+
+    /// <summary>
+    /// A connection to hold while the window opens (null where X is not used).
+    /// </summary>
+    /// <exception cref="DisplayUnavailableException">There is no usable display.</exception>
+    internal static IDisposable? HoldDisplay()
+    {
+        var connection = Connect(out string? problem);
+        return problem is null ? connection : throw new DisplayUnavailableException(problem);
+    }
+
+    private static XConnection? Connect(out string? problem)
+    {
+        problem = null;
         if (!OperatingSystem.IsLinux())
             return null;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrWhiteSpace(display))
-            return "DISPLAY is not set: there is no X display to open the window on (run under a desktop session or xvfb-run -a -s \"-screen 0 1920x1080x24\").";
-        if (!NativeLibrary.TryLoad("libX11.so.6", out nint x11))
-            return "libX11.so.6 could not be loaded: the window needs X11.";
-        try
         {
-            return ProbeX11(x11, display);
+            problem = "DISPLAY is not set: there is no X display to open the window on (run under a desktop session or xvfb-run -a -s \"-screen 0 1920x1080x24\").";
+            return null;
         }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
-    }
-
-    public static void ThrowIfUnusable()
-    {
-        string? problem = FindProblem();
-        if (problem is not null)
-            throw new DisplayUnavailableException(problem);
-    }
-
-    private static unsafe string? ProbeX11(nint x11, string display)
-    {
-        var open = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-        var defaultScreen = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XDefaultScreen");
-        var defaultDepth = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XDefaultDepth");
-        nint connection = open(0);
-        if (connection == 0)
-            return $"the X display '{display}' cannot be opened (no server there, or access refused).";
-        int depth = defaultDepth(connection, defaultScreen(connection));
-        close(connection);
-        return depth < MinimumDepth
-            ? $"the X display '{display}' has a {depth}-bit screen; the window needs {MinimumDepth}-bit colour."
-            : null;
+        var connection = XConnection.Open(display, out problem);
+        if (connection is null || connection.Depth >= MinimumDepth)
+            return connection;
+        problem = $"the X display '{display}' has a {connection.Depth}-bit screen; the window needs {MinimumDepth}-bit colour.";
+        connection.Dispose();
+        return null;
     }
 }

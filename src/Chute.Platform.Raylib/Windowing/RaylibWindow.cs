@@ -14,14 +14,14 @@ public sealed class RaylibWindow : IDisposable
     /// <exception cref="DisplayUnavailableException">There is no usable display.</exception>
     public RaylibWindow(int width = 1280, int height = 720, string title = "Chute", bool antialias = false, int targetFrameRate = 60)
     {
-        DisplayCheck.ThrowIfUnusable();
+        using var display = DisplayCheck.HoldDisplay();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         // Minimised windows would otherwise block inside EndDrawing.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (antialias)
             flags |= ConfigFlags.Msaa4xHint;
         Rl.SetConfigFlags(flags);
-        Rl.InitWindow(System.Math.Max(1, width), System.Math.Max(1, height), title);
+        Open(System.Math.Max(1, width), System.Math.Max(1, height), title);
         // Escape is the game's back key, not a way out.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(320, 240);
@@ -67,6 +67,14 @@ public sealed class RaylibWindow : IDisposable
     /// fullscreen switch, so the picture would not fill the screen.
     /// </summary>
     public void ToggleFullscreen() => Rl.ToggleBorderlessWindowed();
+
+    private static void Open(int width, int height, string title)
+    {
+        Rl.InitWindow(width, height, title);
+        // Raylib carries on without a window when the platform fails, and crashes later.
+        if (!Rl.IsWindowReady())
+            throw new DisplayUnavailableException($"The window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'; raylib's warnings above say why.");
+    }
 
     public void Dispose()
     {
