@@ -47,35 +47,7 @@ public sealed partial class EnemyController
     private Vector3 Q(int k) => calculatedPoints[k].Transform.Position + new Vector3(0f, playerPosOffset, 0f);
 
     /// <summary>The nearest path point; 0 as soon as a deleted point turns up.</summary>
-    public int FindClosestPointFloat()
-    {
-        int best = 0;
-        float bestDistance = float.PositiveInfinity;
-        var here = Transform.Position;
-        for (int i = 0; i < calculatedPoints.Count; i++)
-        {
-            var p = calculatedPoints[i];
-            if (!p.IsAlive())
-                return 0;
-            float d = Vector3.DistanceSquared(here, p.Transform.Position);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = i;
-            }
-        }
-        return best;
-    }
-
-    public int GetPointByDistance()
-    {
-        for (int i = 0; i < distances.Length; i++)
-        {
-            if (playerDistance < distances[i])
-                return i;
-        }
-        return -1;
-    }
+    public int FindClosestPointFloat() => ClosestPoint(zeroAtDeleted: true);
 
     private void FinishJump()
     {

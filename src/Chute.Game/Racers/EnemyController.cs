@@ -193,11 +193,8 @@ public sealed partial class EnemyController : RacerController
             boostFart?.SetActive(false);
         else
         {
-            movementSpeed = 1.5f * maxMovementSpeed;
-            boostDuration -= Time.Delta;
             boostFart?.SetActive(true);
-            if (boostDuration < 0f)
-                isBoosted = false;
+            RunBoost();
         }
 
         if (playerProgress >= 0.994f)

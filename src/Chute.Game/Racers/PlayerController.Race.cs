@@ -10,33 +10,7 @@ namespace Chute.Game.Racers;
 public sealed partial class PlayerController
 {
     /// <summary>Index of the path point nearest the racer; the first of equals wins.</summary>
-    public int FindClosestPoint()
-    {
-        int best = 0;
-        float bestDistance = float.PositiveInfinity;
-        var here = Transform.Position;
-        for (int i = 0; i < calculatedPoints.Count; i++)
-        {
-            float d = Vector3.DistanceSquared(here, calculatedPoints[i].Transform.Position);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = i;
-            }
-        }
-        return best;
-    }
-
-    /// <summary>The first index whose cumulative distance lies beyond the racer; −1 past the end.</summary>
-    public int GetPointByDistance()
-    {
-        for (int i = 0; i < distances.Length; i++)
-        {
-            if (playerDistance < distances[i])
-                return i;
-        }
-        return -1;
-    }
+    public int FindClosestPoint() => ClosestPoint(zeroAtDeleted: false);
 
     public static float[] calculateDistances(IReadOnlyList<SceneObject> points)
     {

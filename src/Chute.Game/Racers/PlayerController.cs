@@ -142,12 +142,7 @@ public sealed partial class PlayerController : RacerController
     private void RaceStep()
     {
         if (!isFlying && isBoosted)
-        {
-            movementSpeed = maxMovementSpeed * 1.5f;
-            boostDuration -= Time.Delta;
-            if (boostDuration < 0f)
-                isBoosted = false;
-        }
+            RunBoost();
 
         if (playerProgress >= 0.99f)
             Finish();

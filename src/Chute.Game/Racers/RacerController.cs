@@ -31,6 +31,50 @@ public abstract class RacerController : Behaviour
 
     protected SceneObject? CharacterModel => Transform.ChildCount > 0 ? Transform.GetChild(0).Owner : null;
 
+    /// <summary>The first index whose cumulative distance lies beyond the racer; −1 past the end.</summary>
+    public int GetPointByDistance()
+    {
+        for (int i = 0; i < distances.Length; i++)
+        {
+            if (playerDistance < distances[i])
+                return i;
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// Index of the path point nearest the racer; the first of equals wins. With
+    /// <paramref name="zeroAtDeleted"/> a deleted point ends the search with 0.
+    /// </summary>
+    protected int ClosestPoint(bool zeroAtDeleted)
+    {
+        int best = 0;
+        float bestDistance = float.PositiveInfinity;
+        var here = Transform.Position;
+        for (int i = 0; i < calculatedPoints.Count; i++)
+        {
+            var p = calculatedPoints[i];
+            if (zeroAtDeleted && !p.IsAlive())
+                return 0;
+            float d = Vector3.DistanceSquared(here, p.Transform.Position);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>A running boost holds the racer at one and a half times its cruising speed.</summary>
+    protected void RunBoost()
+    {
+        movementSpeed = 1.5f * maxMovementSpeed;
+        boostDuration -= Time.Delta;
+        if (boostDuration < 0f)
+            isBoosted = false;
+    }
+
     /// <summary>One eased full turn of the character model about its vertical axis after a bump.</summary>
     public void Collide()
     {
