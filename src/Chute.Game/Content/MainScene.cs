@@ -66,12 +66,13 @@ public static class MainScene
             RoadMaterial("Road " + look.Label + " A", look.Road, look.Centre, look.Rim),
             RoadMaterial("Road " + look.Label + " B", look.RoadAlt, look.Centre, look.Rim),
         ];
-        builder.waterMaterial = new Material("Water " + look.Label)
+        var waterMaterial = new Material("Water " + look.Label)
         {
             MainTexture = RoadTextures.Water("Water", look.Water),
             MainTextureScale = new Vector2(1f, 0.1f),
             DoubleSided = true,
         };
+        builder.waterMaterial = waterMaterial;
         builder.enviroment = EnviromentType.Tropical;
 
         // The racer starts after the builder, which must have laid the road it rides.
@@ -110,12 +111,22 @@ public static class MainScene
             scene.Instantiate(characters[k % characters.Length], bot.Transform).Transform.LocalPosition = new Vector3(0f, -3.5f, 0f);
         }
 
-        var sea = SceneryModels.Sea(scene, new Material("Sea")
+        var seaMaterial = new Material("Sea")
         {
             MainTexture = RoadTextures.Water("Sea", look.Sea),
             DoubleSided = true,
-        });
+        };
+        var sea = SceneryModels.Sea(scene, seaMaterial);
         sea.AddComponent<SeaLevel>().player = playerController;
+        // Water runs down the channel and the sea rolls under the road.
+        var flow = sea.AddComponent<MoveMaterial>();
+        flow.material = waterMaterial;
+        flow.textureMoveSpeed = new Vector2(0f, 1f);
+        flow.scrollSpeed = -0.6f;
+        var swell = sea.AddComponent<MoveMaterial>();
+        swell.material = seaMaterial;
+        swell.textureMoveSpeed = new Vector2(1f, 0f);
+        swell.scrollSpeed = 0.02f;
 
         var follow = camera.AddComponent<FollowPlayer>();
         follow.player = player;
