@@ -36,7 +36,7 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>A quad a-b-c-d, wound so that it faces the side from which a, b, c, d run clockwise.</summary>
+    /// <summary>A quad a-b-c-d; it faces where (b − a) × (c − a) points, the side drawn when culling.</summary>
     public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Rgba color) =>
         Triangle(a, b, c, color).Triangle(a, c, d, color);
 
@@ -73,13 +73,13 @@ public sealed class MeshBuilder
             var t1 = top + d1 * topRadius;
             if (topRadius > 0f)
             {
-                Quad(b0, t0, t1, b1, color);
-                Triangle(top, t1, t0, color);
+                Quad(b0, b1, t1, t0, color);
+                Triangle(top, t0, t1, color);
             }
             else
-                Triangle(b0, top, b1, color);
+                Triangle(b0, b1, top, color);
             if (bottomRadius > 0f)
-                Triangle(baseCenter, b0, b1, color);
+                Triangle(baseCenter, b1, b0, color);
         }
         return this;
     }
@@ -104,11 +104,11 @@ public sealed class MeshBuilder
             {
                 Vector3 a = P(r, s), b = P(r, s + 1), c = P(r + 1, s + 1), d = P(r + 1, s);
                 if (r == 0)
-                    Triangle(a, c, d, color);
+                    Triangle(a, d, c, color);
                 else if (r == rings - 1)
-                    Triangle(a, b, d, color);
+                    Triangle(a, d, b, color);
                 else
-                    Quad(a, b, c, d, color);
+                    Quad(a, d, c, b, color);
             }
         }
         return this;
