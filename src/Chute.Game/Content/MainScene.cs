@@ -141,6 +141,15 @@ public static class MainScene
         follow.sellectSnapSpeed = race.CameraSnapSpeed;
 
         MainInterface.Build(scene, new InterfaceContext(gameManager, playerController, follow, LocalizationManager.For(engine)));
+
+        // The leader's crown sits just above the cap, a little higher while its wearer tumbles in the air.
+        var crown = CrownModel.Create();
+        var crownBehaviour = crown.RequireComponent<Crown>();
+        crownBehaviour.posOffset = new Vector3(0f, 2.1f, 0f);
+        crownBehaviour.flyOffset = new Vector3(0f, 2.5f, 0f);
+        crownBehaviour.rotSpeed = 90f;
+        gameManager.crownObject = crown;
+        gameManager.resultPlayerScreen = scene.FindObjectOfType<ResultPlayerScreen>(includeInactive: true);
         return scene;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chute.Game.Presentation;
 using Chute.Platform.Animation;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
@@ -54,6 +55,26 @@ public static class RaceScreens
         c.Camera.countDownAnim = animator;
     }
 
+    /// <summary>Rows for a full field, in two columns of four read down the left one first.</summary>
+    public const int ResultRows = 8;
+
+    private static void ResultTable(Transform canvas, Transform table)
+    {
+        const int perColumn = 4;
+        var size = new Vector2(272f, 54f);
+        var labels = new Label[ResultRows];
+        for (int k = 0; k < ResultRows; k++)
+        {
+            var row = Ui.Rect(table, "Row " + (k + 1), Ui.TopLeft, size, new Vector2(k / perColumn * 288f, -(k % perColumn) * 62f));
+            Ui.Image(row, k == 0 ? Ui.Gold : Ui.Blue.WithAlpha(70), Ui.RoundedFlat);
+            labels[k] = Ui.Text(row.Transform, "Text", ResultPlayerScreen.Blank, 28f, Ui.Center, size - new Vector2(28f, 0f), Vector2.Zero,
+                TextAnchor.MiddleLeft, face: LabelFace.Display);
+            row.SetActive(false);
+        }
+        // On the canvas, which stays shown, so that the rows are filled on the frame the screen opens.
+        canvas.Owner.AddComponent<ResultPlayerScreen>().resultTexts = labels;
+    }
+
     public static SceneObject Results(Transform canvas, InterfaceContext c)
     {
         var gm = c.Game;
@@ -62,7 +83,8 @@ public static class RaceScreens
         screen.AddComponent<Animator>().Controller = ScreenAnimations.Results();
         var panel = Ui.CardPanel(screen.Transform, "Panel", new Vector2(640f, 620f));
         Ui.Text(panel.Transform, "Title", c.T("VICTORY"), 64f, Ui.Top, new Vector2(600f, 90f), new Vector2(0f, -16f), color: Ui.Gold, face: LabelFace.Display, outline: 5f);
-        Ui.Rect(panel.Transform, "Table", Ui.Top, new Vector2(560f, 240f), new Vector2(0f, -104f));
+        var table = Ui.Rect(panel.Transform, "Table", Ui.Top, new Vector2(560f, 240f), new Vector2(0f, -104f));
+        ResultTable(canvas, table.Transform);
         gm.collectText = Ui.Text(panel.Transform, "Collected", "<sprite=0> x0", 52f, Ui.Center, new Vector2(500f, 64f), new Vector2(0f, -70f), face: LabelFace.Display, outline: 4f);
         gm.killedPlayerResultText = Ui.Text(panel.Transform, "Kills", " <sprite=0> x0", 38f, Ui.Center, new Vector2(500f, 56f), new Vector2(0f, -132f), face: LabelFace.Display, outline: 4f);
         gm.killedPlayerResultText.InlineSprites = [KillIcon];
