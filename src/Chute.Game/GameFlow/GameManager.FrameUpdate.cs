@@ -23,6 +23,7 @@ public sealed partial class GameManager
 
     protected override void Update()
     {
+        UpdateCrown();
         playerController ??= World.FindObjectOfType<PlayerController>();
         player ??= World.FindWithTag(Shared.Tags.Player);
         var racer = playerController;
@@ -55,6 +56,7 @@ public sealed partial class GameManager
         {
             reachPosition.Clear();
             killedPlayers.Clear();
+            ResetResultsTable();
             if (followPlayer is not null)
                 followPlayer.hasToFollow = true;
             gameCreditText?.Owner.SetActive(true);

@@ -10,12 +10,7 @@ public class CrownTests
     private static (TestGame Game, EnemyController[] Bots) Field(int seed = 7)
     {
         EnemyController[] bots = [];
-        var game = new TestGame(seed, beforeLoad: scene =>
-        {
-            bots = StandInBots.Add(scene, "Ada", "Bo", "Cy");
-            var gm = scene.FindObjectOfType<Game.GameFlow.GameManager>()!;
-            FrameHook.Add(scene, gm.UpdateCrown);
-        });
+        var game = new TestGame(seed, beforeLoad: scene => bots = StandInBots.Add(scene, "Ada", "Bo", "Cy"));
         return (game, bots);
     }
 
