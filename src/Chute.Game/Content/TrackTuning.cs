@@ -5,8 +5,12 @@ namespace Chute.Game.Content;
 /// <summary>The track builder's authored values, in one place.</summary>
 public sealed record TrackTuning
 {
-    /// <summary>Path points per tile; also the period of the height profile.</summary>
-    public int NumberOfPointsInCurve { get; init; } = 10;
+    /// <summary>
+    /// Path points per tile; also the period of the height profile. A bot finishes once it is
+    /// nearest a point in the last 0.6 % of the path but rides only to the second-to-last point,
+    /// so a road needs well over 333 points: 13 a tile gives about 350.
+    /// </summary>
+    public int NumberOfPointsInCurve { get; init; } = 13;
 
     /// <summary>Tiles per segment.</summary>
     public int PathLenght { get; init; } = 10;

@@ -124,7 +124,8 @@ public class BotTests
         Assert.DoesNotContain(knocked.Owner, gm.reachPosition);
         Assert.Equal(gm.reachPosition.Distinct().Count(), gm.reachPosition.Count);
         Assert.Contains(game.Player.Owner, gm.reachPosition);
-        var finishedBots = gm.reachPosition.Where(r => r != game.Player.Owner).Select(r => r.RequireComponent<EnemyController>());
+        var finishedBots = gm.reachPosition.Where(r => r != game.Player.Owner).Select(r => r.RequireComponent<EnemyController>()).ToList();
+        Assert.NotEmpty(finishedBots);
         Assert.All(finishedBots, b => Assert.True(b.hasReachedTheEnd));
     }
 }

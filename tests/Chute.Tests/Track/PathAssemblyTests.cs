@@ -54,10 +54,13 @@ public class PathAssemblyTests
         Assert.EndsWith("Short straight", tiles[2][^1]);
     }
 
+    /// <summary>Ten points a tile and ten tiles a segment: the counts worked by hand below.</summary>
+    private static readonly TrackTuning TenByTen = new() { NumberOfPointsInCurve = 10, PathLenght = 10 };
+
     [Fact]
     public void First_build_samples_99_points_per_segment_and_later_builds_100()
     {
-        using var game = new TestGame(7);
+        using var game = new TestGame(7, TenByTen);
         game.Step();
         var track = game.Track;
         for (int k = 0; k < 3; k++)
@@ -79,7 +82,7 @@ public class PathAssemblyTests
     [Fact]
     public void Later_builds_begin_with_two_straight_spans_from_the_origin()
     {
-        using var game = new TestGame(3);
+        using var game = new TestGame(3, TenByTen);
         game.Step();
         Rebuild(game);
         var list = game.Player.calculatedPoints;
@@ -128,7 +131,7 @@ public class PathAssemblyTests
     public void Height_profile_levels_then_drops_then_rises_at_the_end()
     {
         // With slope 0 the drop is the fixed 0.5 a point, then the road climbs 0.07 × spacing a point.
-        using var game = new TestGame(5, new TrackTuning { Slope = 0f });
+        using var game = new TestGame(5, TenByTen with { Slope = 0f });
         game.Step();
         var seg0 = game.Track.CalculatedPoints[0].Transform;
         float Y(int j) => seg0.GetChild(j).Position.Y;
