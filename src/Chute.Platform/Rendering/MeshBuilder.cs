@@ -73,13 +73,13 @@ public sealed class MeshBuilder
             var t1 = top + d1 * topRadius;
             if (topRadius > 0f)
             {
-                Quad(b0, t0, t1, b1, color);
-                Triangle(top, t1, t0, color);
+                Quad(b1, t1, t0, b0, color);
+                Triangle(top, t0, t1, color);
             }
             else
-                Triangle(b0, top, b1, color);
+                Triangle(b0, b1, top, color);
             if (bottomRadius > 0f)
-                Triangle(baseCenter, b0, b1, color);
+                Triangle(baseCenter, b1, b0, color);
         }
         return this;
     }
@@ -104,11 +104,11 @@ public sealed class MeshBuilder
             {
                 Vector3 a = P(r, s), b = P(r, s + 1), c = P(r + 1, s + 1), d = P(r + 1, s);
                 if (r == 0)
-                    Triangle(a, c, d, color);
+                    Triangle(d, c, a, color);
                 else if (r == rings - 1)
-                    Triangle(a, b, d, color);
+                    Triangle(d, b, a, color);
                 else
-                    Quad(a, b, c, d, color);
+                    Quad(d, c, b, a, color);
             }
         }
         return this;
