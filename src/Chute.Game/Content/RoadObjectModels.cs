@@ -27,7 +27,7 @@ public static class RoadObjectModels
     private static readonly Rgba CoinFace = Rgba.Hex("FFD23F");
     private static readonly Rgba MarkerDash = new(255, 255, 255);
 
-    public const float CoinHeight = 0.9f;
+    public const float CoinHeight = 1.1f;
 
     /// <summary>
     /// A narrow wedge rising towards the front that throws a racer into the air; narrow so that it
@@ -58,7 +58,7 @@ public static class RoadObjectModels
     /// <summary>A flat pad with arrows pointing down the road.</summary>
     public static SceneObject BoostPad(Material material, float pipeRadius)
     {
-        const float halfLength = 2.5f, h = 0.04f, arrowH = 0.08f;
+        const float halfLength = 2.5f, h = 0.16f, arrowH = 0.22f;
         var b = new MeshBuilder();
         float[] across = [-1.5f, -1.2f, -0.4f, 0.4f, 1.2f, 1.5f];
         for (int i = 0; i + 1 < across.Length; i++)
@@ -95,12 +95,12 @@ public static class RoadObjectModels
         var coin = new SceneObject("Coin") { Tag = Tags.Coin };
         var sphere = coin.AddComponent<SphereCollider>();
         sphere.Center = new Vector3(0f, -pipeRadius + CoinHeight, 0f);
-        sphere.Radius = 0.8f;
+        sphere.Radius = 0.9f;
         sphere.IsTrigger = true;
 
         var b = new MeshBuilder { Placement = MeshBuilder.Place(Vector3.Zero, new Vector3(90f, 0f, 0f)) };
-        b.Cylinder(new Vector3(0f, -0.08f, 0f), 0.16f, 0.62f, 0.62f, 8, CoinRim);
-        b.Cylinder(new Vector3(0f, -0.11f, 0f), 0.22f, 0.42f, 0.42f, 8, CoinFace);
+        b.Cylinder(new Vector3(0f, -0.1f, 0f), 0.2f, 0.8f, 0.8f, 8, CoinRim);
+        b.Cylinder(new Vector3(0f, -0.14f, 0f), 0.28f, 0.55f, 0.55f, 8, CoinFace);
         var face = Model("Coin face", b.Build("Coin"), material);
         face.Transform.SetParent(coin.Transform, worldPositionStays: false);
         face.Transform.LocalPosition = new Vector3(0f, -pipeRadius + CoinHeight, 0f);
@@ -115,7 +115,7 @@ public static class RoadObjectModels
     public static SceneObject SwerveMarker(Material material, float pipeRadius)
     {
         var b = new MeshBuilder();
-        const float h = 0.03f;
+        const float h = 0.15f;
         for (int i = -3; i <= 3; i++)
         {
             float u = i * 0.7f;

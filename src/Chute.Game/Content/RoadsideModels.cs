@@ -13,8 +13,11 @@ namespace Chute.Game.Content;
 /// </summary>
 public static class RoadsideModels
 {
-    public const float NearSide = 20f;
-    public const float FarSide = 32f;
+    public const float NearSide = 30f;
+    public const float FarSide = 48f;
+
+    // Seen from a road high over the sea, life-size scenery would be specks.
+    private const float Scale = 2.2f;
 
     private static readonly Rgba Sand = Rgba.Hex("F2D49B");
     private static readonly Rgba Trunk = Rgba.Hex("9C6B3C");
@@ -60,6 +63,7 @@ public static class RoadsideModels
         b.Ellipsoid(new Vector3(0f, -0.6f, 0f), new Vector3(9f, 2.2f, 7f), 3, 8, ground);
         b.Ellipsoid(new Vector3(2.5f, 0.4f, 1f), new Vector3(3f, 1.6f, 2.5f), 2, 6, Rock);
         var island = new SceneObject(type + " island");
+        island.Transform.LocalScale = new Vector3(Scale);
         island.AddComponent<MeshFilter>().Mesh = b.Build(type + " island");
         island.AddComponent<MeshRenderer>().Material = material;
         island.AddComponent<StandOnSea>();
@@ -72,6 +76,7 @@ public static class RoadsideModels
         var cluster = new SceneObject("Cluster");
         cluster.Transform.SetParent(root.Transform, worldPositionStays: false);
         cluster.Transform.LocalPosition = new Vector3(-side, 0f, 0f);
+        cluster.Transform.LocalScale = new Vector3(Scale);
         cluster.AddComponent<MeshFilter>().Mesh = mesh;
         cluster.AddComponent<MeshRenderer>().Material = material;
         cluster.AddComponent<StandOnSea>();
