@@ -74,6 +74,7 @@ public static class MainScene
         };
         builder.waterMaterial = waterMaterial;
         builder.enviroment = EnviromentType.Tropical;
+        builder.roadObejcts = RoadObjects(engine, tuning);
 
         // The racer starts after the builder, which must have laid the road it rides.
         var player = scene.Create("Player");
@@ -151,6 +152,15 @@ public static class MainScene
         gameManager.crownObject = crown;
         gameManager.resultPlayerScreen = scene.FindObjectOfType<ResultPlayerScreen>(includeInactive: true);
         return scene;
+    }
+
+    private static RoadObject[] RoadObjects(Engine engine, TrackTuning tuning)
+    {
+        int shortest = PathCreator.SmallestSegment(tuning.PathLenght, tuning.NumberOfPointsInCurve);
+        if (shortest >= RoadObjectKinds.ShortestSegment)
+            return RoadObjectKinds.Create(tuning, new Material("Road objects"), new Material("Scenery"));
+        engine.Log.Warn($"Segments of {shortest} path points are too short for the road objects (they need {RoadObjectKinds.ShortestSegment}); the road has none.");
+        return [];
     }
 
     private static Material RoadMaterial(string name, Rgba main, Rgba centre, Rgba rim) => new(name)

@@ -10,13 +10,21 @@ public sealed class SeaLevel : Behaviour
     public PlayerController? player;
     public float belowLastPoint = 12f;
 
-    protected override void LateUpdate()
+    /// <summary>The sea's height for the current road; false while there is no road.</summary>
+    public bool TryGetHeight(out float height)
     {
         var points = player?.calculatedPoints;
+        bool known = points is not null && points.Count > 0 && points[^1].IsAlive();
+        height = known ? points![^1].Transform.Position.Y - belowLastPoint : 0f;
+        return known;
+    }
+
+    protected override void LateUpdate()
+    {
         var camera = World.MainCamera;
-        if (points is null || points.Count == 0 || camera is null || !points[^1].IsAlive())
+        if (camera is null || !TryGetHeight(out float height))
             return;
         var c = camera.Transform.Position;
-        Transform.Position = new Vector3(c.X, points[^1].Transform.Position.Y - belowLastPoint, c.Z);
+        Transform.Position = new Vector3(c.X, height, c.Z);
     }
 }

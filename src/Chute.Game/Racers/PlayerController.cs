@@ -332,7 +332,7 @@ public sealed partial class PlayerController : RacerController
         var heading = flyDir.LengthSquared() > 0f ? Vector3.Normalize(flyDir) : Vector3.UnitZ;
         Transform.Position += Vector3.UnitY * velocity * Time.SmoothDelta + heading * forwardFlyingSpeed * Time.Delta;
 
-        if (World.Physics.Raycast(Transform.Position, -Vector3.UnitY, 4f, out var hit, ignore: body) && velocity < 0f && hit.Tag == Shared.Tags.Ground)
+        if (World.Physics.Raycast(Transform.Position, -Vector3.UnitY, 4f, out var hit, hitTriggers: false, ignore: body) && velocity < 0f && hit.Tag == Shared.Tags.Ground)
         {
             isFlying = false;
             zRot = 0f;

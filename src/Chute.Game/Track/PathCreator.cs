@@ -121,7 +121,10 @@ public sealed partial class PathCreator : Behaviour
         for (int k = 0; k < Segments; k++)
             ApplyHeightProfile(k);
         for (int k = 0; k < Segments; k++)
+        {
             UpdateRoad(CalculatedPoints[k], k);
+            AddObjectsOnRoad(CalculatedPoints[k], roadObejcts);
+        }
         PlaceFinish();
         CurvePoints.Clear();
     }

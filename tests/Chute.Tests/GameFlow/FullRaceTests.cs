@@ -6,13 +6,14 @@ namespace Chute.Tests.GameFlow;
 
 public class FullRaceTests
 {
-    /// <summary>A new race on a road of straights only, so that a flight over the rim comes down on it.</summary>
+    /// <summary>A new race on a bare road of straights only, so that a flight over the rim comes down on it.</summary>
     private static TestGame StraightRoad(int seed = 2)
     {
         var game = new TestGame(seed);
         game.Step();
         var straight = game.Track.curves[0];
         game.Track.curves = Enumerable.Repeat(straight, 14).ToList();
+        game.Track.roadObejcts = [];
         game.Game.StartSequence(game.Game.StartNewGame(true));
         game.Advance(0.5);
         return game;
@@ -49,12 +50,14 @@ public class FullRaceTests
         Assert.Equal(2, game.Scene.Tweens.Count);
         game.Advance(1.5);
         Assert.Equal(0, game.Scene.Tweens.Count);
-        Assert.Equal("<sprite=0> x" + reward, gm.collectText!.Text);
-        Assert.Equal(" <sprite=0> x0", gm.killedPlayerResultText!.Text);
+        Assert.Equal("<sprite=0> x" + (reward + gm.colectedCoins), gm.collectText!.Text);
+        Assert.Equal(" <sprite=0> x" + player.playersKilled, gm.killedPlayerResultText!.Text);
 
+        // The coins picked up on the road come on top of the reward.
+        Assert.True(gm.colectedCoins > 0, "a racer riding the bottom should pick up coins");
         int before = gm.gameCredit;
         gm.CollectCoins();
-        Assert.Equal(before + reward, gm.gameCredit);
+        Assert.Equal(before + reward + gm.colectedCoins, gm.gameCredit);
     }
 
     [Fact]

@@ -210,7 +210,7 @@ public class PathAssemblyTests
     [Fact]
     public void Space_keeps_the_oldest_road_object_holder()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(beforeLoad: s => s.FindObjectOfType<PathCreator>()!.roadObejcts = []);
         game.Step();
         var keep = game.Scene.Create("holder A");
         game.Track.RoadObjectParents.AddRange([keep, game.Scene.Create("holder B")]);

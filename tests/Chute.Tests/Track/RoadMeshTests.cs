@@ -136,7 +136,7 @@ public class RoadMeshTests
         foreach (int k in new[] { 0, 1, 2 })
         {
             var point = track.CalculatedPoints[k].Transform.GetChild(37).Position;
-            Assert.True(game.Scene.Physics.Raycast(point + new Vector3(0.3f, 2.5f, 0f), -Vector3.UnitY, 4f, out var hit));
+            Assert.True(game.Scene.Physics.Raycast(point + new Vector3(0.3f, 2.5f, 0f), -Vector3.UnitY, 4f, out var hit, hitTriggers: false));
             Assert.Equal(Tags.Ground, hit.Tag);
             Assert.Same(track.PathTile[k], hit.Object);
             Assert.InRange(hit.Distance, 3.6f, 3.75f);
