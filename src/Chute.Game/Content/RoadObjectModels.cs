@@ -35,7 +35,7 @@ public static class RoadObjectModels
     /// </summary>
     public static SceneObject Ramp(Material material, float pipeRadius)
     {
-        const float halfWidth = 0.7f, halfLength = 2.2f, top = 1.3f, sunk = -0.15f;
+        const float halfWidth = 0.6f, halfLength = 2.2f, top = 1.3f, sunk = -0.15f;
         var b = new MeshBuilder();
         const int bands = 4;
         for (int i = 0; i < bands; i++)
@@ -51,7 +51,7 @@ public static class RoadObjectModels
         b.Triangle(new(halfWidth, sunk, -halfLength), new(halfWidth, top, halfLength), new(halfWidth, sunk, halfLength), RampSide);
         b.Quad(new(halfWidth, sunk, halfLength), new(halfWidth, top, halfLength), new(-halfWidth, top, halfLength), new(-halfWidth, sunk, halfLength), RampSide);
         var ramp = Model("Ramp", PipeSurface.Wrap(b, "Ramp", pipeRadius), material);
-        Effect(ramp, RoadObjectProperty.Property.Fly, pipeRadius, new Vector3(1.4f, 1.1f, 4.4f));
+        Effect(ramp, RoadObjectProperty.Property.Fly, pipeRadius, new Vector3(1.2f, 0.8f, 4.4f));
         return ramp;
     }
 
