@@ -6,7 +6,7 @@ namespace Chute.Game.Content;
 public sealed record RaceTuning
 {
     /// <summary>Cruising speed in units per second.</summary>
-    public float MaxMovementSpeed { get; init; } = 36f;
+    public float MaxMovementSpeed { get; init; } = 35f;
 
     /// <summary>How quickly the racer reaches cruising speed (per second).</summary>
     public float Acceleration { get; init; } = 1.5f;

@@ -15,7 +15,7 @@ public static class RacerBodies
         root.AddComponent<Rigidbody>().IsKinematic = true;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Center = new Vector3(0f, -1.9f, 0f);
-        capsule.Radius = 0.7f;
+        capsule.Radius = 0.45f;
         capsule.Height = 4.4f;
         capsule.IsTrigger = true;
     }

@@ -27,15 +27,16 @@ public static class RoadObjectKinds
 
         var kinds = new List<RoadObject>
         {
-            Rows(onRoad, "Coins", coin, every: 20, lengths: new(3f, 5f)),
-            Single(onRoad, "Boost", boost, at: 30),
+            Rows(onRoad, "Coins", coin, every: 25, lengths: new(2f, 4f)),
+            // Off the bottom line: a boost is for the racer who steers to it.
+            Single(onRoad, "Boost", boost, at: 30, roll: -45f),
             Single(onRoad, "Block", block, at: 48),
-            Single(onRoad, "Ramp", ramp, at: 67, roll: 26f),
+            Single(onRoad, "Ramp", ramp, at: 67, roll: 30f),
             Row(onRoad, "Side coins", coin, at: 74, length: 4, roll: -40f),
             Single(onRoad, "Late block", block, at: 88),
             // Bots that see a marker lean hard to one side, clear of the block or ramp ahead.
             Marker(onRoad, "Block marker", marker, at: 42),
-            Marker(onRoad, "Ramp marker", marker, at: 63),
+            Marker(onRoad, "Ramp marker", marker, at: 55),
             Marker(onRoad, "Late block marker", marker, at: 82),
         };
         foreach (var look in EnvironmentLook.All)

@@ -128,4 +128,27 @@ public class BotTests
         Assert.NotEmpty(finishedBots);
         Assert.All(finishedBots, b => Assert.True(b.hasReachedTheEnd));
     }
+
+    [Fact]
+    public void A_player_who_keeps_taking_boosts_knocks_bots_out_and_wins()
+    {
+        using var game = new TestGame(4);
+        game.Step().StartRace();
+        var player = game.Player;
+        // As if riding over a boost pad every few seconds.
+        for (int i = 0; i < 60 * 90 && !player.isAtTheEnd; i++)
+        {
+            if (!player.isBoosted && !player.isFlying)
+            {
+                player.isBoosted = true;
+                player.boostDuration = 5f;
+            }
+            game.Step();
+        }
+        Assert.True(player.isAtTheEnd);
+        Assert.Equal(1, player.position);
+        Assert.True(player.playersKilled > 0);
+        // Every kill is a bot on the knocked-out list (ramps may add more).
+        Assert.InRange(player.playersKilled, 1, game.Game.killedPlayers.Count);
+    }
 }
