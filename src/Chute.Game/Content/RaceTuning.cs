@@ -52,10 +52,10 @@ public sealed record RaceTuning
 
     public float CameraSmoothness { get; init; } = 5f;
 
-    /// <summary>The menu view, looking back at the racer from in front of it.</summary>
-    public Vector3 CameraStartPos { get; init; } = new(2.6f, 1.6f, 7.5f);
+    /// <summary>The menu view: looking back at the racer from just short of the first bot waiting ahead.</summary>
+    public Vector3 CameraStartPos { get; init; } = new(2.2f, 1.2f, 5.0f);
 
-    public Vector3 CameraStartRot { get; init; } = new(11.7f, 199.6f, 0f);
+    public Vector3 CameraStartRot { get; init; } = new(15.9f, 204.6f, 0f);
 
     /// <summary>The finish view, in the finish gate's axes, and the point it looks at.</summary>
     public Vector3 CameraEndPos { get; init; } = new(7f, 6f, 16f);
