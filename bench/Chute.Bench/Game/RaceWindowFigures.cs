@@ -42,6 +42,9 @@ public static class RaceWindowFigures
             for (int k = 0; k < PathCreator.Segments; k++)
                 track.DeletePoints(k);
             track.DeleteWater();
+            foreach (var holder in track.RoadObjectParents)
+                engine.ActiveScene.Destroy(holder);
+            track.RoadObjectParents.Clear();
             Frame(engine, host);
             track.CreatePath();
             for (int f = 0; f < 3; f++)
