@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Chute.Platform.Device;
 using Chute.Platform.Input;
 using Chute.Platform.Logging;
@@ -44,6 +45,11 @@ public sealed class Engine : IDisposable
 
     public Scene.Scene? ActiveScene { get; private set; }
 
+    /// <summary>Physics steps run in the last frame, and the time they took (for benchmarks).</summary>
+    public int LastFramePhysicsSteps { get; private set; }
+
+    public double LastFramePhysicsSeconds { get; private set; }
+
     /// <summary>Set by the game to ask the host to close.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -76,12 +82,15 @@ public sealed class Engine : IDisposable
 
         fixedAccumulator += Time.Delta;
         int steps = 0;
+        long physicsStart = Stopwatch.GetTimestamp();
         while (fixedAccumulator >= GameTime.FixedStep && steps < MaxFixedStepsPerFrame)
         {
             scene.FixedStep();
             fixedAccumulator -= GameTime.FixedStep;
             steps++;
         }
+        LastFramePhysicsSteps = steps;
+        LastFramePhysicsSeconds = steps == 0 ? 0.0 : Stopwatch.GetElapsedTime(physicsStart).TotalSeconds;
         if (steps == MaxFixedStepsPerFrame)
             fixedAccumulator = MathF.Min(fixedAccumulator, GameTime.FixedStep);
 

@@ -14,6 +14,7 @@ public sealed class RaceBenchmark
     private const int MaxFrames = 60 * 240;
     private readonly List<FrameSample> racing = [];
     private readonly List<FrameSample> all = [];
+    private readonly List<double> physicsStepMs = [];
     private double raceStart = double.NaN;
     private double raceEnd = double.NaN;
     private string outcome = "did not finish";
@@ -48,7 +49,11 @@ public sealed class RaceBenchmark
         if (game.gameHasStarted && double.IsNaN(raceStart))
             raceStart = now;
         if (game.gameHasStarted && !player.isAtTheEnd && !player.isFlying)
+        {
             racing.Add(sample);
+            if (Engine.LastFramePhysicsSteps > 0)
+                physicsStepMs.Add(Engine.LastFramePhysicsSeconds * 1000.0 / Engine.LastFramePhysicsSteps);
+        }
         if (player.isAtTheEnd && double.IsNaN(raceEnd))
             raceEnd = now;
         bool results = game.ResultScreen is { ActiveInHierarchy: true };
@@ -77,9 +82,12 @@ public sealed class RaceBenchmark
         s.AppendLine(inv, $"  frames          {all.Count} ({racing.Count} racing)");
         s.AppendLine(inv, $"  frame time      median {Percentile(all, x => x.FrameMs, 0.5):0.000} ms, p99 {Percentile(all, x => x.FrameMs, 0.99):0.000} ms");
         s.AppendLine(inv, $"  game logic      median {Percentile(racing, x => x.LogicMs, 0.5):0.000} ms, p99 {Percentile(racing, x => x.LogicMs, 0.99):0.000} ms per racing frame");
+        var steps = physicsStepMs.Order().ToArray();
+        if (steps.Length > 0)
+            s.AppendLine(inv, $"  physics step    median {steps[steps.Length / 2]:0.000} ms, p99 {steps[(int)(steps.Length * 0.99)]:0.000} ms (contacts and rays of the whole field)");
         if (Windowed)
         {
-            s.AppendLine(inv, $"  drawing         median {Percentile(racing, x => x.DrawMs, 0.5):0.000} ms per racing frame");
+            s.AppendLine(inv, $"  drawing         median {Percentile(racing, x => x.DrawMs, 0.5):0.000} ms per racing frame, waiting for the frame cap included");
             s.AppendLine(inv, $"  draw calls      median {Percentile(racing, x => x.DrawCalls, 0.5):0} per racing frame");
             s.AppendLine(inv, $"  triangles       median {Percentile(racing, x => x.Triangles, 0.5):0} per racing frame");
         }
