@@ -1,0 +1,49 @@
+using System.Numerics;
+using Chute.Game.Racers;
+using Chute.Tests.Support;
+
+namespace Chute.Tests.GameFlow;
+
+public class NameTagTests
+{
+    [Fact]
+    public void The_name_pool_has_no_blank_names_and_every_bot_wears_its_name_on_its_tag()
+    {
+        using var game = new TestGame(6);
+        game.Step(3);
+        var gm = game.Game;
+        Assert.True(gm.names.Count >= 50);
+        Assert.DoesNotContain(gm.names, n => string.IsNullOrWhiteSpace(n));
+        for (int k = 0; k < gm.enemies.Length; k++)
+        {
+            string name = gm.enemies[k].RequireComponent<EnemyController>().enemyName;
+            Assert.Equal(name, gm.enemyNames[k]);
+            Assert.Equal(name, gm.enemyNamesObj[k].GetComponentInChildren<Chute.Platform.UI.Label>(includeInactive: true)!.Text);
+        }
+    }
+
+    [Fact]
+    public void A_tag_shows_over_a_bot_in_view_and_within_55_and_hides_otherwise()
+    {
+        using var game = new TestGame(6);
+        game.Step().StartRace();
+        var gm = game.Game;
+        var bot = gm.enemies[0].RequireComponent<EnemyController>();
+        var tag = gm.enemyNamesObj[0];
+        bot.playerDistance = game.Player.playerDistance + 20f;
+        game.Step(3);
+        Assert.True(tag.ActiveSelf, "a bot 20 ahead in view should wear its tag");
+        var model = bot.Transform.GetChild(0).Position;
+        var screen = game.Scene.MainCamera!.WorldToScreenPoint(model + gm.namePlacementOffset, 1280, 720);
+        var rect = tag.RequireComponent<Chute.Platform.UI.RectTransform>().ScreenRect;
+        Assert.InRange(screen.X, rect.Left - 1f, rect.Right + 1f);
+
+        bot.playerDistance = game.Player.playerDistance + 70f;
+        game.Step(3);
+        Assert.False(tag.ActiveSelf, "a bot 70 ahead is too far for its tag");
+
+        bot.playerDistance = game.Player.playerDistance - 15f;
+        game.Step(3);
+        Assert.False(tag.ActiveSelf, "a bot behind the camera is out of view");
+    }
+}
