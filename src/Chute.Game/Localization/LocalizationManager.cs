@@ -46,8 +46,14 @@ public sealed class LocalizationManager
 
     public string GetText(string key) => texts.TryGetValue(key, out var text) ? text : key;
 
-    public static SystemLanguage GetApplicationSystemLanguage() =>
-        CultureInfo.CurrentUICulture.TwoLetterISOLanguageName switch
+    /// <summary>The desktop's language: the locale variables on Unix, the user's culture elsewhere.</summary>
+    public static SystemLanguage GetApplicationSystemLanguage()
+    {
+        string? locale = Environment.GetEnvironmentVariable("LC_ALL") is { Length: > 0 } all ? all
+            : Environment.GetEnvironmentVariable("LC_MESSAGES") is { Length: > 0 } messages ? messages
+            : Environment.GetEnvironmentVariable("LANG");
+        string code = locale is { Length: >= 2 } ? locale[..2].ToLowerInvariant() : CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+        return code switch
         {
             "en" => SystemLanguage.English,
             "de" => SystemLanguage.German,
@@ -60,4 +66,5 @@ public sealed class LocalizationManager
             "sk" => SystemLanguage.Slovak,
             _ => SystemLanguage.Unknown,
         };
+    }
 }
