@@ -45,7 +45,7 @@ public sealed partial class GameManager
         if (starDelay < -10f)
             starDelay = -10f;
 
-        bool escape = Input.KeyPressed(Key.Escape);
+        bool escape = Input.KeyPressed(Key.Escape) && !World.Ui.KeysTaken;
         if (escape && gameHasStarted && Shown(gameOverScreen))
         {
             pauseScreen?.SetActive(true);

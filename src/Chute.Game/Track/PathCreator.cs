@@ -63,7 +63,7 @@ public sealed partial class PathCreator : Behaviour
     protected override void Update()
     {
         // A developer's key: keeps the oldest road object holder through the next new race.
-        if (Input.KeyPressed(Platform.Input.Key.Space) && RoadObjectParents.Count > 0)
+        if (Input.KeyPressed(Platform.Input.Key.Space) && !World.Ui.KeysTaken && RoadObjectParents.Count > 0)
             RoadObjectParents.RemoveAt(0);
     }
 

@@ -29,6 +29,9 @@ public sealed class UiSystem(GameScene scene)
 
     public InputField? FocusedField { get; private set; }
 
+    /// <summary>A text field took this frame's keys (its Escape or Enter included): gameplay ignores them.</summary>
+    public bool KeysTaken { get; private set; }
+
     /// <summary>The pointer's current (or last) press began over an interface graphic.</summary>
     public bool PressStartedOverUi { get; private set; }
 
@@ -100,12 +103,17 @@ public sealed class UiSystem(GameScene scene)
             released.PointerUp(position, target == released);
         }
 
+        KeysTaken = false;
         if (FocusedField is { } focused)
         {
             if (!focused.IsAlive() || !focused.IsInteractable)
                 ClearFocus();
-            else if (!focused.ProcessKeys(input))
-                FocusedField = null;
+            else
+            {
+                KeysTaken = true;
+                if (!focused.ProcessKeys(input))
+                    FocusedField = null;
+            }
         }
     }
 

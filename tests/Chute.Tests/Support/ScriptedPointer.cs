@@ -8,6 +8,7 @@ public sealed class ScriptedPointer : IInputSource
 {
     private readonly HashSet<Key> held = [];
     private readonly List<Key> pressed = [];
+    private readonly System.Text.StringBuilder typed = new();
 
     public Vector2 Position { get; set; }
 
@@ -27,6 +28,9 @@ public sealed class ScriptedPointer : IInputSource
 
     public void PressKey(Key key) => pressed.Add(key);
 
+    /// <summary>Types these characters in the next frame.</summary>
+    public void Type(string text) => typed.Append(text);
+
     public void Poll(InputState state)
     {
         state.SetScreen(Width, Height);
@@ -36,5 +40,8 @@ public sealed class ScriptedPointer : IInputSource
         foreach (var k in pressed)
             state.QueueKeyPress(k);
         pressed.Clear();
+        for (int i = 0; i < typed.Length; i++)
+            state.Type(typed[i]);
+        typed.Clear();
     }
 }
