@@ -54,14 +54,14 @@ public static class RaceWindowFigures
                 var settle = Stopwatch.StartNew();
                 while (settle.Elapsed.TotalSeconds < 3.0)
                     Frame(engine, host);
-                afterOne = Settled();
+                afterOne = ProcessMemory.Settled();
             }
         }
         // Let meshes that are no longer drawn age out of the GPU cache (they go after 2 s unseen).
         var aging = Stopwatch.StartNew();
         while (aging.Elapsed.TotalSeconds < 3.0)
             Frame(engine, host);
-        long afterAll = Settled();
+        long afterAll = ProcessMemory.Settled();
 
         Console.WriteLine("Window 1280×720, no frame cap, one run:");
         Console.WriteLine($"  empty scene           {empty:0} fps");
@@ -86,14 +86,5 @@ public static class RaceWindowFigures
         double seconds = clock.Elapsed.TotalSeconds;
         median = (calls.Order().ElementAt(frames / 2), triangles.Order().ElementAt(frames / 2));
         return frames / seconds;
-    }
-
-    private static long Settled()
-    {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        using var process = Process.GetCurrentProcess();
-        return process.WorkingSet64;
     }
 }

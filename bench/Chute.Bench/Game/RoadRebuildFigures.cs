@@ -37,24 +37,15 @@ public static class RoadRebuildFigures
             engine.RunFrame(1f / 60f);
             frames.Add(clock.Elapsed.TotalMilliseconds);
             if (i == 0)
-                memoryAfterOne = Settled();
+                memoryAfterOne = ProcessMemory.Settled();
         }
-        long memoryAfterAll = Settled();
+        long memoryAfterAll = ProcessMemory.Settled();
         Console.WriteLine($"Road rebuild, {rebuilds} times (the first, cold one included):");
         Console.WriteLine($"  CreatePath            median {Median(build):0.00} ms, worst {build.Max():0.00} ms (first {build[0]:0.00} ms)");
         Console.WriteLine($"  its frame, in all     median {Median(frames):0.00} ms, worst {frames.Max():0.00} ms, worst after the first {frames.Skip(1).Max():0.00} ms");
         Console.WriteLine($"  frames over 16.7 ms   {frames.Count(f => f > 16.7)} of {frames.Count}");
         Console.WriteLine($"  process memory        after 1: {memoryAfterOne / 1048576.0:0.0} MB, after {rebuilds}: {memoryAfterAll / 1048576.0:0.0} MB");
         return 0;
-    }
-
-    private static long Settled()
-    {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        using var process = Process.GetCurrentProcess();
-        return process.WorkingSet64;
     }
 
     private static double Median(List<double> values)

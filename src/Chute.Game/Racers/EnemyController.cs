@@ -28,21 +28,12 @@ public sealed partial class EnemyController : RacerController
     public string enemyName = "0";
     public SceneObject[] characters = [];
     public SceneObject? spawnedCharacter;
-    public Animator? animator;
-    public SceneObject? trail1;
-    public SceneObject? trail2;
-    public SceneObject? boostFart;
-    public SceneObject? endPlayerJump;
-    public SceneObject? instancePlayerJump;
-    public Vector3 endJumpPos;
     public bool jumpFlag;
     public bool resetPos;
     public bool isInContainer;
     public float rayOffset;
     public SceneObject? col;
     public SceneObject? lastCol;
-    public Quaternion quickRot = Quaternion.Identity;
-    public Quaternion smoothRot = Quaternion.Identity;
 
     private Rigidbody? body;
 

@@ -39,8 +39,6 @@ public sealed partial class PlayerController : RacerController
     public float forwardFlyingSpeed = 30f;
     public float moveTime;
     public float rotationSmoothness;
-    public Quaternion quickRot = Quaternion.Identity;
-    public Quaternion smoothRot = Quaternion.Identity;
     public bool isAtTheEnd;
     public bool gameCompleted;
     public bool flag;
@@ -50,13 +48,6 @@ public sealed partial class PlayerController : RacerController
     public List<Vector3> lastEnemyPos = [];
     public Vector3 LookTransformPosition;
     public SceneObject? playerStalker;
-    public Animator? animator;
-    public SceneObject? trail1;
-    public SceneObject? trail2;
-    public SceneObject? boostFart;
-    public SceneObject? endPlayerJump;
-    public SceneObject? instancePlayerJump;
-    public Vector3 endJumpPos;
     public Image? progressbarImg;
     public RectTransform? redSlider;
     public Label? playerPos;

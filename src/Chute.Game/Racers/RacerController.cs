@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chute.Platform.Animation;
 using Chute.Platform.Math;
 using Chute.Platform.Scene;
 
@@ -20,6 +21,19 @@ public abstract class RacerController : Behaviour
     public bool isBoosted;
     public float boostDuration;
     public bool hasReachedTheEnd;
+    public Quaternion quickRot = Quaternion.Identity;
+    public Quaternion smoothRot = Quaternion.Identity;
+
+    /// <summary>The character model's animation controller, trails and boost flame.</summary>
+    public Animator? animator;
+    public SceneObject? trail1;
+    public SceneObject? trail2;
+    public SceneObject? boostFart;
+
+    /// <summary>The finish jump: its template, the figure that leaps, and where the figure ends up.</summary>
+    public SceneObject? endPlayerJump;
+    public SceneObject? instancePlayerJump;
+    public Vector3 endJumpPos;
 
     public bool colided;
     public float collisionRotationSpeed = 1f;

@@ -5,12 +5,13 @@ using Rl = Raylib_cs.Raylib;
 namespace Chute.Platform.Raylib.Rendering;
 
 /// <summary>
-/// GPU copies of the game's textures, made on first use and kept until the renderer goes.
+/// GPU copies of the game's textures, made on first use and kept until the cache goes.
 /// Our textures are generated once at start-up, so pixels changed afterwards are not seen.
+/// Surfaces repeat their textures; the interface's sprites do not.
 /// </summary>
-internal sealed class TextureCache : IDisposable
+public sealed class TextureCache(bool repeat = true) : IDisposable
 {
-    private readonly Dictionary<Texture, Texture2D> entries = [];
+    private readonly Dictionary<Texture, Texture2D> entries = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Raylib's 1×1 white texture: an untextured surface shows its colours unchanged.</summary>
     public static Texture2D White => new()
@@ -38,7 +39,8 @@ internal sealed class TextureCache : IDisposable
             };
             gpu = Rl.LoadTextureFromImage(image);
         }
-        Rl.SetTextureWrap(gpu, TextureWrap.Repeat);
+        if (repeat)
+            Rl.SetTextureWrap(gpu, TextureWrap.Repeat);
         Rl.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         entries[texture] = gpu;
         return gpu;

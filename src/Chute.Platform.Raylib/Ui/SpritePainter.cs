@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chute.Platform.Raylib.Rendering;
 using Chute.Platform.Rendering;
 using Chute.Platform.UI;
 using Raylib_cs;
@@ -9,7 +10,7 @@ using Texture = Chute.Platform.Rendering.Texture;
 namespace Chute.Platform.Raylib.Ui;
 
 /// <summary>Draws sprites (our procedural shapes and texture regions) into screen rectangles.</summary>
-internal sealed class SpritePainter(UiTextureCache textures)
+internal sealed class SpritePainter(TextureCache textures)
 {
     private const int Segments = 12;
     private static readonly Rgba CoinRim = new(176, 104, 12);

@@ -15,7 +15,7 @@ namespace Chute.Platform.Raylib.Ui;
 /// </summary>
 public sealed class UiOverlayPass : IOverlayPass, IDisposable
 {
-    private readonly UiTextureCache textures = new();
+    private readonly TextureCache textures = new(repeat: false);
     private readonly SpritePainter sprites;
     private readonly LabelPainter labels;
 
