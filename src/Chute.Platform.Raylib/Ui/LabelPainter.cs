@@ -10,11 +10,9 @@ namespace Chute.Platform.Raylib.Ui;
 /// <summary>Draws a label's laid-out runs: shadow, then outline, then the letters and inline sprites.</summary>
 internal sealed class LabelPainter(UiFonts fonts, SpritePainter sprites)
 {
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
-        new(0.707f, 0.707f), new(-0.707f, 0.707f), new(0.707f, -0.707f), new(-0.707f, -0.707f),
-    ];
+    /// <summary>Offsets round a circle: eight for a thin outline, sixteen once the steps would show.</summary>
+    private static readonly Vector2[] ThinOutline = Circle(8);
+    private static readonly Vector2[] ThickOutline = Circle(16);
 
     public void Draw(Label label)
     {
@@ -32,7 +30,7 @@ internal sealed class LabelPainter(UiFonts fonts, SpritePainter sprites)
         {
             var outline = Faded(label.Shade(label.OutlineColor), alpha);
             float width = label.OutlineWidth * scale.Y;
-            foreach (var d in OutlineDirections)
+            foreach (var d in width > 2.5f ? ThickOutline : ThinOutline)
                 DrawPass(label, rect, scale, d * width, outline, fill: false);
         }
         DrawPass(label, rect, scale, Vector2.Zero, default, fill: true);
@@ -97,6 +95,14 @@ internal sealed class LabelPainter(UiFonts fonts, SpritePainter sprites)
                 x += advance;
             }
         }
+    }
+
+    private static Vector2[] Circle(int count)
+    {
+        var points = new Vector2[count];
+        for (int i = 0; i < count; i++)
+            points[i] = new Vector2(MathF.Cos(i * MathF.Tau / count), MathF.Sin(i * MathF.Tau / count));
+        return points;
     }
 
     private static Rgba Faded(Rgba color, float alpha) => color.WithAlpha((byte)(color.A * alpha));

@@ -16,6 +16,8 @@ public sealed class Canvas : Component
 
     public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
 
+    public CanvasScaleMode ScaleMode { get; set; }
+
     /// <summary>0 scales by width, 1 by height; in between blends the two geometrically.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
@@ -88,9 +90,12 @@ public sealed class Canvas : Component
     {
         float rw = ReferenceResolution.X > 0f ? ReferenceResolution.X : 1280f;
         float rh = ReferenceResolution.Y > 0f ? ReferenceResolution.Y : 720f;
+        float sw = System.Math.Max(1, screenWidth) / rw, sh = System.Math.Max(1, screenHeight) / rh;
+        if (ScaleMode == CanvasScaleMode.Expand)
+            return System.Math.Min(sw, sh);
         float match = Math.Interpolation.Clamp01(MatchWidthOrHeight);
-        float logW = MathF.Log2(System.Math.Max(1, screenWidth) / rw);
-        float logH = MathF.Log2(System.Math.Max(1, screenHeight) / rh);
+        float logW = MathF.Log2(sw);
+        float logH = MathF.Log2(sh);
         return MathF.Pow(2f, logW + (logH - logW) * match);
     }
 

@@ -63,9 +63,14 @@ public class LayoutTests
     [InlineData(720, 1280, 0.5f, 1f)]
     [InlineData(720, 1280, 0f, 0.5625f)]
     [InlineData(720, 1280, 1f, 1.7778f)]
-    public void Canvas_scale_blends_width_and_height(int width, int height, float match, float expected)
+    [InlineData(720, 1280, -1f, 0.5625f)]
+    [InlineData(3840, 2160, -1f, 3f)]
+    [InlineData(1280, 540, -1f, 0.75f)]
+    public void Canvas_scale_blends_width_and_height_or_expands_to_fit(int width, int height, float match, float expected)
     {
         using var ui = new UiFixture(width, height);
+        // A negative match stands for the expanding mode.
+        ui.Canvas.ScaleMode = match < 0f ? CanvasScaleMode.Expand : CanvasScaleMode.MatchWidthOrHeight;
         ui.Canvas.MatchWidthOrHeight = match;
         ui.Start();
 
