@@ -80,7 +80,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var t = camera.Transform;
         var shake = scene.Engine.Vibration.Offset;
         var position = t.Position + t.Right * shake.X + t.Up * shake.Y;
-        var view = new Camera3D(position, position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective);
+        var view = new Camera3D(position, position + t.Forward, t.Up, camera.VerticalFieldOfView(aspect), CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Rl.BeginMode3D(view);
         Handedness.BeginMirroredView();

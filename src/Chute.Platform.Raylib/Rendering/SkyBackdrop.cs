@@ -12,14 +12,14 @@ internal static class SkyBackdrop
     {
         var top = lighting.SkyTop.ToRaylib();
         var horizon = lighting.SkyHorizon.ToRaylib();
-        int horizonY = camera is null ? height / 2 : HorizonY(camera, height);
+        int horizonY = camera is null ? height / 2 : HorizonY(camera, width, height);
         Rl.ClearBackground(top);
         Rl.DrawRectangleGradientV(0, horizonY - height, width, height, top, horizon);
         Rl.DrawRectangle(0, horizonY, width, height - System.Math.Min(horizonY, height), horizon);
     }
 
     /// <summary>Screen row of the horizon, from the camera's pitch (roll is ignored).</summary>
-    private static int HorizonY(Camera camera, int height)
+    private static int HorizonY(Camera camera, int width, int height)
     {
         var t = camera.Transform;
         var forward = t.Forward;
@@ -29,7 +29,7 @@ internal static class SkyBackdrop
         level = Vector3.Normalize(level);
         float depth = Vector3.Dot(level, forward);
         float rise = Vector3.Dot(level, t.Up);
-        float tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * Angles.Deg2Rad);
+        float tanHalf = MathF.Tan(camera.VerticalFieldOfView(width / (float)System.Math.Max(1, height)) * 0.5f * Angles.Deg2Rad);
         float ndcY = rise / (System.Math.Max(depth, 1e-4f) * tanHalf);
         float y = (1f - ndcY) * 0.5f * height;
         return (int)System.Math.Clamp(y, 0f, height);

@@ -14,6 +14,18 @@ public sealed class Camera : Component
 
     public float FarClip { get; set; } = 1000f;
 
+    /// <summary>Windows narrower than this keep its side-to-side view and see more above and below.</summary>
+    public float ReferenceAspect { get; set; } = 16f / 9f;
+
+    /// <summary>The vertical field of view used for a window of this aspect.</summary>
+    public float VerticalFieldOfView(float aspect)
+    {
+        if (!(aspect > 0f) || aspect >= ReferenceAspect)
+            return FieldOfView;
+        float half = MathF.Atan(MathF.Tan(FieldOfView * 0.5f * Angles.Deg2Rad) * ReferenceAspect / aspect);
+        return System.Math.Min(2f * half * Angles.Rad2Deg, 150f);
+    }
+
     /// <summary>
     /// Where a world point lands on a screen of the given size: x and y in pixels from the top left,
     /// z the distance in front of the camera (negative behind it).
@@ -23,8 +35,8 @@ public sealed class Camera : Component
         var t = Transform;
         var d = world - t.Position;
         float vx = Vector3.Dot(d, t.Right), vy = Vector3.Dot(d, t.Up), vz = Vector3.Dot(d, t.Forward);
-        float tanHalf = MathF.Tan(FieldOfView * 0.5f * Angles.Deg2Rad);
         float aspect = screenWidth / (float)System.Math.Max(1, screenHeight);
+        float tanHalf = MathF.Tan(VerticalFieldOfView(aspect) * 0.5f * Angles.Deg2Rad);
         float depth = MathF.Abs(vz) < 1e-6f ? 1e-6f : vz;
         float ndcX = vx / (depth * tanHalf * aspect);
         float ndcY = vy / (depth * tanHalf);
@@ -39,7 +51,7 @@ public sealed class Camera : Component
         var f = t.Forward;
         var r = t.Right;
         var u = t.Up;
-        float ty = MathF.Tan(FieldOfView * 0.5f * Angles.Deg2Rad);
+        float ty = MathF.Tan(VerticalFieldOfView(aspect) * 0.5f * Angles.Deg2Rad);
         float tx = ty * aspect;
         return Inside(box, c, f, -NearClip) && Inside(box, c, -f, FarClip)
             && Inside(box, c, r + f * tx, 0f) && Inside(box, c, -r + f * tx, 0f)

@@ -44,6 +44,8 @@ public static class MainInterface
         var obj = scene.Create(name);
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortOrder = order;
+        // The whole 1280×720 layout always fits, in a portrait window too.
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         return obj.Transform;
     }
 }
