@@ -8,7 +8,8 @@ namespace Chute.Game.Content;
 public static class GateModels
 {
     private const float HalfSpan = 6f;
-    private const float Height = 9f;
+    // Tall enough for the chase camera to pass under the banner.
+    private const float Height = 13f;
 
     public static SceneObject Start(EnvironmentLook look, Material material) =>
         Model("Start " + look.Type, Arch(look.GateA, look.GateB, banner: look.GateB, checkered: false), material);

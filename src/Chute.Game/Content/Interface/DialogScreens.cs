@@ -30,6 +30,7 @@ public static class DialogScreens
         var screen = Dialog(canvas, "GameOverScreen", new Vector2(600f, 460f), ScreenAnimations.GameOver(), out var panel);
         Title(panel, c.T("GAME_OVER"));
         c.Player.KillsText = Ui.Text(panel, "Kills", c.T("KILLS") + ": 0 <sprite=0>", 40f, Ui.Center, new Vector2(520f, 60f), new Vector2(0f, 50f), color: Ui.Ink, outline: 0f);
+        c.Player.KillsText.InlineSprites = [RaceScreens.KillIcon];
         c.Player.CompletedText = Ui.Text(panel, "Completed", c.T("COMPLETED") + ": 0%", 40f, Ui.Center, new Vector2(520f, 60f), new Vector2(0f, -20f), color: Ui.Ink, outline: 0f);
         c.Button(panel, "Retry", c.T("RETRY"), Ui.Green, Ui.Bottom, new Vector2(240f, 84f), new Vector2(-135f, 30f), gm.RetryNewGame);
         c.Button(panel, "Home", c.T("HOME"), Ui.Blue, Ui.Bottom, new Vector2(240f, 84f), new Vector2(135f, 30f), gm.NewGame);

@@ -14,7 +14,7 @@ public static class RaceScreens
     public const float BarLength = 420f;
 
     /// <summary>Knock-outs are counted with a star where coins show the coin.</summary>
-    private static readonly Sprite KillIcon = new(SpriteShape.Star);
+    public static readonly Sprite KillIcon = new(SpriteShape.Star);
 
     public static SceneObject RaceScreen(Transform canvas, InterfaceContext c)
     {
