@@ -11,6 +11,7 @@ using Chute.Game.Track;
 using Chute.Platform.Animation;
 using Chute.Platform.Hosting;
 using Chute.Platform.Math;
+using Chute.Platform.Physics;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
 
@@ -42,6 +43,13 @@ public static class MainScene
 
         var gameManager = scene.Create("GameManager").AddComponent<GameManager>();
         gameManager.enviromentObjects = BuildEnvironments(scene);
+        // Once this leaves the view during a race the start gates are put away.
+        var startMarker = scene.Create("StartMarker");
+        startMarker.Transform.Position = new Vector3(0f, 4f, -1.5f);
+        var markerBox = startMarker.AddComponent<BoxCollider>();
+        markerBox.Size = new Vector3(13f, 14f, 2f);
+        markerBox.IsTrigger = true;
+        gameManager.seeStartObject = startMarker;
         gameManager.enemyStartDist = race.EnemyStartDist;
         gameManager.namePlacementOffset = new Vector3(0f, 2.6f, 0f);
         var bodyMaterial = new Material("Character");

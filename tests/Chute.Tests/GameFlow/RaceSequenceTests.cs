@@ -117,4 +117,21 @@ public class RaceSequenceTests
             game.Game.killedPlayers.Add(new SceneObject());
         Assert.Equal(expected, game.Game.GetCredits());
     }
+
+    [Fact]
+    public void The_start_gate_is_put_away_once_the_start_leaves_the_view_and_comes_back_for_the_next_race()
+    {
+        using var game = new TestGame(4);
+        game.Step();
+        var gate = game.Game.enviromentObjects[0].Start!;
+        Assert.True(gate.ActiveSelf);
+        game.StartRace();
+        game.Advance(6.0);
+        Assert.False(gate.ActiveSelf);
+        Assert.False(game.Game.seeStartObject!.ActiveSelf);
+        game.Game.NewGame();
+        game.Advance(1.0);
+        Assert.True(gate.ActiveSelf);
+        Assert.True(game.Game.seeStartObject.ActiveSelf);
+    }
 }
