@@ -7,13 +7,21 @@ public sealed class AudioManager : Behaviour
 {
     public bool muted;
 
+    private readonly Dictionary<string, string> lines = new(StringComparer.Ordinal);
+
     public void Play(string name)
     {
-        if (!muted)
-            Log.Info("Sound: " + name);
+        if (muted)
+            return;
+        // One log line per sound name, made once: a coin row must not allocate.
+        if (!lines.TryGetValue(name, out var line))
+            lines[name] = line = "Sound: " + name;
+        Log.Info(line);
     }
 
-    public void PlayKillCharacterSound(Shared.CharacterType type) => Play("Kill " + type);
+    public void PlayKillCharacterSound(Shared.CharacterType type) => Play(KillSounds[(int)type]);
+
+    private static readonly string[] KillSounds = ["Kill Male", "Kill Female", "Kill Robot", "Kill Zombie"];
 
     public void MuteAllSounds() => muted = true;
 
