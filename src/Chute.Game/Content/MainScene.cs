@@ -6,7 +6,6 @@ using Chute.Game.GameFlow;
 using Chute.Game.Localization;
 using Chute.Game.Presentation;
 using Chute.Game.Racers;
-using Chute.Game.Shared;
 using Chute.Game.Track;
 using Chute.Platform.Animation;
 using Chute.Platform.Hosting;

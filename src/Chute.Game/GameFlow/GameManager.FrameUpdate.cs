@@ -25,7 +25,7 @@ public sealed partial class GameManager
     {
         UpdateCrown();
         playerController ??= World.FindObjectOfType<PlayerController>();
-        player ??= World.FindWithTag(Shared.Tags.Player);
+        player ??= World.FindWithTag(Tags.Player);
         var racer = playerController;
 
         if (racer is not null)

@@ -14,7 +14,7 @@ public sealed partial class GameManager
     {
         double startTime = Time.Time;
         seeStartObject?.SetActive(true);
-        enemies = World.FindAllWithTag(Shared.Tags.Enemy);
+        enemies = World.FindAllWithTag(Tags.Enemy);
         yield return Wait.Seconds(0.01f);
 
         // Tear-down.

@@ -4,7 +4,6 @@ using Chute.Game.Audio;
 using Chute.Game.Localization;
 using Chute.Game.Presentation;
 using Chute.Game.Racers;
-using Chute.Game.Shared;
 using Chute.Game.Track;
 using Chute.Platform.Animation;
 using Chute.Platform.Scene;

@@ -79,7 +79,7 @@ public sealed class FollowPlayer : Behaviour
 
     private void FinishGlide()
     {
-        finisObject = World.FindWithTag(Shared.Tags.Finish);
+        finisObject = World.FindWithTag(Tags.Finish);
         shift += Time.SmoothDelta * (moveStartSpeed - 0.2f);
         float s = Interpolation.SmoothStep(shift);
         if (finisObject is null)

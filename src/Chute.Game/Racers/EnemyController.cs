@@ -73,7 +73,7 @@ public sealed partial class EnemyController : RacerController
         model.Transform.SetSiblingIndex(0);
         model.Transform.LocalPosition = new Vector3(0f, -3.5f, 0f);
         // The player's kill zone knows a bot by its model's tag.
-        model.Tag = Shared.Tags.EnemyChild;
+        model.Tag = Tags.EnemyChild;
         spawnedCharacter = model;
         trail1 = trail2 = boostFart = null;
         animator = null;

@@ -73,7 +73,7 @@ public sealed partial class PlayerController : RacerController
     /// <summary>The player's bump: the player stops dead, the bot gains the difference, both spin.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Owner.CompareTag(Shared.Tags.Enemy) || other.Owner.GetComponent<EnemyController>() is not { } bot)
+        if (!other.Owner.CompareTag(Tags.Enemy) || other.Owner.GetComponent<EnemyController>() is not { } bot)
             return;
         World.Engine.Vibration.Vibrate(300);
         bot.movementSpeed += MathF.Abs(movementSpeed - bot.movementSpeed);
@@ -87,7 +87,7 @@ public sealed partial class PlayerController : RacerController
         distances = calculateDistances(calculatedPoints);
         playerDistance = 0.1f;
         movementSpeed = 0f;
-        enemies = World.FindAllWithTag(Shared.Tags.Enemy);
+        enemies = World.FindAllWithTag(Tags.Enemy);
         flyDir = new Vector3(0f, -0.008135669f, 0.9999669f);
         if (Transform.ChildCount == 0 && gameManager is not null && gameManager.characters.Length > 0)
         {
@@ -323,7 +323,7 @@ public sealed partial class PlayerController : RacerController
         var heading = flyDir.LengthSquared() > 0f ? Vector3.Normalize(flyDir) : Vector3.UnitZ;
         Transform.Position += Vector3.UnitY * velocity * Time.SmoothDelta + heading * forwardFlyingSpeed * Time.Delta;
 
-        if (World.Physics.Raycast(Transform.Position, -Vector3.UnitY, 4f, out var hit, hitTriggers: false, ignore: body) && velocity < 0f && hit.Tag == Shared.Tags.Ground)
+        if (World.Physics.Raycast(Transform.Position, -Vector3.UnitY, 4f, out var hit, hitTriggers: false, ignore: body) && velocity < 0f && hit.Tag == Tags.Ground)
         {
             isFlying = false;
             zRot = 0f;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Chute.Game.Audio;
 using Chute.Game.GameFlow;
-using Chute.Game.Shared;
 using Chute.Platform.Physics;
 using Chute.Platform.Scene;
 

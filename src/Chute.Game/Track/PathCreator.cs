@@ -1,7 +1,6 @@
 using System.Numerics;
 using Chute.Game.GameFlow;
 using Chute.Game.Racers;
-using Chute.Game.Shared;
 using Chute.Platform.Math;
 using Chute.Platform.Physics;
 using Chute.Platform.Rendering;
