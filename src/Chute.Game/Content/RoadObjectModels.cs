@@ -1,5 +1,5 @@
 using System.Numerics;
-using Chute.Game.Presentation;
+using Chute.Game.Presentation.Scenery;
 using Chute.Game.Racers;
 using Chute.Platform.Physics;
 using Chute.Platform.Rendering;

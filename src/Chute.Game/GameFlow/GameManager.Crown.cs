@@ -1,5 +1,5 @@
 using System.Numerics;
-using Chute.Game.Presentation;
+using Chute.Game.Presentation.Results;
 using Chute.Game.Racers;
 using Chute.Platform.Scene;
 

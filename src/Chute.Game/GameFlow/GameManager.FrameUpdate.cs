@@ -1,6 +1,6 @@
 using System.Numerics;
 using Chute.Game.Content;
-using Chute.Game.Presentation;
+using Chute.Game.Presentation.Hud;
 using Chute.Game.Racers;
 using Chute.Platform.Input;
 using Chute.Platform.Math;

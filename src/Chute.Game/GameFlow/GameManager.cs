@@ -2,7 +2,7 @@ using System.Numerics;
 using Chute.Game.Ads;
 using Chute.Game.Audio;
 using Chute.Game.Localization;
-using Chute.Game.Presentation;
+using Chute.Game.Presentation.RaceCamera;
 using Chute.Game.Racers;
 using Chute.Game.Track;
 using Chute.Platform.Animation;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Chute.Game.Ads;
 using Chute.Game.GameFlow;
 using Chute.Game.Localization;
-using Chute.Game.Presentation;
+using Chute.Game.Presentation.Hud;
 using Chute.Platform.Animation;
 using Chute.Platform.Input;
 using Chute.Platform.Math;

@@ -1,6 +1,6 @@
 using Chute.Game.GameFlow;
 using Chute.Game.Localization;
-using Chute.Game.Presentation;
+using Chute.Game.Presentation.RaceCamera;
 using Chute.Game.Racers;
 using Chute.Platform.Scene;
 using Chute.Platform.UI;

@@ -5,7 +5,7 @@ using Chute.Game.Racers;
 using Chute.Platform.Scene;
 using Chute.Platform.UI;
 
-namespace Chute.Game.Presentation;
+namespace Chute.Game.Presentation.Results;
 
 /// <summary>
 /// The results table: one row per finisher in finishing order, then one per bot knocked out,

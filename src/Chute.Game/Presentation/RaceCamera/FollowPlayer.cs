@@ -9,7 +9,7 @@ using Chute.Platform.Scene;
 using Chute.Platform.Scheduling;
 using Chute.Platform.UI;
 
-namespace Chute.Game.Presentation;
+namespace Chute.Game.Presentation.RaceCamera;
 
 /// <summary>
 /// The race camera: the menu view, the glide to the racer with the countdown, the chase, the glide
