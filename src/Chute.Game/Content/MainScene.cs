@@ -42,6 +42,7 @@ public static class MainScene
         scene.Create("AudioManager").AddComponent<AudioManager>();
         scene.Create(CustomVantrel.ObjectName).AddComponent<CustomVantrel>();
 
+        RaceState.Of(scene);
         var gameManager = scene.Create("GameManager").AddComponent<GameManager>();
         gameManager.enviromentObjects = BuildEnvironments(scene);
         // Once this leaves the view during a race the start gates are put away.

@@ -80,8 +80,8 @@ public sealed partial class EnemyController
         if (instancePlayerJump.IsAlive())
             instancePlayerJump.Transform.LocalPosition = Interpolation.Lerp(instancePlayerJump.Transform.LocalPosition, endJumpPos, Time.Delta);
         movementSpeed = 0f;
-        var finished = gameManager?.reachPosition;
-        if (finished is not null && !finished.Contains(Owner))
+        var finished = CurrentRace.reachPosition;
+        if (!finished.Contains(Owner))
             finished.Add(Owner);
         hasReachedTheEnd = true;
     }
@@ -89,8 +89,8 @@ public sealed partial class EnemyController
     /// <summary>A name from the pool that no other shown bot carries, where the pool allows.</summary>
     public void GetRandomName()
     {
-        var pool = gameManager?.names;
-        if (pool is null || pool.Count == 0)
+        var pool = CurrentRace.names;
+        if (pool.Count == 0)
             return;
         var bots = World.FindAllWithTag(Tags.Enemy);
         enemyName = Draw(pool);
@@ -118,7 +118,7 @@ public sealed partial class EnemyController
         col = hit.Object;
         if (col == lastCol)
             return;
-        bool racing = gameManager is { gameHasStarted: true };
+        bool racing = CurrentRace.gameHasStarted;
         if (col.CompareTag(Tags.Enemy) && col.GetComponent<EnemyController>() is { } other)
         {
             other.movementSpeed += MathF.Abs(movementSpeed - other.movementSpeed);
