@@ -1,4 +1,4 @@
-using Chute.Benchmark;
+using Chute.Automation;
 using Chute.Game.Content;
 using Chute.Game.Track;
 using Chute.Platform.Hosting;
