@@ -107,8 +107,10 @@ public static class DialogScreens
     {
         var gm = c.Game;
         var screen = Dialog(canvas, "UnlockWindow", new Vector2(560f, 340f), ScreenAnimations.Dialog(), out var panel);
-        gm.WindowCoinCost = Widgets.Text(panel, "Cost", "", 44f, Widgets.Center, new Vector2(500f, 80f), new Vector2(0f, 40f), color: Widgets.Ink, outline: 0f);
-        c.Button(panel, "Yes", c.T("YES"), Widgets.Green, Widgets.Bottom, new Vector2(200f, 80f), new Vector2(-115f, 30f), () => { });
+        Title(panel, c.T("UNLOCK"));
+        Widgets.Text(panel, "Question", c.T("UNLOCK_FOR_1"), 36f, Widgets.Center, new Vector2(500f, 50f), new Vector2(0f, 40f), color: Widgets.Ink, outline: 0f);
+        gm.WindowCoinCost = Widgets.Text(panel, "Cost", "", 44f, Widgets.Center, new Vector2(500f, 70f), new Vector2(0f, -12f), color: Widgets.Ink, outline: 0f);
+        c.Button(panel, "Yes", c.T("YES"), Widgets.Green, Widgets.Bottom, new Vector2(200f, 80f), new Vector2(-115f, 30f), gm.SelectCharacter);
         c.Button(panel, "No", c.T("NO"), Widgets.Red, Widgets.Bottom, new Vector2(200f, 80f), new Vector2(115f, 30f), gm.CloseUnlockWindow);
         gm.unlockWindow = screen;
     }
@@ -117,16 +119,30 @@ public static class DialogScreens
     {
         var gm = c.Game;
         var screen = Widgets.Fill(canvas, "SelectionScreen");
-        c.RoundButton(screen.Transform, "Left", "<", Widgets.Blue, new Vector2(0f, 0.5f), new Vector2(40f, 0f), () => { }, diameter: 110f);
-        c.RoundButton(screen.Transform, "Right", ">", Widgets.Blue, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), () => { }, diameter: 110f);
-        var select = c.Button(screen.Transform, "Select", c.T("SELECT"), Widgets.Green, Widgets.Bottom, new Vector2(340f, 96f), new Vector2(0f, 40f), () => { });
+        // The arrows only show which way more items lie: a tap anywhere on that half steps.
+        Arrow(screen.Transform, "Left", SpriteShape.ArrowLeft, new Vector2(0f, 0.5f), new Vector2(40f, 0f));
+        Arrow(screen.Transform, "Right", SpriteShape.ArrowRight, new Vector2(1f, 0.5f), new Vector2(-40f, 0f));
+        gm.Shop.itemTitle = Widgets.Text(screen.Transform, "ItemName", "", 64f, Widgets.Top, new Vector2(700f, 90f), new Vector2(0f, -36f), color: Widgets.Gold, face: LabelFace.Display, outline: 5f);
+        var name = Widgets.Text(screen.Transform, "RiderName", "", 34f, Widgets.Top, new Vector2(600f, 50f), new Vector2(0f, -120f));
+        name.InlineSprites = [RaceScreens.KillIcon];
+        gm.playerName = name;
+        name.Owner.SetActive(false);
+        var select = c.Button(screen.Transform, "Select", c.T("SELECT"), Widgets.Green, Widgets.Bottom, new Vector2(340f, 96f), new Vector2(0f, 40f), gm.SelectCharacter);
         gm.buyButton = select.Owner.RequireComponent<Image>();
         gm.selectButtonText = select.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
         gm.greenButton = Widgets.Rounded;
         gm.greyButton = Sprite.RoundedRectangle(0.35f);
-        c.RoundButton(screen.Transform, "Back", "×", Widgets.Red, Widgets.TopLeft, new Vector2(24f, -24f), () => screen.SetActive(false), diameter: 72f);
+        c.RoundButton(screen.Transform, "Back", "×", Widgets.Red, Widgets.TopLeft, new Vector2(24f, -24f), gm.StopSelecting, diameter: 72f);
         gm.characterSellectScreen = screen;
         screen.SetActive(false);
+    }
+
+    private static void Arrow(Transform parent, string name, SpriteShape shape, Vector2 anchor, Vector2 position)
+    {
+        var arrow = Widgets.Rect(parent, name, anchor, new Vector2(110f), position);
+        Widgets.Image(arrow, Widgets.Blue.WithAlpha(220), Widgets.Circle);
+        var glyph = Widgets.Rect(arrow.Transform, "Glyph", Widgets.Center, new Vector2(60f), Vector2.Zero);
+        Widgets.Image(glyph, Rgba.White, new Sprite(shape));
     }
 
     public static void Fade(Transform canvas, InterfaceContext c)

@@ -41,18 +41,11 @@ public static class StartMenuScreen
         gm.editedPlayerName = text;
 
         var row = Widgets.Rect(menu.Transform, "Buttons", Widgets.Bottom, new Vector2(520f, 110f), new Vector2(0f, 40f));
-        c.RoundButton(row.Transform, "Characters", "人", Widgets.Blue, Widgets.Center, new Vector2(-195f, 0f), OpenSelection(gm));
-        c.RoundButton(row.Transform, "Environments", "▲", Widgets.Green, Widgets.Center, new Vector2(-65f, 0f), OpenSelection(gm));
+        c.RoundButton(row.Transform, "Characters", "人", Widgets.Blue, Widgets.Center, new Vector2(-195f, 0f), () => gm.characterSelect?.StartSellecting(true));
+        c.RoundButton(row.Transform, "Environments", "▲", Widgets.Green, Widgets.Center, new Vector2(-65f, 0f), () => gm.enviromentSelect?.StartSellecting(false));
         c.RoundButton(row.Transform, "Settings", "≡", Widgets.Orange, Widgets.Center, new Vector2(65f, 0f), gm.StartSettings);
         var ad = c.RoundButton(row.Transform, "Advert", "▶", Widgets.Red, Widgets.Center, new Vector2(195f, 0f), gm.OnAdScreen);
         ad.Interactable = gm.vantrel?.adsEnabled ?? false;
         return menu;
     }
-
-    /// <summary>Opens the selection controls; choosing comes with the carousels.</summary>
-    private static Action OpenSelection(Game.GameFlow.GameManager gm) => () =>
-    {
-        if (gm.starDelay < 0f)
-            gm.characterSellectScreen?.SetActive(true);
-    };
 }
