@@ -149,7 +149,8 @@ public static class MainScene
         follow.moveStartSpeed = race.CameraMoveStartSpeed;
         follow.sellectSnapSpeed = race.CameraSnapSpeed;
 
-        MainInterface.Build(scene, new InterfaceContext(gameManager, playerController, follow, LocalizationManager.For(engine)));
+        var translation = scene.Create("Translation").AddComponent<Translation>();
+        MainInterface.Build(scene, new InterfaceContext(gameManager, playerController, follow, translation));
 
         // The leader's crown sits just above the cap, a little higher while its wearer tumbles in the air.
         var crown = CrownModel.Create();

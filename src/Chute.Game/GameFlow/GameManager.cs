@@ -93,8 +93,6 @@ public sealed partial class GameManager : Behaviour
     public SceneObject? rewardHighlight;
     public CustomVantrel? vantrel;
 
-    private LocalizationManager Texts => LocalizationManager.For(World.Engine);
-
     protected override void Awake()
     {
         pathCreator = World.FindObjectOfType<PathCreator>();

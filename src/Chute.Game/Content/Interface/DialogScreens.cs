@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chute.Game.Localization;
 using Chute.Platform.Animation;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
@@ -28,21 +29,22 @@ public static class DialogScreens
     {
         var gm = c.Game;
         var screen = Dialog(canvas, "GameOverScreen", new Vector2(600f, 460f), ScreenAnimations.GameOver(), out var panel);
-        Title(panel, c.T("GAME_OVER"));
-        c.Player.KillsText = Ui.Text(panel, "Kills", c.T("KILLS") + ": 0 <sprite=0>", 40f, Ui.Center, new Vector2(520f, 60f), new Vector2(0f, 50f), color: Ui.Ink, outline: 0f);
+        c.Translated(5, LString.GAME_OVER, Title(panel, ""));
+        c.Player.KillsText = c.Translated(7, LString.KILLS, Ui.Text(panel, "Kills", "", 40f, Ui.Center, new Vector2(520f, 60f), new Vector2(0f, 50f), color: Ui.Ink, outline: 0f));
         c.Player.KillsText.InlineSprites = [RaceScreens.KillIcon];
-        c.Player.CompletedText = Ui.Text(panel, "Completed", c.T("COMPLETED") + ": 0%", 40f, Ui.Center, new Vector2(520f, 60f), new Vector2(0f, -20f), color: Ui.Ink, outline: 0f);
-        c.Button(panel, "Retry", c.T("RETRY"), Ui.Green, Ui.Bottom, new Vector2(240f, 84f), new Vector2(-135f, 30f), gm.RetryNewGame);
-        c.Button(panel, "Home", c.T("HOME"), Ui.Blue, Ui.Bottom, new Vector2(240f, 84f), new Vector2(135f, 30f), gm.NewGame);
+        c.Player.CompletedText = c.Translated(6, LString.COMPLETED,
+            Ui.Text(panel, "Completed", "", 40f, Ui.Center, new Vector2(520f, 60f), new Vector2(0f, -20f), color: Ui.Ink, outline: 0f));
+        c.Translated(9, LString.RETRY, c.Button(panel, "Retry", LString.RETRY, Ui.Green, Ui.Bottom, new Vector2(240f, 84f), new Vector2(-135f, 30f), gm.RetryNewGame));
+        c.Translated(8, LString.HOME, c.Button(panel, "Home", LString.HOME, Ui.Blue, Ui.Bottom, new Vector2(240f, 84f), new Vector2(135f, 30f), gm.NewGame));
         gm.gameOverScreen = screen;
     }
 
     public static void Continue(Transform canvas, InterfaceContext c)
     {
         var screen = Dialog(canvas, "ContinueScreen", new Vector2(560f, 420f), ScreenAnimations.GameOver(), out var panel);
-        Title(panel, c.T("CONTINUE") + "?");
-        Ui.Text(panel, "Timer", "", 120f, Ui.Center, new Vector2(300f, 150f), new Vector2(0f, 10f), color: Ui.Orange, face: LabelFace.Display, outline: 6f);
-        c.Button(panel, "Watch", "▶ " + c.T("CONTINUE"), Ui.Green, Ui.Bottom, new Vector2(340f, 84f), new Vector2(0f, 30f), () => { });
+        // No words: the countdown and the advert's play sign say it all.
+        Ui.Text(panel, "Timer", "", 120f, Ui.Center, new Vector2(300f, 150f), new Vector2(0f, 40f), color: Ui.Orange, face: LabelFace.Display, outline: 6f);
+        c.Button(panel, "Watch", "▶", Ui.Green, Ui.Bottom, new Vector2(340f, 84f), new Vector2(0f, 30f), () => { });
         c.Game.continueScreen = screen;
     }
 
@@ -50,14 +52,14 @@ public static class DialogScreens
     {
         var gm = c.Game;
         var screen = Dialog(canvas, "SettingsScreen", new Vector2(620f, 480f), ScreenAnimations.Dialog(), out var panel);
-        Title(panel, c.T("SETTINGS"));
-        Ui.Text(panel, "MusicLabel", c.T("MUSIC"), 38f, Ui.Center, new Vector2(260f, 60f), new Vector2(-120f, 70f), TextAnchor.MiddleLeft, Ui.Ink, outline: 0f);
+        c.Translated(19, LString.SETTINGS, Title(panel, ""));
+        c.Translated(10, LString.MUSIC, Ui.Text(panel, "MusicLabel", "", 38f, Ui.Center, new Vector2(260f, 60f), new Vector2(-120f, 70f), TextAnchor.MiddleLeft, Ui.Ink, outline: 0f));
         gm.soundEnabled = Ui.Circle;
         gm.soundDisabled = Sprite.RoundedRectangle(0.2f);
         var sound = c.RoundButton(panel, "Sound", "♪", Ui.Green, Ui.Center, new Vector2(150f, 70f), gm.SoundSet, diameter: 84f);
         gm.soundButton = sound.Owner.RequireComponent<Image>();
 
-        Ui.Text(panel, "SensitivityLabel", c.T("SENSITIVITY"), 38f, Ui.Center, new Vector2(500f, 60f), new Vector2(0f, -10f), color: Ui.Ink, outline: 0f);
+        c.Translated(11, LString.SENSITIVITY, Ui.Text(panel, "SensitivityLabel", "", 38f, Ui.Center, new Vector2(500f, 60f), new Vector2(0f, -10f), color: Ui.Ink, outline: 0f));
         var sliderBox = Ui.Rect(panel, "Sensitivity", Ui.Center, new Vector2(440f, 36f), new Vector2(0f, -70f));
         Ui.Image(sliderBox, Ui.Grey.WithAlpha(160), Ui.RoundedFlat, raycast: true);
         var slider = sliderBox.AddComponent<Slider>();
@@ -72,7 +74,7 @@ public static class DialogScreens
         slider.Value = 0.5f;
         c.Player.sensitivity = slider;
 
-        c.Button(panel, "Home", c.T("HOME"), Ui.Blue, Ui.Bottom, new Vector2(260f, 84f), new Vector2(0f, 30f), gm.EndSettings);
+        c.Translated(12, LString.HOME, c.Button(panel, "Home", LString.HOME, Ui.Blue, Ui.Bottom, new Vector2(260f, 84f), new Vector2(0f, 30f), gm.EndSettings));
         gm.settingsScreenObj = screen;
     }
 
@@ -81,9 +83,9 @@ public static class DialogScreens
         var gm = c.Game;
         var screen = Dialog(canvas, "PauseScreen", new Vector2(560f, 380f), ScreenAnimations.Dialog(), out var panel);
         screen.RequireComponent<Animator>().UseUnscaledTime = true;
-        Title(panel, c.T("PUASED"));
-        c.Button(panel, "Continue", c.T("CONTINUE"), Ui.Green, Ui.Center, new Vector2(320f, 84f), new Vector2(0f, 10f), gm.Continue);
-        c.Button(panel, "Home", c.T("HOME"), Ui.Blue, Ui.Bottom, new Vector2(320f, 84f), new Vector2(0f, 30f), gm.NewGame);
+        c.Translated(18, LString.PUASED, Title(panel, ""));
+        c.Translated(16, LString.CONTINUE, c.Button(panel, "Continue", LString.CONTINUE, Ui.Green, Ui.Center, new Vector2(320f, 84f), new Vector2(0f, 10f), gm.Continue));
+        c.Translated(17, LString.HOME, c.Button(panel, "Home", LString.HOME, Ui.Blue, Ui.Bottom, new Vector2(320f, 84f), new Vector2(0f, 30f), gm.NewGame));
         gm.pauseScreen = screen;
     }
 
@@ -91,7 +93,7 @@ public static class DialogScreens
     {
         var gm = c.Game;
         var screen = Dialog(canvas, "AdScreen", new Vector2(560f, 500f), ScreenAnimations.Dialog(), out var panel);
-        Title(panel, c.T("COINS"));
+        Title(panel, "+<sprite=0>");
         var tiers = Ui.Rect(panel, "Tiers", Ui.Center, new Vector2(400f, 200f), new Vector2(0f, 10f));
         int[] rewards = [100, 250, 500, 1000];
         for (int i = 0; i < rewards.Length; i++)
@@ -99,7 +101,7 @@ public static class DialogScreens
         var highlight = Ui.Rect(tiers.Transform, "Highlight", Ui.Center, new Vector2(380f, 40f), new Vector2(0f, 50f));
         Ui.Image(highlight, Ui.Gold.WithAlpha(120), Ui.RoundedFlat);
         gm.rewardHighlight = highlight;
-        c.Button(panel, "Close", c.T("HOME"), Ui.Blue, Ui.Bottom, new Vector2(260f, 84f), new Vector2(0f, 30f), gm.EndAdScreen);
+        c.RoundButton(panel, "Close", "×", Ui.Red, Ui.TopRight, new Vector2(-16f, -16f), gm.EndAdScreen, diameter: 72f);
         gm.adScreen = screen;
     }
 
@@ -107,9 +109,11 @@ public static class DialogScreens
     {
         var gm = c.Game;
         var screen = Dialog(canvas, "UnlockWindow", new Vector2(560f, 340f), ScreenAnimations.Dialog(), out var panel);
-        gm.WindowCoinCost = Ui.Text(panel, "Cost", "", 44f, Ui.Center, new Vector2(500f, 80f), new Vector2(0f, 40f), color: Ui.Ink, outline: 0f);
-        c.Button(panel, "Yes", c.T("YES"), Ui.Green, Ui.Bottom, new Vector2(200f, 80f), new Vector2(-115f, 30f), () => { });
-        c.Button(panel, "No", c.T("NO"), Ui.Red, Ui.Bottom, new Vector2(200f, 80f), new Vector2(115f, 30f), gm.CloseUnlockWindow);
+        // The price question reads on from the title: "Spend" over "150 <coin> to unlock?".
+        c.Translated(13, LString.UNLOCK_FOR_1, Title(panel, ""));
+        gm.WindowCoinCost = Ui.Text(panel, "Cost", "", 44f, Ui.Center, new Vector2(500f, 80f), new Vector2(0f, 20f), color: Ui.Ink, outline: 0f);
+        c.Translated(14, LString.YES, c.Button(panel, "Yes", LString.YES, Ui.Green, Ui.Bottom, new Vector2(200f, 80f), new Vector2(-115f, 30f), () => { }));
+        c.Translated(15, LString.NO, c.Button(panel, "No", LString.NO, Ui.Red, Ui.Bottom, new Vector2(200f, 80f), new Vector2(115f, 30f), gm.CloseUnlockWindow));
         gm.unlockWindow = screen;
     }
 
@@ -119,7 +123,7 @@ public static class DialogScreens
         var screen = Ui.Fill(canvas, "SelectionScreen");
         c.RoundButton(screen.Transform, "Left", "<", Ui.Blue, new Vector2(0f, 0.5f), new Vector2(40f, 0f), () => { }, diameter: 110f);
         c.RoundButton(screen.Transform, "Right", ">", Ui.Blue, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), () => { }, diameter: 110f);
-        var select = c.Button(screen.Transform, "Select", c.T("SELECT"), Ui.Green, Ui.Bottom, new Vector2(340f, 96f), new Vector2(0f, 40f), () => { });
+        var select = c.Button(screen.Transform, "Select", LString.SELECT, Ui.Green, Ui.Bottom, new Vector2(340f, 96f), new Vector2(0f, 40f), () => { });
         gm.buyButton = select.Owner.RequireComponent<Image>();
         gm.selectButtonText = select.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
         gm.greenButton = Ui.Rounded;

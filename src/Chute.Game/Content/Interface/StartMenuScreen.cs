@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chute.Game.Localization;
 using Chute.Platform.Animation;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
@@ -25,7 +26,7 @@ public static class StartMenuScreen
         tapArea.AddComponent<Button>().OnClick.AddListener(gm.StartGame);
 
         Ui.Text(menu.Transform, "Title", "CHUTE", 120f, Ui.Top, new Vector2(900f, 150f), new Vector2(0f, -40f), color: Ui.Gold, face: LabelFace.Display, outline: 6f);
-        var tap = Ui.Text(menu.Transform, "TapLabel", c.T("TAP_TO_PLAY"), 54f, Ui.Bottom, new Vector2(700f, 90f), new Vector2(0f, 170f), outline: 4f);
+        var tap = c.Translated(4, LString.TAP_TO_PLAY, Ui.Text(menu.Transform, "TapLabel", "", 54f, Ui.Bottom, new Vector2(700f, 90f), new Vector2(0f, 170f), outline: 4f));
         tap.Owner.AddComponent<Animator>().Controller = ScreenAnimations.Pulse();
 
         var nameBox = Ui.Rect(menu.Transform, "PlayerName", Ui.TopLeft, new Vector2(300f, 64f), new Vector2(24f, -24f));
@@ -49,10 +50,14 @@ public static class StartMenuScreen
         return menu;
     }
 
-    /// <summary>Opens the selection controls; choosing comes with the carousels.</summary>
+    /// <summary>Opens the selection controls; choosing, and the button's other texts, come with the carousels.</summary>
     private static Action OpenSelection(Game.GameFlow.GameManager gm) => () =>
     {
         if (gm.starDelay < 0f)
+        {
             gm.characterSellectScreen?.SetActive(true);
+            if (gm.selectButtonText is { } select && gm.Scene is { } scene)
+                select.Text = LocalizationManager.i(scene.Engine).GetText(LString.SELECT) ?? "";
+        }
     };
 }
