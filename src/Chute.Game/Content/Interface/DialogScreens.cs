@@ -92,9 +92,9 @@ public static class DialogScreens
     public static void Adverts(Transform canvas, InterfaceContext c)
     {
         var gm = c.Game;
-        var screen = Dialog(canvas, "AdScreen", new Vector2(560f, 500f), ScreenAnimations.Dialog(), out var panel);
+        var screen = Dialog(canvas, "AdScreen", new Vector2(560f, 420f), ScreenAnimations.Dialog(), out var panel);
         Title(panel, "+<sprite=0>");
-        var tiers = Ui.Rect(panel, "Tiers", Ui.Center, new Vector2(400f, 200f), new Vector2(0f, 10f));
+        var tiers = Ui.Rect(panel, "Tiers", Ui.Center, new Vector2(400f, 200f), new Vector2(0f, -30f));
         int[] rewards = [100, 250, 500, 1000];
         for (int i = 0; i < rewards.Length; i++)
             Ui.Text(tiers.Transform, "Tier " + i, "▶  " + rewards[i] + " <sprite=0>", 34f, Ui.Center, new Vector2(360f, 40f), new Vector2(0f, 50f - 40f * i), color: Ui.Ink, outline: 0f);

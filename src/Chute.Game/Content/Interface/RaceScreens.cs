@@ -87,11 +87,11 @@ public static class RaceScreens
         var table = Ui.Rect(panel.Transform, "Table", Ui.Top, new Vector2(560f, 240f), new Vector2(0f, -104f));
         ResultTable(canvas, table.Transform);
         // Each counter with its caption on its left.
-        c.Translated(1, LString.COINS, Ui.Text(panel.Transform, "CoinsCaption", "", 36f, Ui.Center, new Vector2(230f, 64f), new Vector2(-135f, -70f),
+        c.Translated(1, LString.COINS, Ui.Text(panel.Transform, "CoinsCaption", "", 40f, Ui.Center, new Vector2(230f, 64f), new Vector2(-135f, -70f),
             TextAnchor.MiddleRight, face: LabelFace.Display, outline: 4f));
         gm.collectText = Ui.Text(panel.Transform, "Collected", "<sprite=0> x0", 52f, Ui.Center, new Vector2(260f, 64f), new Vector2(120f, -70f),
             TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 4f);
-        c.Translated(0, LString.KILLS, Ui.Text(panel.Transform, "KillsCaption", "", 30f, Ui.Center, new Vector2(230f, 56f), new Vector2(-135f, -132f),
+        c.Translated(0, LString.KILLS, Ui.Text(panel.Transform, "KillsCaption", "", 34f, Ui.Center, new Vector2(230f, 56f), new Vector2(-135f, -132f),
             TextAnchor.MiddleRight, face: LabelFace.Display, outline: 4f));
         gm.killedPlayerResultText = Ui.Text(panel.Transform, "Kills", " <sprite=0> x0", 38f, Ui.Center, new Vector2(260f, 56f), new Vector2(120f, -132f),
             TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 4f);
