@@ -85,6 +85,15 @@ public class StringTableTests
         Assert.Equal("Go", table.GetText("TAP_TO_PLAY"));
     }
 
+    [Fact]
+    public void The_document_is_read_in_the_encoding_it_declares()
+    {
+        string document = Document("<string id=\"HOME\"><de>Menü</de></string>").Replace("utf-8", "iso-8859-1", StringComparison.Ordinal);
+        var table = new LocalizationManager(new GameLog(), () => new MemoryStream(Encoding.Latin1.GetBytes(document)));
+        table.init("German");
+        Assert.Equal("Menü", table.GetText("HOME"));
+    }
+
     public static TheoryData<string, string> BadDocuments => new()
     {
         { Document("    <string id=\"YES\"><en>Yes</string>"), "line 4: not well-formed XML" },
