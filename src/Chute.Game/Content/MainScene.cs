@@ -152,7 +152,8 @@ public static class MainScene
         follow.moveStartSpeed = race.CameraMoveStartSpeed;
         follow.sellectSnapSpeed = race.CameraSnapSpeed;
 
-        MainInterface.Build(scene, new InterfaceContext(gameManager, playerController, follow, LocalizationManager.For(engine)));
+        var translation = scene.Create("Translation").AddComponent<Translation>();
+        MainInterface.Build(scene, new InterfaceContext(gameManager, playerController, follow, translation));
 
         BuildCarousels(scene, gameManager, follow, characters, race);
 

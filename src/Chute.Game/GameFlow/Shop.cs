@@ -19,7 +19,7 @@ public sealed class Shop(GameManager game, Scene scene)
 
     /// <summary>The name of the item shown, over the carousel.</summary>
     public Label? itemTitle;
-    private LocalizationManager Texts => LocalizationManager.For(scene.Engine);
+    private LocalizationManager Texts => LocalizationManager.i(scene.Engine);
 
     /// <summary>The select / buy button of the carousel that is open: its colour and its words.</summary>
     public void UpdateSelectButton()
@@ -57,7 +57,7 @@ public sealed class Shop(GameManager game, Scene scene)
         bool canPay = game.gameCredit >= prices[e];
         if (game.buyButton is not null)
             game.buyButton.Sprite = unlocked[e] || canPay ? game.greenButton : game.greyButton;
-        string text = unlocked[e] ? Texts.GetText(e == current ? "SELECTED" : "SELECT") : PriceText(prices[e]);
+        string text = unlocked[e] ? Texts.GetText(e == current ? LString.SELECTED : LString.SELECT) ?? "" : PriceText(prices[e]);
         // The price text is made anew only when the item or its state changes.
         if (game.selectButtonText is not null && text != shownButtonText)
         {
@@ -73,7 +73,7 @@ public sealed class Shop(GameManager game, Scene scene)
             return;
         var item = carousel.charactersObjs[e];
         titledItem = item;
-        itemTitle.Text = carousel == game.enviromentSelect ? Texts.GetText(item.Name) : item.Name;
+        itemTitle.Text = carousel == game.enviromentSelect ? Texts.GetText(item.Name) ?? "" : item.Name;
     }
 
     private string PriceText(int price) => price.ToString(CultureInfo.InvariantCulture) + " <sprite=0>";
@@ -124,7 +124,7 @@ public sealed class Shop(GameManager game, Scene scene)
         if (c < 0 || c >= game.unlockedCharacters.Length || c >= game.characterCost.Length || c >= game.characters.Length)
             return;
         if (game.WindowCoinCost is not null)
-            game.WindowCoinCost.Text = game.characterCost[c].ToString(CultureInfo.InvariantCulture) + "<sprite=0> " + Texts.GetText("UNLOCK_FOR_2") + "?";
+            game.WindowCoinCost.Text = game.characterCost[c].ToString(CultureInfo.InvariantCulture) + "<sprite=0> " + Texts.GetText(LString.UNLOCK_FOR_2) + "?";
         if (!game.unlockedCharacters[c])
         {
             Buy(game.unlockedCharacters, game.characterCost, c);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chute.Game.Localization;
 using Chute.Platform.Animation;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
@@ -25,7 +26,7 @@ public static class StartMenuScreen
         tapArea.AddComponent<Button>().OnClick.AddListener(gm.StartGame);
 
         Widgets.Text(menu.Transform, "Title", "CHUTE", 120f, Widgets.Top, new Vector2(900f, 150f), new Vector2(0f, -40f), color: Widgets.Gold, face: LabelFace.Display, outline: 6f);
-        var tap = Widgets.Text(menu.Transform, "TapLabel", c.T("TAP_TO_PLAY"), 54f, Widgets.Bottom, new Vector2(700f, 90f), new Vector2(0f, 170f), outline: 4f);
+        var tap = c.Translated(4, LString.TAP_TO_PLAY, Widgets.Text(menu.Transform, "TapLabel", "", 54f, Widgets.Bottom, new Vector2(700f, 90f), new Vector2(0f, 170f), outline: 4f));
         tap.Owner.AddComponent<Animator>().Controller = ScreenAnimations.Pulse();
 
         var nameBox = Widgets.Rect(menu.Transform, "PlayerName", Widgets.TopLeft, new Vector2(300f, 64f), new Vector2(24f, -24f));
