@@ -101,9 +101,7 @@ public sealed partial class GameManager : Behaviour
         followPlayer = World.FindObjectOfType<FollowPlayer>();
         audioManager = World.FindObjectOfType<AudioManager>();
         vantrel = CustomVantrel.Find(World);
-        if (!World.Engine.Settings.GetBool("hasBeenSavedOnce"))
-            SaveData();
-        LoadData();
+        OpenSavedData();
     }
 
     protected override void Start()

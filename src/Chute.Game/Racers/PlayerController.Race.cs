@@ -119,7 +119,7 @@ public sealed partial class PlayerController
         if (gm is not null)
         {
             gm.GameOverEnable();
-            gm.gameCredit += gm.colectedCoins;
+            gm.AddCredits(gm.colectedCoins);
             gm.SaveData();
         }
         var texts = localization ?? LocalizationManager.For(World.Engine);

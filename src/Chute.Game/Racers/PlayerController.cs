@@ -91,7 +91,7 @@ public sealed partial class PlayerController : RacerController
         flyDir = new Vector3(0f, -0.008135669f, 0.9999669f);
         if (Transform.ChildCount == 0 && gameManager is not null && gameManager.characters.Length > 0)
         {
-            int selected = World.Engine.Settings.GetInt("selectedCharacter");
+            int selected = World.Engine.Settings.GetInt(SavedKeys.SelectedCharacter);
             var model = World.Instantiate(gameManager.characters[System.Math.Clamp(selected, 0, gameManager.characters.Length - 1)], Vector3.Zero, Quaternion.Identity);
             gameManager.spawnedCharacter = model;
             model.Transform.SetParent(Transform);
