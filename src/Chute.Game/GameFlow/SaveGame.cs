@@ -23,7 +23,16 @@ public sealed class SaveGame(SettingsStore store, GameLog log, Func<SaveNotice?>
 
     private bool StoredFlag => store.TryGetInt(SavedKeys.HasBeenSavedOnce, out int v) && StoredBools.Decode(v);
 
-    public SavedData Load(SavedData missing) => SavedData.Read(store, log, missing);
+    public SavedData Load(SavedData missing)
+    {
+        var data = SavedData.Read(store, log, missing);
+        if (!data.HasBeenSavedOnce && HoldsPlayerData)
+        {
+            log.Warn("The saved settings lack their first-save mark; they are read as they are, not as a first run.");
+            store.MarkDamaged();
+        }
+        return data;
+    }
 
     /// <summary>Writes the record; false when the file could not be written (the game goes on).</summary>
     public bool Save(SavedData data)

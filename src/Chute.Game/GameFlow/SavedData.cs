@@ -48,6 +48,7 @@ public sealed record SavedData
         if (credit < 0)
         {
             log.Error($"The saved balance {credit} is below 0; it reads as 0.");
+            store.MarkDamaged();
             credit = 0;
         }
         return new SavedData
@@ -67,13 +68,23 @@ public sealed record SavedData
     private static int Int(SettingsStore store, GameLog log, string key, int missing) =>
         store.TryGetInt(key, out int v) ? v : Absent(store, log, key, "int", missing);
 
-    private static bool[] Bools(SettingsStore store, GameLog log, string key, bool[] missing) =>
-        store.TryGetString(key, out var text) ? StoredBools.DecodeArray(text, key, log) : Absent(store, log, key, "string", missing);
+    private static bool[] Bools(SettingsStore store, GameLog log, string key, bool[] missing)
+    {
+        if (!store.TryGetString(key, out var text))
+            return Absent(store, log, key, "string", missing);
+        if (StoredBools.DecodeArray(text, key, log) is { } values)
+            return values;
+        store.MarkDamaged();
+        return missing;
+    }
 
     private static T Absent<T>(SettingsStore store, GameLog log, string key, string kind, T missing)
     {
         if (store.HasKey(key))
+        {
             log.Error($"The saved '{key}' is not kept as a {kind}; it is ignored.");
+            store.MarkDamaged();
+        }
         return missing;
     }
 }

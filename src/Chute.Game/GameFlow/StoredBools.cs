@@ -18,8 +18,8 @@ public static class StoredBools
 
     public static string EncodeArray(bool[] values) => Convert.ToBase64String(Encode(values));
 
-    /// <summary>Reads a stored array; damage reads as an empty array with a log line naming the key.</summary>
-    public static bool[] DecodeArray(string stored, string key, GameLog log)
+    /// <summary>Reads a stored array; damage reads as null with a log line naming the key.</summary>
+    public static bool[]? DecodeArray(string stored, string key, GameLog log)
     {
         byte[] bytes;
         try
@@ -29,23 +29,23 @@ public static class StoredBools
         catch (FormatException)
         {
             log.Error("Corrupt preference file for " + key);
-            return [];
+            return null;
         }
         if (bytes.Length < HeaderSize)
         {
             log.Error("Corrupt preference file for " + key);
-            return [];
+            return null;
         }
         if (bytes[0] != BoolArrayCode)
         {
             log.Error(key + " is not a boolean array");
-            return [];
+            return null;
         }
         int count = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(1, 4));
         if (count < 0)
         {
             log.Error("Corrupt preference file for " + key);
-            return [];
+            return null;
         }
         // Cut or extend the stored bits to the stored count.
         var result = new bool[System.Math.Min(count, (bytes.Length - HeaderSize) * 8 + 4096)];

@@ -9,8 +9,9 @@ namespace Chute.Platform.Settings;
 /// Ints, floats and strings by key, kept in one human-readable JSON file. Every save writes a
 /// whole new file under a name of its own and renames it over the old one, so a crash leaves the
 /// old or the new file and two games on one folder never share a half-written one. A file that
-/// reads cleanly is copied to <see cref="BackupSuffix"/>; a file that cannot be read is set aside
-/// and that copy put back; a file that read only in part is set aside before it is first replaced.
+/// reads cleanly is copied to <see cref="BackupSuffix"/> before it is first replaced; a file that
+/// cannot be read is set aside and that copy put back; a file that read only in part is set aside
+/// before it is first replaced.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -24,6 +25,7 @@ public sealed class SettingsStore
     private readonly GameLog log;
     private string? cannotSave;
     private bool setAsideBeforeSave;
+    private bool keepBackupBeforeSave;
 
     /// <summary>A store that lives only in memory (tests, benchmarks).</summary>
     public SettingsStore(GameLog log)
@@ -83,6 +85,14 @@ public sealed class SettingsStore
         strings[key] = value;
     }
 
+    /// <summary>A value read from the file was of no use: keep the file as it is beside the next save, not as the good copy.</summary>
+    public void MarkDamaged()
+    {
+        if (State is SettingsFileState.Loaded or SettingsFileState.Repaired or SettingsFileState.Restored)
+            setAsideBeforeSave = true;
+        keepBackupBeforeSave = false;
+    }
+
     public void DeleteAll()
     {
         ints.Clear();
@@ -117,6 +127,11 @@ public sealed class SettingsStore
                 log.Info($"The settings file as it was before its damaged values were dropped is kept as {aside}.");
             }
             setAsideBeforeSave = false;
+        }
+        else if (keepBackupBeforeSave && File.Exists(path))
+        {
+            KeepBackup();
+            keepBackupBeforeSave = false;
         }
         string temp = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
         try
@@ -165,7 +180,7 @@ public sealed class SettingsStore
                 FillFromBackup(file);
                 return SettingsFileState.Repaired;
             }
-            KeepBackup();
+            keepBackupBeforeSave = true;
             return SettingsFileState.Loaded;
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
