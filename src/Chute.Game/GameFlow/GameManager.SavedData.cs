@@ -19,10 +19,10 @@ public sealed partial class GameManager
     /// <summary>At creation: a first run writes its values, then everything is read back.</summary>
     private void OpenSavedData()
     {
+        Saves.TellOpening();
         if (!Saves.HoldsPlayerData)
             SaveData();
         LoadData();
-        Saves.TellOpening();
     }
 
     /// <summary>Writes every saved key; on the first run it first sets the first-run values. Never throws.</summary>
