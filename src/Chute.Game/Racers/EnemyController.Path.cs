@@ -28,6 +28,9 @@ public sealed partial class EnemyController
             if (!placeable)
             {
                 gameCompleted = true;
+                // Past the last placeable point after a long frame: to the end of the path, short of which it would stop for good.
+                if (PastTheEnd())
+                    Transform.Position = Q(calculatedPoints.Count - 2);
                 return;
             }
         }

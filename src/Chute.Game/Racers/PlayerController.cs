@@ -293,7 +293,13 @@ public sealed partial class PlayerController : RacerController
         playerDistance += movementSpeed * Time.SmoothDelta;
         int i = GetPointByDistance();
         if (i < 1 || i >= calculatedPoints.Count - 1)
+        {
             gameCompleted = true;
+            // A long frame can carry the racer past the last point it can ride to in one step; it
+            // would stand short of the finish for good, so it goes to the end of the path.
+            if (PastTheEnd())
+                Transform.Position = Interpolation.Lerp(Transform.Position, Q(calculatedPoints.Count - 2), moveTime);
+        }
         else
         {
             var target = Interpolation.Lerp(Q(i - 1), Q(i), (playerDistance - distances[i - 1]) / (distances[i] - distances[i - 1]));

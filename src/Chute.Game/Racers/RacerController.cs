@@ -46,6 +46,10 @@ public abstract class RacerController : Behaviour
     protected SceneObject? CharacterModel => Transform.ChildCount > 0 ? Transform.GetChild(0).Owner : null;
 
     /// <summary>The first index whose cumulative distance lies beyond the racer; −1 past the end.</summary>
+    /// <summary>The racer's distance is at or beyond the last path point it can be placed at.</summary>
+    protected bool PastTheEnd() =>
+        calculatedPoints.Count >= 3 && distances.Length == calculatedPoints.Count && playerDistance >= distances[^2] && calculatedPoints[^2].IsAlive();
+
     public int GetPointByDistance()
     {
         for (int i = 0; i < distances.Length; i++)
