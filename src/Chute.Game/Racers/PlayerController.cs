@@ -87,6 +87,7 @@ public sealed partial class PlayerController : RacerController
         distances = calculateDistances(calculatedPoints);
         playerDistance = 0.1f;
         movementSpeed = 0f;
+        Time.VerticalSync = false;
         enemies = World.FindAllWithTag(Shared.Tags.Enemy);
         flyDir = new Vector3(0f, -0.008135669f, 0.9999669f);
         if (Transform.ChildCount == 0 && gameManager is not null && gameManager.characters.Length > 0)
@@ -329,7 +330,8 @@ public sealed partial class PlayerController : RacerController
         var heading = flyDir.LengthSquared() > 0f ? Vector3.Normalize(flyDir) : Vector3.UnitZ;
         Transform.Position += Vector3.UnitY * velocity * Time.SmoothDelta + heading * forwardFlyingSpeed * Time.Delta;
 
-        if (World.Physics.Raycast(Transform.Position, -Vector3.UnitY, 4f, out var hit, hitTriggers: false, ignore: body) && velocity < 0f && hit.Tag == Shared.Tags.Ground)
+        // The first thing below must be the road: a coin or a road object under the racer holds the landing off.
+        if (World.Physics.Raycast(Transform.Position, -Vector3.UnitY, 4f, out var hit, ignore: body) && velocity < 0f && hit.Tag == Shared.Tags.Ground)
         {
             isFlying = false;
             zRot = 0f;
