@@ -25,7 +25,7 @@ public sealed class SteeringAutopilot(IInputSource? inner, Func<GameManager?> ga
     private const float SteerStep = 4.5f;
 
     private readonly Autopilot tapper = new(inner, game);
-    private readonly List<Target> targets = [];
+    private readonly List<RoadTarget> targets = [];
     private SceneObject? mappedFirstPoint;
     private int mappedCount;
     private float pointerX = float.NaN;
@@ -113,7 +113,7 @@ public sealed class SteeringAutopilot(IInputSource? inner, Func<GameManager?> ga
     {
         float at = player.playerDistance;
         float roll = player.zRot;
-        Target? avoid = null, boost = null, coin = null;
+        RoadTarget? avoid = null, boost = null, coin = null;
         foreach (var t in targets)
         {
             float ahead = t.Distance - at;
@@ -121,13 +121,13 @@ public sealed class SteeringAutopilot(IInputSource? inner, Func<GameManager?> ga
                 continue;
             switch (t.Kind)
             {
-                case Kind.Avoid when MathF.Abs(t.Roll - roll) < 30f && (avoid is null || t.Distance < avoid.Value.Distance):
+                case RoadTargetKind.Avoid when MathF.Abs(t.Roll - roll) < 30f && (avoid is null || t.Distance < avoid.Value.Distance):
                     avoid = t;
                     break;
-                case Kind.Boost when boost is null || t.Distance < boost.Value.Distance:
+                case RoadTargetKind.Boost when boost is null || t.Distance < boost.Value.Distance:
                     boost = t;
                     break;
-                case Kind.Coin when ahead < LookAhead / 2f && (coin is null || t.Distance < coin.Value.Distance):
+                case RoadTargetKind.Coin when ahead < LookAhead / 2f && (coin is null || t.Distance < coin.Value.Distance):
                     coin = t;
                     break;
             }
@@ -173,12 +173,12 @@ public sealed class SteeringAutopilot(IInputSource? inner, Func<GameManager?> ga
         targets.Clear();
         var world = gm.Owner.Scene!;
         foreach (var property in world.FindObjectsOfType<RoadObjectProperty>())
-            Add(player, property.Owner, property.property == RoadObjectProperty.Property.Boost ? Kind.Boost : Kind.Avoid);
+            Add(player, property.Owner, property.property == RoadObjectProperty.Property.Boost ? RoadTargetKind.Boost : RoadTargetKind.Avoid);
         foreach (var coin in world.FindAllWithTag(Game.Shared.Tags.Coin))
-            Add(player, coin, Kind.Coin);
+            Add(player, coin, RoadTargetKind.Coin);
     }
 
-    private void Add(PlayerController player, SceneObject obj, Kind kind)
+    private void Add(PlayerController player, SceneObject obj, RoadTargetKind kind)
     {
         var collider = obj.GetComponent<Collider>();
         if (collider is null)
@@ -202,15 +202,6 @@ public sealed class SteeringAutopilot(IInputSource? inner, Func<GameManager?> ga
         var offset = spot - (point.Position + new Vector3(0f, player.playerPosOffset, 0f));
         // A positive roll swings the racer to the right of the road.
         float roll = MathF.Atan2(Vector3.Dot(offset, point.Right), -Vector3.Dot(offset, point.Up)) * 180f / MathF.PI;
-        targets.Add(new Target(obj, kind, player.distances[best], roll));
+        targets.Add(new RoadTarget(obj, kind, player.distances[best], roll));
     }
-
-    private enum Kind
-    {
-        Avoid,
-        Boost,
-        Coin,
-    }
-
-    private readonly record struct Target(SceneObject Object, Kind Kind, float Distance, float Roll);
 }
