@@ -1,5 +1,5 @@
 using System.Globalization;
-using Chute.Benchmark;
+using Chute.Automation;
 
 namespace Chute.Bench.Game;
 

@@ -1,4 +1,4 @@
-using Chute.Benchmark;
+using Chute.Automation;
 
 namespace Chute.Tests.GameFlow;
 

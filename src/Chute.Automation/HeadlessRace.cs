@@ -4,7 +4,7 @@ using Chute.Platform.Hosting;
 using Chute.Platform.Input;
 using Chute.Platform.Logging;
 
-namespace Chute.Benchmark;
+namespace Chute.Automation;
 
 /// <summary>One seeded race from the start menu to its end, headless, at a fixed frame time, played by a pilot.</summary>
 public static class HeadlessRace

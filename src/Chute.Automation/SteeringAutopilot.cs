@@ -5,7 +5,7 @@ using Chute.Platform.Input;
 using Chute.Platform.Physics;
 using Chute.Platform.Scene;
 
-namespace Chute.Benchmark;
+namespace Chute.Automation;
 
 /// <summary>
 /// Plays as a good player would, through the pointer and the arrow keys only: taps to play, keeps
@@ -174,7 +174,7 @@ public sealed class SteeringAutopilot(IInputSource? inner, Func<GameManager?> ga
         var world = gm.Owner.Scene!;
         foreach (var property in world.FindObjectsOfType<RoadObjectProperty>())
             Add(player, property.Owner, property.property == RoadObjectProperty.Property.Boost ? RoadTargetKind.Boost : RoadTargetKind.Avoid);
-        foreach (var coin in world.FindAllWithTag(Game.Shared.Tags.Coin))
+        foreach (var coin in world.FindAllWithTag(Game.Tags.Coin))
             Add(player, coin, RoadTargetKind.Coin);
     }
 

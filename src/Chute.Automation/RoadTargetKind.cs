@@ -1,4 +1,4 @@
-namespace Chute.Benchmark;
+namespace Chute.Automation;
 
 /// <summary>What the steering autopilot makes of a thing on the road.</summary>
 public enum RoadTargetKind
