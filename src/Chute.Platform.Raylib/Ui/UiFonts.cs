@@ -91,7 +91,7 @@ public sealed class UiFonts : ITextMetrics, IDisposable
             fontInUse = system.Path;
             return found;
         }
-        log.Warn("No font with Chinese glyphs was found on the system (fontconfig has no zh-cn font); Chinese text shows as '?'. " +
+        log.Warn("No font with Chinese glyphs was found on the system (fontconfig has no zh-cn font); Chinese text does not show. " +
             "Install one (Debian: sudo apt install fonts-noto-cjk) or pass a font path.");
         return null;
     }
@@ -108,7 +108,7 @@ public sealed class UiFonts : ITextMetrics, IDisposable
             return;
         warnedLacking = true;
         string sample = string.Concat(lacking.Take(8).Select(char.ConvertFromUtf32));
-        log.Warn($"The font {fontInUse} has no glyphs for characters the interface shows ({sample}); they show as '?'. " +
+        log.Warn($"The font {fontInUse} has no glyphs for characters the interface shows ({sample}); they do not show. " +
             "Pass a font with Chinese glyphs or install one (Debian: sudo apt install fonts-noto-cjk).");
     }
 
