@@ -155,9 +155,7 @@ public sealed partial class GameManager : Behaviour
         vantrel = CustomVantrel.Find(World);
         Race.raceLost = LoseRace;
         canSee = ICanSee;
-        if (!World.Engine.Settings.GetBool("hasBeenSavedOnce"))
-            SaveData();
-        LoadData();
+        OpenSavedData();
     }
 
     protected override void Start()
@@ -382,7 +380,7 @@ public sealed partial class GameManager : Behaviour
     private void LoseRace()
     {
         GameOverEnable();
-        gameCredit += colectedCoins;
+        AddCredits(colectedCoins);
         SaveData();
     }
 
