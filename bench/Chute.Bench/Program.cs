@@ -8,7 +8,7 @@ public static class Program
 {
     /// <summary>
     /// "road [N]" prints the road rebuild figures; "balance [N] [--fps F]" where each autopilot
-    /// ends N seeded races; "race-window" the windowed race figures and
+    /// ends N seeded races; "race-window [--size WxH]" the windowed race figures and
     /// "window [--msaa]" the drawing figures (both need a display); anything else goes to
     /// BenchmarkDotNet.
     /// </summary>
@@ -22,12 +22,31 @@ public static class Program
                 return BalanceFigures.Run(args.Length > 1 && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : 10,
                     args.SkipWhile(a => a != "--fps").Skip(1).FirstOrDefault() is { } fps ? float.Parse(fps, System.Globalization.CultureInfo.InvariantCulture) : 60f);
             case "race-window":
-                return RaceWindowFigures.Run();
+                return WindowSize(args) is var (width, height) ? RaceWindowFigures.Run(width, height) : 1;
             case "window":
                 return WindowFigures.Run(antialias: args.Contains("--msaa"));
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;
+        }
+    }
+
+    /// <summary>"--size WxH", 1280×720 without it; null after saying what is wrong with it.</summary>
+    private static (int Width, int Height)? WindowSize(string[] args)
+    {
+        string? size = args.SkipWhile(a => a != "--size").Skip(1).FirstOrDefault();
+        if (size is null)
+            return args.Contains("--size") ? Bad("--size needs a value such as 1920x1080") : (1280, 720);
+        var parts = size.Split('x', '×');
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        if (parts.Length == 2 && int.TryParse(parts[0], inv, out int w) && int.TryParse(parts[1], inv, out int h) && w >= 320 && h >= 240)
+            return (w, h);
+        return Bad($"--size {size}: give width x height, at least 320x240, such as 1920x1080");
+
+        static (int, int)? Bad(string message)
+        {
+            Console.Error.WriteLine(message);
+            return null;
         }
     }
 }

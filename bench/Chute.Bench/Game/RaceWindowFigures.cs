@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Diagnostics;
+using System.Globalization;
 using Chute.Automation;
 using Chute.Game.Content;
 using Chute.Game.GameFlow;
@@ -7,84 +9,138 @@ using Chute.Platform.Hosting;
 using Chute.Platform.Raylib.Hosting;
 using Chute.Platform.Raylib.Ui;
 using Chute.Platform.Scene;
+using Rl = Raylib_cs.Raylib;
 
 namespace Chute.Bench.Game;
 
 /// <summary>
-/// In one window at 1280×720 and one run: frames per second of an empty scene, then of a race
-/// played by the autopilot, with draw calls and triangles; then process memory over 100 road
-/// rebuilds drawn in the window.
+/// In one window and one run: the frame rate of a window that only clears beside that of a race
+/// played by the autopilot, in interleaved rounds; then the frames of 100 new races (the whole
+/// sequence, with its road rebuild) and process memory after the first and the last.
 /// </summary>
 public static class RaceWindowFigures
 {
-    public static int Run()
+    private const int Rounds = 6;
+    private const int BareFrames = 200;
+    private const int RaceFrames = 150;
+    private const int NewRaces = 100;
+
+    public static int Run(int width, int height)
     {
+        var inv = CultureInfo.InvariantCulture;
         using var engine = new Engine(seed: 7);
         engine.LoadScene(new Scene(engine, "empty"));
-        using var host = new WindowedHost(engine);
+        using var host = new WindowedHost(engine, new WindowedHostOptions { Width = width, Height = height });
         using var ui = new UiOverlayPass(engine.Log);
         host.Renderer.Overlays.Add(ui);
         host.Window.SyncTargetFrameRate(0);
-
-        double empty = FramesPerSecond(engine, host, 300, out _);
+        Console.WriteLine(string.Create(inv, $"Race window {host.Window.Width}×{host.Window.Height}, no frame cap, one run:"));
 
         engine.LoadScene(MainScene.Build(engine));
         GameManager? Game() => engine.ActiveScene?.FindObjectOfType<GameManager>();
         engine.InputSource = new Autopilot(engine.InputSource, Game);
         for (int i = 0; i < 60 * 15 && Game() is not { gameHasStarted: true }; i++)
             Frame(engine, host);
-        double race = FramesPerSecond(engine, host, 600, out var stats);
-
-        var track = engine.ActiveScene!.FindObjectOfType<PathCreator>()!;
-        long afterOne = 0;
-        for (int i = 0; i < 100; i++)
-        {
-            for (int k = 0; k < PathCreator.Segments; k++)
-                track.DeletePoints(k);
-            track.DeleteWater();
-            foreach (var holder in track.RoadObjectParents)
-                engine.ActiveScene.Destroy(holder);
-            track.RoadObjectParents.Clear();
+        for (int i = 0; i < 60; i++)
             Frame(engine, host);
-            track.CreatePath();
+
+        // Rounds side by side, so that a busy moment of the machine slows both alike.
+        double bareSeconds = 0, raceSeconds = 0;
+        var calls = new List<int>();
+        var triangles = new List<int>();
+        var roundRatios = new List<double>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            double bare = Bare(BareFrames);
+            var clock = Stopwatch.StartNew();
+            for (int i = 0; i < RaceFrames; i++)
+            {
+                Frame(engine, host);
+                calls.Add(host.Renderer.Stats.DrawCalls);
+                triangles.Add(host.Renderer.Stats.Triangles);
+            }
+            double race = clock.Elapsed.TotalSeconds;
+            bareSeconds += bare;
+            raceSeconds += race;
+            roundRatios.Add(bare / BareFrames / (race / RaceFrames));
+        }
+        double bareFps = Rounds * BareFrames / bareSeconds;
+        double raceFps = Rounds * RaceFrames / raceSeconds;
+
+        var game = Game()!;
+        var track = engine.ActiveScene!.FindObjectOfType<PathCreator>()!;
+        var sequenceFrames = new List<double>();
+        var rebuildFrames = new List<double>();
+        long afterOne = 0;
+        for (int i = 0; i < NewRaces; i++)
+        {
+            bool done = false;
+            game.StartSequence(Tracked(game.StartNewGame(false), () => done = true));
+            // The frame that starts it is timed with the rest.
+            long previous = Stopwatch.GetTimestamp();
+            bool torn = false;
+            while (!done)
+            {
+                Frame(engine, host);
+                long now = Stopwatch.GetTimestamp();
+                double ms = Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds;
+                previous = now;
+                sequenceFrames.Add(ms);
+                // The tear-down empties the road objects; the frame that fills them again is the rebuild.
+                if (track.RoadObjectParents.Count == 0)
+                    torn = true;
+                else if (torn)
+                {
+                    torn = false;
+                    rebuildFrames.Add(ms);
+                }
+            }
             for (int f = 0; f < 3; f++)
                 Frame(engine, host);
             if (i == 0)
-            {
-                var settle = Stopwatch.StartNew();
-                while (settle.Elapsed.TotalSeconds < 3.0)
-                    Frame(engine, host);
-                afterOne = ProcessMemory.Settled();
-            }
+                afterOne = Settled(engine, host);
         }
-        // Let meshes that are no longer drawn age out of the GPU cache (they go after 2 s unseen).
-        var aging = Stopwatch.StartNew();
-        while (aging.Elapsed.TotalSeconds < 3.0)
-            Frame(engine, host);
-        long afterAll = ProcessMemory.Settled();
+        long afterAll = Settled(engine, host);
 
-        Console.WriteLine("Window 1280×720, no frame cap, one run:");
-        Console.WriteLine($"  empty scene           {empty:0} fps");
-        Console.WriteLine($"  race with the field   {race:0} fps ({race / empty:P0} of empty), median {stats.DrawCalls} draw calls, {stats.Triangles} triangles");
-        Console.WriteLine($"  process memory        after 1 rebuild: {afterOne / 1048576.0:0.0} MB, after 100: {afterAll / 1048576.0:0.0} MB; GPU meshes held {host.Renderer.Stats.ResidentMeshes}");
+        Console.WriteLine(string.Create(inv, $"  bare window           {bareFps:0} fps (clears only)"));
+        Console.WriteLine(string.Create(inv, $"  race with the field   {raceFps:0} fps, {raceFps / bareFps:P1} of the bare window (rounds: {string.Join(", ", roundRatios.Select(r => r.ToString("P1", inv)))})"));
+        Console.WriteLine(string.Create(inv, $"  race draw figures     median {Median(calls)} draw calls, {Median(triangles)} triangles"));
+        Console.WriteLine(string.Create(inv, $"  new race sequence     worst frame {sequenceFrames.Max():0.0} ms, median {Median(sequenceFrames):0.0} ms, {sequenceFrames.Count(f => f > 16.7)} of {sequenceFrames.Count} frames over 16.7 ms ({NewRaces} races)"));
+        Console.WriteLine(string.Create(inv, $"  road rebuild frame    worst {rebuildFrames.Max():0.0} ms, median {Median(rebuildFrames):0.0} ms ({rebuildFrames.Count} rebuilds)"));
+        Console.WriteLine(string.Create(inv, $"  process memory        after 1 rebuild: {afterOne / 1048576.0:0.0} MB, after {NewRaces}: {afterAll / 1048576.0:0.0} MB (×{afterAll / (double)afterOne:0.000}); GPU meshes held {host.Renderer.Stats.ResidentMeshes}"));
         return 0;
     }
 
     private static void Frame(Engine engine, WindowedHost host) => engine.RunFrame(host.Window.Tick());
 
-    private static double FramesPerSecond(Engine engine, WindowedHost host, int frames, out (int DrawCalls, int Triangles) median)
+    /// <summary>Seconds for a number of frames of the same window that only clears it.</summary>
+    private static double Bare(int frames)
     {
-        var calls = new List<int>();
-        var triangles = new List<int>();
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
-            Frame(engine, host);
-            calls.Add(host.Renderer.Stats.DrawCalls);
-            triangles.Add(host.Renderer.Stats.Triangles);
+            Rl.BeginDrawing();
+            Rl.ClearBackground(Raylib_cs.Color.SkyBlue);
+            Rl.EndDrawing();
         }
-        double seconds = clock.Elapsed.TotalSeconds;
-        median = (calls.Order().ElementAt(frames / 2), triangles.Order().ElementAt(frames / 2));
-        return frames / seconds;
+        return clock.Elapsed.TotalSeconds;
     }
+
+    /// <summary>Memory once meshes no longer drawn have aged out of the GPU cache (2 s unseen).</summary>
+    private static long Settled(Engine engine, WindowedHost host)
+    {
+        var settle = Stopwatch.StartNew();
+        while (settle.Elapsed.TotalSeconds < 3.0)
+            Frame(engine, host);
+        return ProcessMemory.Settled();
+    }
+
+    private static IEnumerator Tracked(IEnumerator routine, Action done)
+    {
+        while (routine.MoveNext())
+            yield return routine.Current;
+        done();
+    }
+
+    private static T Median<T>(List<T> values) => values.Order().ElementAt(values.Count / 2);
 }
