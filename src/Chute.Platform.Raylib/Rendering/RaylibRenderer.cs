@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chute.Platform.Hosting;
 using Chute.Platform.Logging;
+using Chute.Platform.Math;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
 using Raylib_cs;
@@ -10,8 +11,8 @@ using Rl = Raylib_cs.Raylib;
 namespace Chute.Platform.Raylib.Rendering;
 
 /// <summary>
-/// Draws a scene each frame: the sky, every visible mesh through the main camera with our
-/// lighting shader, then the overlay passes. Needs an open <see cref="Windowing.RaylibWindow"/>.
+/// Draws a scene each frame: every visible mesh through the main camera with our lighting shader,
+/// the sky behind them, then the overlay passes. Needs an open <see cref="Windowing.RaylibWindow"/>.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly GpuMeshCache meshes;
     private readonly TextureCache textures = new();
     private readonly LitShader shader;
+    private readonly List<DrawItem> opaque = [];
     private readonly List<DrawItem> translucent = [];
     private Raylib_cs.Material material;
     private string? screenshotPath;
@@ -59,9 +61,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var camera = scene.MainCamera;
         if (camera is not null && (camera.Owner.IsDestroyed || !camera.Owner.ActiveInHierarchy))
             camera = null;
-        SkyBackdrop.Draw(scene.Lighting, camera, width, height);
-        if (camera is not null)
-            DrawWorld(scene, camera, width / (float)System.Math.Max(1, height), now);
+        if (camera is null)
+            SkyBackdrop.Draw(scene.Lighting, width, height);
+        else
+            DrawWorld(scene, camera, width, height, now);
         for (int i = 0; i < Overlays.Count; i++)
             Overlays[i].Draw(scene);
         if (screenshotPath is { } path)
@@ -75,8 +78,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Stats = new RenderStats(drawCalls, triangles, culled, meshes.Count);
     }
 
-    private void DrawWorld(Scene.Scene scene, Camera camera, float aspect, double now)
+    private void DrawWorld(Scene.Scene scene, Camera camera, int width, int height, double now)
     {
+        float aspect = width / (float)System.Math.Max(1, height);
+        SkyBackdrop.Clear(scene.Lighting);
         var t = camera.Transform;
         var shake = scene.Engine.Vibration.Offset;
         var position = t.Position + t.Right * shake.X + t.Up * shake.Y;
@@ -107,12 +112,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 continue;
             }
             var surface = renderer.Material ?? DefaultMaterial;
-            // See-through surfaces go last so that what lies behind them is already there.
-            if (surface.Color.A < 255)
-                translucent.Add(new DrawItem(gpu, surface, localToWorld));
-            else
-                Draw(gpu, surface, localToWorld);
+            float distance = Distance(gpu.Bounds.Transformed(localToWorld), position);
+            (surface.Color.A < 255 ? translucent : opaque).Add(new DrawItem(gpu, surface, localToWorld, distance, i));
         }
+        // Near to far: the software rasteriser skips shading what is already hidden.
+        opaque.Sort(DrawItem.NearFirst);
+        for (int i = 0; i < opaque.Count; i++)
+            Draw(opaque[i].Mesh, opaque[i].Material, opaque[i].LocalToWorld);
+        opaque.Clear();
+        SkyBackdrop.DrawBehind(scene.Lighting, camera, width, height);
+        cullingOn = null;
+        // See-through surfaces last and far to near, so that what lies behind them is already there.
+        translucent.Sort(DrawItem.FarFirst);
         for (int i = 0; i < translucent.Count; i++)
             Draw(translucent[i].Mesh, translucent[i].Material, translucent[i].LocalToWorld);
         translucent.Clear();
@@ -146,6 +157,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         triangles += gpu.TriangleCount;
     }
 
+    /// <summary>From the viewer to the nearest point of a box; 0 inside it.</summary>
+    private static float Distance(Bounds box, Vector3 viewer) =>
+        Vector3.Distance(Vector3.Clamp(viewer, box.Min, box.Max), viewer);
+
     public unsafe void Dispose()
     {
         if (disposed)
@@ -158,5 +173,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rl.MemFree(material.Maps);
     }
 
-    private readonly record struct DrawItem(GpuMesh Mesh, Material Material, Matrix4x4 LocalToWorld);
+    /// <param name="Order">Place in the scene, so that equal distances keep one order from frame to frame.</param>
+    private readonly record struct DrawItem(GpuMesh Mesh, Material Material, Matrix4x4 LocalToWorld, float Distance, int Order)
+    {
+        public static readonly IComparer<DrawItem> NearFirst = Comparer<DrawItem>.Create((a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Order.CompareTo(b.Order));
+        public static readonly IComparer<DrawItem> FarFirst = Comparer<DrawItem>.Create((a, b) => a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance) : a.Order.CompareTo(b.Order));
+    }
 }
