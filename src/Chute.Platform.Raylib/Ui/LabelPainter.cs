@@ -7,9 +7,24 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Chute.Platform.Raylib.Ui;
 
-/// <summary>Draws a label's laid-out runs: shadow, then outline, then the letters and inline sprites.</summary>
-internal sealed class LabelPainter(UiFonts fonts, SpritePainter sprites)
+/// <summary>
+/// Draws a label's laid-out runs: shadow, then outline, then the letters and inline sprites; labels
+/// with an outline or a shadow from an image of their own while they look the same.
+/// </summary>
+internal sealed class LabelPainter : IDisposable
 {
+    private readonly UiFonts fonts;
+    private readonly SpritePainter sprites;
+    private readonly LabelImageCache images = new();
+    private readonly Action<Label, RectangleF, Vector2> paint;
+
+    public LabelPainter(UiFonts fonts, SpritePainter sprites)
+    {
+        this.fonts = fonts;
+        this.sprites = sprites;
+        paint = Paint;
+    }
+
     /// <summary>Offsets round a circle: eight for a thin outline, sixteen once the steps would show.</summary>
     private static readonly Vector2[] ThinOutline = Circle(8);
     private static readonly Vector2[] ThickOutline = Circle(16);
@@ -23,6 +38,18 @@ internal sealed class LabelPainter(UiFonts fonts, SpritePainter sprites)
         var scale = label.RectTransform.ScreenScale;
         if (scale.X <= 0f || scale.Y <= 0f)
             return;
+        bool layered = label.OutlineWidth > 0f || label.ShadowOffset != Vector2.Zero;
+        if (!layered || !images.TryDraw(label, rect, scale, fonts, paint))
+            Paint(label, rect, scale);
+    }
+
+    /// <summary>Gives back the images of labels no longer drawn; once a frame.</summary>
+    public void ReleaseIdle() => images.ReleaseIdle();
+
+    public void Dispose() => images.Dispose();
+
+    private void Paint(Label label, RectangleF rect, Vector2 scale)
+    {
         float alpha = label.Color.A / 255f;
         if (label.ShadowOffset != Vector2.Zero)
             DrawPass(label, rect, scale, label.ShadowOffset * scale, Faded(label.Shade(label.ShadowColor), alpha), fill: false);

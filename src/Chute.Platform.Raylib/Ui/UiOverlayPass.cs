@@ -48,10 +48,12 @@ public sealed class UiOverlayPass : IOverlayPass, IDisposable
             if (canvas.IsRoot && canvas.IsDrawn)
                 DrawBranch(canvas.Transform);
         }
+        labels.ReleaseIdle();
     }
 
     public void Dispose()
     {
+        labels.Dispose();
         Fonts.Dispose();
         textures.Dispose();
     }
