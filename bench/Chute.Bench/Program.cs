@@ -9,7 +9,8 @@ public static class Program
     /// <summary>
     /// "road [N]" prints the road rebuild figures; "balance [N] [--fps F]" where each autopilot
     /// ends N seeded races; "race-window [--size WxH]" the windowed race figures and
-    /// "window [--msaa]" the drawing figures (both need a display); anything else goes to
+    /// "window [--msaa]" the drawing figures, "launch [N]" the time to the first frame (all three
+    /// need a display); anything else goes to
     /// BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
@@ -23,6 +24,8 @@ public static class Program
                     args.SkipWhile(a => a != "--fps").Skip(1).FirstOrDefault() is { } fps ? float.Parse(fps, System.Globalization.CultureInfo.InvariantCulture) : 60f);
             case "race-window":
                 return WindowSize(args) is var (width, height) ? RaceWindowFigures.Run(width, height) : 1;
+            case "launch":
+                return LaunchFigures.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10);
             case "window":
                 return WindowFigures.Run(antialias: args.Contains("--msaa"));
             default:
