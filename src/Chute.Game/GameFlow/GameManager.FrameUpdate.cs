@@ -2,7 +2,6 @@ using System.Numerics;
 using Chute.Game.Content;
 using Chute.Game.Presentation;
 using Chute.Game.Racers;
-using Chute.Platform.Input;
 using Chute.Platform.Math;
 using Chute.Platform.Physics;
 using Chute.Platform.Rendering;
@@ -45,7 +44,7 @@ public sealed partial class GameManager
         if (starDelay < -10f)
             starDelay = -10f;
 
-        bool escape = Input.KeyPressed(Key.Escape) && !World.Ui.KeysTaken;
+        bool escape = Intents.Back;
         if (escape && gameHasStarted && Shown(gameOverScreen))
         {
             pauseScreen?.SetActive(true);
@@ -119,6 +118,8 @@ public sealed partial class GameManager
 
         if (escape)
             BackKey();
+        else if (Intents.Pause)
+            PauseKey();
 
         if (!once && racer is { isAtTheEnd: true } && Shown(ResultScreen))
             StartResultCounters(racer);
@@ -176,6 +177,15 @@ public sealed partial class GameManager
         }
         else if (Shown(settingsScreenObj))
             EndSettings();
+        else
+            PauseKey();
+    }
+
+    /// <summary>On a desktop the back key also takes the player out of the pause it brought up.</summary>
+    private void PauseKey()
+    {
+        if (Shown(pauseScreen))
+            Continue();
         else if (Shown(gameStartScreen))
             Pause();
     }

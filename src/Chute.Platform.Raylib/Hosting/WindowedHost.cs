@@ -24,7 +24,7 @@ public sealed class WindowedHost : IDisposable
         this.options = options ?? new WindowedHostOptions();
         Window = new RaylibWindow(this.options.Width, this.options.Height, this.options.Title, this.options.Antialias, engine.Time.TargetFrameRate);
         Renderer = new RaylibRenderer(engine.Log);
-        Input = new RaylibInput();
+        Input = new RaylibInput(engine.Log);
         engine.Renderer = Renderer;
         engine.InputSource = Input;
     }
@@ -81,6 +81,7 @@ public sealed class WindowedHost : IDisposable
     {
         engine.Renderer = null;
         engine.InputSource = null;
+        Input.Dispose();
         Renderer.Dispose();
         Window.Dispose();
     }

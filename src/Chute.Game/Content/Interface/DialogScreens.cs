@@ -32,7 +32,7 @@ public static class DialogScreens
         c.Player.KillsText = Ui.Text(panel, "Kills", c.T("KILLS") + ": 0 <sprite=0>", 40f, Ui.Center, new Vector2(520f, 60f), new Vector2(0f, 50f), color: Ui.Ink, outline: 0f);
         c.Player.KillsText.InlineSprites = [RaceScreens.KillIcon];
         c.Player.CompletedText = Ui.Text(panel, "Completed", c.T("COMPLETED") + ": 0%", 40f, Ui.Center, new Vector2(520f, 60f), new Vector2(0f, -20f), color: Ui.Ink, outline: 0f);
-        c.Button(panel, "Retry", c.T("RETRY"), Ui.Green, Ui.Bottom, new Vector2(240f, 84f), new Vector2(-135f, 30f), gm.RetryNewGame);
+        c.Button(panel, "Retry", c.T("RETRY"), Ui.Green, Ui.Bottom, new Vector2(240f, 84f), new Vector2(-135f, 30f), gm.RetryNewGame).IsDefault = true;
         c.Button(panel, "Home", c.T("HOME"), Ui.Blue, Ui.Bottom, new Vector2(240f, 84f), new Vector2(135f, 30f), gm.NewGame);
         gm.gameOverScreen = screen;
     }
@@ -72,7 +72,7 @@ public static class DialogScreens
         slider.Value = 0.5f;
         c.Player.sensitivity = slider;
 
-        c.Button(panel, "Home", c.T("HOME"), Ui.Blue, Ui.Bottom, new Vector2(260f, 84f), new Vector2(0f, 30f), gm.EndSettings);
+        c.Button(panel, "Home", c.T("HOME"), Ui.Blue, Ui.Bottom, new Vector2(260f, 84f), new Vector2(0f, 30f), gm.EndSettings).IsDefault = true;
         gm.settingsScreenObj = screen;
     }
 
@@ -82,7 +82,7 @@ public static class DialogScreens
         var screen = Dialog(canvas, "PauseScreen", new Vector2(560f, 380f), ScreenAnimations.Dialog(), out var panel);
         screen.RequireComponent<Animator>().UseUnscaledTime = true;
         Title(panel, c.T("PUASED"));
-        c.Button(panel, "Continue", c.T("CONTINUE"), Ui.Green, Ui.Center, new Vector2(320f, 84f), new Vector2(0f, 10f), gm.Continue);
+        c.Button(panel, "Continue", c.T("CONTINUE"), Ui.Green, Ui.Center, new Vector2(320f, 84f), new Vector2(0f, 10f), gm.Continue).IsDefault = true;
         c.Button(panel, "Home", c.T("HOME"), Ui.Blue, Ui.Bottom, new Vector2(320f, 84f), new Vector2(0f, 30f), gm.NewGame);
         gm.pauseScreen = screen;
     }
@@ -99,7 +99,7 @@ public static class DialogScreens
         var highlight = Ui.Rect(tiers.Transform, "Highlight", Ui.Center, new Vector2(380f, 40f), new Vector2(0f, 50f));
         Ui.Image(highlight, Ui.Gold.WithAlpha(120), Ui.RoundedFlat);
         gm.rewardHighlight = highlight;
-        c.Button(panel, "Close", c.T("HOME"), Ui.Blue, Ui.Bottom, new Vector2(260f, 84f), new Vector2(0f, 30f), gm.EndAdScreen);
+        c.Button(panel, "Close", c.T("HOME"), Ui.Blue, Ui.Bottom, new Vector2(260f, 84f), new Vector2(0f, 30f), gm.EndAdScreen).IsDefault = true;
         gm.adScreen = screen;
     }
 
@@ -109,7 +109,7 @@ public static class DialogScreens
         var screen = Dialog(canvas, "UnlockWindow", new Vector2(560f, 340f), ScreenAnimations.Dialog(), out var panel);
         gm.WindowCoinCost = Ui.Text(panel, "Cost", "", 44f, Ui.Center, new Vector2(500f, 80f), new Vector2(0f, 40f), color: Ui.Ink, outline: 0f);
         c.Button(panel, "Yes", c.T("YES"), Ui.Green, Ui.Bottom, new Vector2(200f, 80f), new Vector2(-115f, 30f), () => { });
-        c.Button(panel, "No", c.T("NO"), Ui.Red, Ui.Bottom, new Vector2(200f, 80f), new Vector2(115f, 30f), gm.CloseUnlockWindow);
+        c.Button(panel, "No", c.T("NO"), Ui.Red, Ui.Bottom, new Vector2(200f, 80f), new Vector2(115f, 30f), gm.CloseUnlockWindow).IsDefault = true;
         gm.unlockWindow = screen;
     }
 

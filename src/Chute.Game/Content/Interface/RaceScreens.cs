@@ -88,7 +88,7 @@ public static class RaceScreens
         gm.collectText = Ui.Text(panel.Transform, "Collected", "<sprite=0> x0", 52f, Ui.Center, new Vector2(500f, 64f), new Vector2(0f, -70f), face: LabelFace.Display, outline: 4f);
         gm.killedPlayerResultText = Ui.Text(panel.Transform, "Kills", " <sprite=0> x0", 38f, Ui.Center, new Vector2(500f, 56f), new Vector2(0f, -132f), face: LabelFace.Display, outline: 4f);
         gm.killedPlayerResultText.InlineSprites = [KillIcon];
-        c.Button(panel.Transform, "Collect", c.T("COINS") + "  <sprite=0>", Ui.Green, Ui.Bottom, new Vector2(360f, 90f), new Vector2(0f, 28f), gm.CollectCoins, 40f);
+        c.Button(panel.Transform, "Collect", c.T("COINS") + "  <sprite=0>", Ui.Green, Ui.Bottom, new Vector2(360f, 90f), new Vector2(0f, 28f), gm.CollectCoins, 40f).IsDefault = true;
         gm.ResultScreen = screen;
         screen.SetActive(false);
         return screen;

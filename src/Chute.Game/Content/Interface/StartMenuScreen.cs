@@ -22,7 +22,9 @@ public static class StartMenuScreen
         // A press anywhere that is not a button starts the race.
         var tapArea = Ui.Fill(menu.Transform, "TapToPlay");
         Ui.Image(tapArea, Rgba.Clear, raycast: true);
-        tapArea.AddComponent<Button>().OnClick.AddListener(gm.StartGame);
+        var play = tapArea.AddComponent<Button>();
+        play.OnClick.AddListener(gm.StartGame);
+        play.IsDefault = true;
 
         Ui.Text(menu.Transform, "Title", "CHUTE", 120f, Ui.Top, new Vector2(900f, 150f), new Vector2(0f, -40f), color: Ui.Gold, face: LabelFace.Display, outline: 6f);
         var tap = Ui.Text(menu.Transform, "TapLabel", c.T("TAP_TO_PLAY"), 54f, Ui.Bottom, new Vector2(700f, 90f), new Vector2(0f, 170f), outline: 4f);

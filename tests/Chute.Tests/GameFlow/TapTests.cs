@@ -1,0 +1,66 @@
+using System.Numerics;
+using Chute.Platform.Input;
+using Chute.Tests.Support;
+
+namespace Chute.Tests.GameFlow;
+
+public class TapTests
+{
+    [Fact]
+    public void A_click_pressed_and_released_inside_one_frame_starts_the_race()
+    {
+        using var game = new TestGame();
+        game.Step(30);
+        game.Pointer.QuickClick(new Vector2(640f, 360f));
+        game.Step();
+        Assert.True(game.Engine.Intents.Tap);
+        Assert.True(game.Game.startAnimation);
+    }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.PadSouth)]
+    public void A_key_or_gamepad_tap_presses_the_default_button_of_the_screen_on_top(Key key)
+    {
+        using var game = new TestGame();
+        game.Step(30);
+        // A press and release inside one frame is a queued press.
+        game.Pointer.PressKey(key);
+        game.Step();
+        Assert.True(game.Engine.Intents.Tap);
+        Assert.True(game.Game.startAnimation);
+
+        game.StartRace();
+        game.Game.Pause();
+        game.Step();
+        game.Pointer.PressKey(key);
+        game.Step();
+        Assert.False(game.Game.pauseScreen!.ActiveSelf);
+        Assert.Equal(1f, game.Engine.Time.Scale);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.PadEast)]
+    [InlineData(Key.PadStart)]
+    public void Back_or_start_pauses_the_race_and_resumes_it(Key key)
+    {
+        using var game = new TestGame();
+        game.Step().StartRace();
+        game.Pointer.PressKey(key);
+        game.Step();
+        Assert.True(game.Game.pauseScreen!.ActiveSelf);
+        Assert.Equal(0f, game.Engine.Time.Scale);
+        float distance = game.Player.playerDistance;
+        game.Step(10);
+        Assert.Equal(distance, game.Player.playerDistance);
+
+        game.Pointer.PressKey(key);
+        game.Step();
+        Assert.False(game.Game.pauseScreen.ActiveSelf);
+        game.Step(30);
+        Assert.True(game.Player.playerDistance > distance);
+        Assert.False(game.Engine.QuitRequested);
+    }
+}
