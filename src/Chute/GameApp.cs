@@ -13,15 +13,19 @@ namespace Chute;
 /// <summary>Starts a game with the options given and runs it in a window or headless.</summary>
 public static class GameApp
 {
-    public const int ContentError = 2;
-    public const int StartError = 3;
+    public const int ContentError = ExitCodes.ContentError;
+    public const int StartError = ExitCodes.StartError;
 
     private static int RunWindowed(Engine engine, GameOptions options, GameLog log, RaceBenchmark? benchmark)
     {
         try
         {
+            var size = options.Window ?? WindowSize.Default;
             using var host = new WindowedHost(engine, new WindowedHostOptions
             {
+                Width = size.Width,
+                Height = size.Height,
+                Fullscreen = options.Fullscreen,
                 ScreenshotFolder = Path.Combine(options.SettingsDir, "screenshots"),
                 MaxFrames = options.Frames is { } n ? (int)System.Math.Min(n, int.MaxValue) : 0,
                 FinalScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot),
@@ -31,7 +35,7 @@ public static class GameApp
             benchmark?.Attach(() => (host.Renderer.Stats.DrawCalls, host.Renderer.Stats.Triangles));
             host.Run();
             log.Info($"Ran {host.Frames} frames in the window.");
-            return 0;
+            return host.Renderer.FailedScreenshots > 0 && options.Screenshot is not null ? StartError : 0;
         }
         catch (DisplayUnavailableException e)
         {
@@ -40,7 +44,10 @@ public static class GameApp
         }
     }
 
-    public static int Run(GameOptions options)
+    public static int Run(GameOptions options) => Run(options, null);
+
+    /// <param name="loaded">Runs once the main scene is loaded, before the first frame (tests use it to add to the scene).</param>
+    public static int Run(GameOptions options, Action<Engine>? loaded)
     {
         StreamWriter? logFile;
         try
@@ -48,7 +55,7 @@ public static class GameApp
             Directory.CreateDirectory(options.SettingsDir);
             logFile = new StreamWriter(Path.Combine(options.SettingsDir, "chute.log"), append: false) { AutoFlush = true };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"chute: cannot use the settings folder '{options.SettingsDir}': {e.Message}");
             return StartError;
@@ -65,31 +72,48 @@ public static class GameApp
             });
             log.Info($"Chute starting: seed {options.Seed}, {(options.Headless ? "headless" : "window")}, settings in {options.SettingsDir}");
 
-            // A benchmark leaves the player's saved settings alone and starts as a first run.
-            var settings = options.Benchmark ? new SettingsStore(log) : new SettingsStore(options.SettingsDir, log);
-            using var engine = new Engine(options.Seed, log, settings);
             try
             {
-                engine.LoadScene(MainScene.Build(engine));
+                return RunLogged(options, log, loaded);
             }
-            catch (InvalidContentException e)
+            catch (Exception e)
             {
-                log.Error("content: " + e.Message);
-                return ContentError;
+                // Nothing is saved on the way out: the settings on disk stay as the last save left them.
+                logFile.WriteLine(e.ToString());
+                log.Error($"the game stopped on an unexpected fault: {e.Message} "
+                    + $"The details are in {Path.Combine(options.SettingsDir, "chute.log")}; your saved settings were not changed.");
+                return ExitCodes.Crash;
             }
-
-            var benchmark = options.Benchmark ? new RaceBenchmark(engine, windowed: !options.Headless) : null;
-            if (options.Headless)
-            {
-                benchmark?.Attach(null);
-                long frames = HeadlessHost.Run(engine, options.Frames);
-                log.Info($"Ran {frames} frames headless.");
-            }
-            else if (RunWindowed(engine, options, log, benchmark) is var code && code != 0)
-                return code;
-            if (benchmark is not null)
-                Console.Write(benchmark.Summary());
-            return 0;
         }
+    }
+
+    private static int RunLogged(GameOptions options, GameLog log, Action<Engine>? loaded)
+    {
+        // A benchmark leaves the player's saved settings alone and starts as a first run.
+        var settings = options.Benchmark ? new SettingsStore(log) : new SettingsStore(options.SettingsDir, log);
+        using var engine = new Engine(options.Seed, log, settings);
+        try
+        {
+            engine.LoadScene(MainScene.Build(engine));
+        }
+        catch (InvalidContentException e)
+        {
+            log.Error("content: " + e.Message);
+            return ContentError;
+        }
+        loaded?.Invoke(engine);
+
+        var benchmark = options.Benchmark ? new RaceBenchmark(engine, windowed: !options.Headless) : null;
+        if (options.Headless)
+        {
+            benchmark?.Attach(null);
+            long frames = HeadlessHost.Run(engine, options.Frames);
+            log.Info($"Ran {frames} frames headless.");
+        }
+        else if (RunWindowed(engine, options, log, benchmark) is var code && code != 0)
+            return code;
+        if (benchmark is not null)
+            Console.Write(benchmark.Summary());
+        return 0;
     }
 }

@@ -23,6 +23,8 @@ public sealed class WindowedHost : IDisposable
         this.engine = engine;
         this.options = options ?? new WindowedHostOptions();
         Window = new RaylibWindow(this.options.Width, this.options.Height, this.options.Title, this.options.Antialias, engine.Time.TargetFrameRate);
+        if (this.options.Fullscreen)
+            Window.ToggleFullscreen();
         Renderer = new RaylibRenderer(engine.Log);
         Input = new RaylibInput(engine.Log);
         engine.Renderer = Renderer;

@@ -59,8 +59,9 @@ internal sealed unsafe class QuickClicks : IDisposable
             }
         }
         var queryVersion = (delegate* unmanaged<nint, int*, int*, int>)NativeLibrary.GetExport(xi, "XIQueryVersion");
-        int major = 2, minor = 0;
-        if (queryVersion(display, &major, &minor) != 0)
+        // From 2.1 on, raw events keep coming while the press grabs the pointer for the window.
+        int major = 2, minor = 2;
+        if (queryVersion(display, &major, &minor) != 0 || (major == 2 && minor < 1))
         {
             Close();
             return;

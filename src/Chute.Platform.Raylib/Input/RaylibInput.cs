@@ -34,7 +34,8 @@ public sealed class RaylibInput(GameLog log) : IInputSource, IDisposable
         // two polls leaves no trace there. A whole click the X server reported while raylib saw
         // the button neither change nor held is such a click.
         bool raylibSawIt = Rl.IsMouseButtonPressed(MouseButton.Left) || Rl.IsMouseButtonReleased(MouseButton.Left) || Rl.IsMouseButtonDown(MouseButton.Left);
-        if (quickClicks.TakeClicks() > 0 && !raylibSawIt && Rl.IsWindowFocused() && Rl.IsCursorOnScreen())
+        int clicks = quickClicks.TakeClicks();
+        if (clicks > 0 && !raylibSawIt && Rl.IsWindowFocused() && Rl.IsCursorOnScreen())
             state.QueuePointerDown();
     }
 
