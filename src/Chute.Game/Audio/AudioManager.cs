@@ -1,3 +1,4 @@
+using Chute.Game.Racers;
 using Chute.Platform.Scene;
 
 namespace Chute.Game.Audio;
@@ -19,7 +20,7 @@ public sealed class AudioManager : Behaviour
         Log.Info(line);
     }
 
-    public void PlayKillCharacterSound(Shared.CharacterType type) => Play(KillSounds[(int)type]);
+    public void PlayKillCharacterSound(CharacterType type) => Play(KillSounds[(int)type]);
 
     private static readonly string[] KillSounds = ["Kill Male", "Kill Female", "Kill Robot", "Kill Zombie"];
 
