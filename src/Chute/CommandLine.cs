@@ -79,7 +79,7 @@ public static class CommandLine
         public readonly Option<WindowSize?> Window = OptionValues.Create("--window", "WxH", "size of the window in pixels, e.g. 1280x720 (the default)", $"a size like 1280x720, at least {WindowSize.MinWidth}x{WindowSize.MinHeight}", OptionValues.Size);
         public readonly Option<string?> SettingsDir = OptionValues.Create("--settings-dir", "DIR", "folder of the settings file, the log and the screenshots", "a folder", OptionValues.Folder);
         public readonly Option<string?> Screenshot = OptionValues.Create("--screenshot", "FILE", "save the last of --frames N frames to this PNG file (window only)", "a file name for the PNG", OptionValues.FilePath);
-        public readonly Option<string?> Font = OptionValues.Create("--font", "FILE", "a font with Chinese glyphs (.ttf, .otf or .ttc) to use instead of the system's", "a font file", OptionValues.FilePath);
+        public readonly Option<string?> Font = OptionValues.Create("--font", "FILE", "a font with Chinese glyphs (.ttf, .otf or .ttc) to use instead of the system's", "a font file that exists", OptionValues.ExistingFile);
         public readonly Option<bool> Benchmark = OptionValues.Flag("--benchmark", "play one seeded race with the autopilot, print what it cost and exit; leaves your saved settings alone");
         public readonly Option<bool> Version = OptionValues.Flag("--version", "print the version and exit");
         public readonly Option<bool> Help = new("--help", "-h", "-?") { Description = "show this help and exit", Arity = ArgumentArity.Zero };

@@ -52,6 +52,9 @@ internal static class OptionValues
     public static (bool, string?) FilePath(string text) =>
         IsPath(text) && !Directory.Exists(text) && !EndsInSeparator(text) ? (true, text) : (false, null);
 
+    public static (bool, string?) ExistingFile(string text) =>
+        IsPath(text) && File.Exists(text) ? (true, text) : (false, null);
+
     private static bool IsPath(string text) =>
         !string.IsNullOrWhiteSpace(text) && text.IndexOfAny(Path.GetInvalidPathChars()) < 0;
 

@@ -143,4 +143,25 @@ public class DeviceSteeringTests
         Assert.Equal(0f, game.Engine.Intents.SteerAxis);
         Assert.Equal(0f, game.Player.zRot);
     }
+
+    [Fact]
+    public void A_long_hold_keeps_turning_the_flight_the_point_starting_again_in_the_middle_at_the_edge()
+    {
+        using var game = new TestGame(5).Step().StartRace();
+        game.Player.isFlying = true;
+        game.Pointer.StickX = 1f;
+        var intents = game.Engine.Intents;
+        int starts = 0;
+        var heading = game.Player.flyDir;
+        for (int i = 0; i < 150; i++)
+        {
+            game.Step();
+            Assert.True(intents.DragHeld);
+            Assert.InRange(intents.DragX, 0f, 1f);
+            starts += intents.DragStarted ? 1 : 0;
+        }
+        // Down at the start, again after one second at the right edge, and after two.
+        Assert.Equal(3, starts);
+        Assert.True(System.Numerics.Vector3.Dot(heading, game.Player.flyDir) < 0.99f, "the flight should have turned");
+    }
 }

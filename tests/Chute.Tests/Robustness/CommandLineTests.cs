@@ -32,7 +32,8 @@ public class CommandLineTests
     [InlineData("--window needs a size like 1280x720, at least 320x240, not 'wide'", "--window", "wide")]
     [InlineData("--window needs a window", "--headless", "--window", "800x600")]
     [InlineData("--fullscreen needs a window", "--headless", "--fullscreen")]
-    [InlineData("--font needs a font file.", "--font")]
+    [InlineData("--font needs a font file that exists.", "--font")]
+    [InlineData("--font needs a font file that exists, not '/no/such/font.ttf'", "--font", "/no/such/font.ttf")]
     public void A_bad_option_or_value_is_named_in_plain_words_and_exits_with_1(string message, params string[] args)
     {
         var (code, options, output, error) = Parse(args);
@@ -47,10 +48,10 @@ public class CommandLineTests
     [Fact]
     public void Good_options_reach_the_game()
     {
-        var (code, options, _, error) = Parse("--seed", "-12", "--frames", "30", "--settings-dir", "/tmp/x", "--fullscreen", "--window", "800x600", "--font", "/tmp/f.ttf");
+        var (code, options, _, error) = Parse("--seed", "-12", "--frames", "30", "--settings-dir", "/tmp/x", "--fullscreen", "--window", "800x600", "--font", typeof(CommandLineTests).Assembly.Location);
         Assert.Equal(0, code);
         Assert.Equal("", error);
-        Assert.Equal(new GameOptions(-12, false, 30, "/tmp/x", null, Font: "/tmp/f.ttf", Fullscreen: true, Window: new WindowSize(800, 600)), options);
+        Assert.Equal(new GameOptions(-12, false, 30, "/tmp/x", null, Font: typeof(CommandLineTests).Assembly.Location, Fullscreen: true, Window: new WindowSize(800, 600)), options);
         Assert.Equal(new GameOptions(7, true, null, Chute.CommandLine.DefaultSettingsDir(), null), Parse("--headless", "--seed", "7").Options);
     }
 
