@@ -91,9 +91,10 @@ public sealed partial class GameManager : Behaviour
     private CrownKeeper? crownKeeper;
     private SceneObject[] enemyRoots = [];
     private Func<SceneObject, bool>? canSee;
-    private readonly NumberText creditText = new("");
-    private readonly NumberText coinsText = new("x");
-    private readonly NumberText killsText = new("<sprite=0>x");
+    // Mutable structs that remember what they last wrote: never readonly, or every frame writes anew.
+    private NumberText creditText = new("");
+    private NumberText coinsText = new("x");
+    private NumberText killsText = new("<sprite=0>x");
 
     /// <summary>The race under way, shared with the racers, the track builder and the camera.</summary>
     public RaceState Race => race ??= RaceState.Of(World);

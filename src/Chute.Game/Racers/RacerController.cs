@@ -102,9 +102,10 @@ public abstract class RacerController : Behaviour
         int best = 0;
         float bestDistance = float.PositiveInfinity;
         var here = Transform.Position;
-        for (int i = 0; i < calculatedPoints.Count; i++)
+        var points = calculatedPoints;
+        for (int i = 0; i < points.Count; i++)
         {
-            var p = calculatedPoints[i];
+            var p = points[i];
             if (zeroAtDeleted && !p.IsAlive())
                 return 0;
             float d = Vector3.DistanceSquared(here, p.Transform.Position);
