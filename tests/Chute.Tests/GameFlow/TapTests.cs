@@ -63,4 +63,17 @@ public class TapTests
         Assert.True(game.Player.playerDistance > distance);
         Assert.False(game.Engine.QuitRequested);
     }
+
+    [Fact]
+    public void A_key_tap_presses_the_button_of_the_dialog_on_top_not_the_menu_below_it()
+    {
+        using var game = new TestGame();
+        game.Step(30);
+        game.Game.StartSettings();
+        game.Step(30);
+        game.Pointer.PressKey(Key.Enter);
+        game.Step(60);
+        Assert.False(game.Game.startAnimation);
+        Assert.False(game.Game.settingsScreenObj!.ActiveSelf);
+    }
 }
