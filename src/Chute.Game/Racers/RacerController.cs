@@ -53,6 +53,13 @@ public abstract class RacerController : Behaviour
     /// <summary>The race this racer takes part in.</summary>
     protected RaceState CurrentRace => race ??= RaceState.Of(World);
 
+    /// <summary>After the character model was replaced: its animator and effects are found anew.</summary>
+    public void ForgetCharacterModel()
+    {
+        trail1 = trail2 = boostFart = null;
+        animator = null;
+    }
+
     /// <summary>
     /// Finds the character model's trails (children 2 and 3) and boost flame (child 4) once it has
     /// them; the trails show while the racer rides, the flame starts hidden.
