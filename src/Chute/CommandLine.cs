@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.Reflection;
+using Chute.Game.Localization;
+using Chute.Platform.Logging;
 
 namespace Chute;
 
@@ -53,7 +55,8 @@ public static class CommandLine
             result.GetValue(o.Benchmark),
             result.GetValue(o.Font),
             result.GetValue(o.Fullscreen),
-            result.GetValue(o.Window)));
+            result.GetValue(o.Window),
+            result.GetValue(o.Language)));
     }
 
     /// <summary>The OS's usual per-user config folder.</summary>
@@ -77,6 +80,9 @@ public static class CommandLine
         public readonly Option<long> Frames = OptionValues.Create("--frames", "N", "quit after N frames", "a whole number of frames, 1 or more", OptionValues.Count);
         public readonly Option<bool> Fullscreen = OptionValues.Flag("--fullscreen", "open over the whole screen (F11 switches back)");
         public readonly Option<WindowSize?> Window = OptionValues.Create("--window", "WxH", "size of the window in pixels, e.g. 1280x720 (the default)", $"a size like 1280x720, at least {WindowSize.MinWidth}x{WindowSize.MinHeight}", OptionValues.Size);
+        public readonly Option<string?> Language = OptionValues.Create("--language", "NAME",
+            $"the language of the interface: {string.Join(", ", LanguageNames)} (default: {PlayerLanguage.Default}, or the one chosen in the settings)",
+            $"one of {string.Join(", ", LanguageNames)}", text => PlayerLanguage.Find(Table, text) is { } name ? (true, name) : (false, null));
         public readonly Option<string?> SettingsDir = OptionValues.Create("--settings-dir", "DIR", "folder of the settings file, the log and the screenshots", "a folder", OptionValues.Folder);
         public readonly Option<string?> Screenshot = OptionValues.Create("--screenshot", "FILE", "save the last of --frames N frames to this PNG file (window only)", "a file name for the PNG", OptionValues.FilePath);
         public readonly Option<string?> Font = OptionValues.Create("--font", "FILE", "a font with Chinese glyphs (.ttf, .otf or .ttc) to use instead of the system's", "a font file that exists", OptionValues.ExistingFile);
@@ -105,6 +111,10 @@ public static class CommandLine
             });
         }
 
-        public Option[] All => [Seed, Headless, Frames, Fullscreen, Window, SettingsDir, Screenshot, Font, Benchmark, Version, Help];
+        private static readonly LocalizationManager Table = new(new GameLog());
+
+        private static IReadOnlyList<string> LanguageNames => PlayerLanguage.Names(Table);
+
+        public Option[] All => [Seed, Headless, Frames, Fullscreen, Window, Language, SettingsDir, Screenshot, Font, Benchmark, Version, Help];
     }
 }

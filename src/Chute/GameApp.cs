@@ -1,5 +1,6 @@
 using Chute.Automation;
 using Chute.Game.Content;
+using Chute.Game.Localization;
 using Chute.Game.Track;
 using Chute.Platform.Hosting;
 using Chute.Platform.Logging;
@@ -101,6 +102,8 @@ public static class GameApp
             log.Error("content: " + e.Message);
             return ContentError;
         }
+        if (options.Language is { } language && engine.ActiveScene?.FindObjectOfType<Translation>() is { } translation)
+            translation.forcedLanguage = language;
         loaded?.Invoke(engine);
 
         var benchmark = options.Benchmark ? new RaceBenchmark(engine, windowed: !options.Headless) : null;

@@ -10,4 +10,5 @@ public sealed record GameOptions(
     bool Benchmark = false,
     string? Font = null,
     bool Fullscreen = false,
-    WindowSize? Window = null);
+    WindowSize? Window = null,
+    string? Language = null);

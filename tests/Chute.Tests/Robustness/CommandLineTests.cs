@@ -33,6 +33,7 @@ public class CommandLineTests
     [InlineData("--window needs a window", "--headless", "--window", "800x600")]
     [InlineData("--fullscreen needs a window", "--headless", "--fullscreen")]
     [InlineData("--font needs a font file that exists.", "--font")]
+    [InlineData("--language needs one of English, German, French, Spanish, Portuguese, Italian, Russian, Chinese, Slovak, not 'Klingon'", "--language", "Klingon")]
     [InlineData("--font needs a font file that exists, not '/no/such/font.ttf'", "--font", "/no/such/font.ttf")]
     public void A_bad_option_or_value_is_named_in_plain_words_and_exits_with_1(string message, params string[] args)
     {
@@ -48,10 +49,10 @@ public class CommandLineTests
     [Fact]
     public void Good_options_reach_the_game()
     {
-        var (code, options, _, error) = Parse("--seed", "-12", "--frames", "30", "--settings-dir", "/tmp/x", "--fullscreen", "--window", "800x600", "--font", typeof(CommandLineTests).Assembly.Location);
+        var (code, options, _, error) = Parse("--seed", "-12", "--frames", "30", "--settings-dir", "/tmp/x", "--fullscreen", "--window", "800x600", "--font", typeof(CommandLineTests).Assembly.Location, "--language", "english");
         Assert.Equal(0, code);
         Assert.Equal("", error);
-        Assert.Equal(new GameOptions(-12, false, 30, "/tmp/x", null, Font: typeof(CommandLineTests).Assembly.Location, Fullscreen: true, Window: new WindowSize(800, 600)), options);
+        Assert.Equal(new GameOptions(-12, false, 30, "/tmp/x", null, Font: typeof(CommandLineTests).Assembly.Location, Fullscreen: true, Window: new WindowSize(800, 600), Language: "English"), options);
         Assert.Equal(new GameOptions(7, true, null, Chute.CommandLine.DefaultSettingsDir(), null), Parse("--headless", "--seed", "7").Options);
     }
 
@@ -65,7 +66,7 @@ public class CommandLineTests
         Assert.Equal(0, code);
         Assert.Null(options);
         foreach (var expected in (string[])["--seed N", "--frames N", "--settings-dir DIR", "--screenshot FILE", "--font FILE", "--window WxH",
-                     "--fullscreen", "--headless", "--benchmark", "--version", "--help", "Mouse", "Keyboard", "Gamepad", "Escape", "F11", "Exit codes", "dotnet run", " -- "])
+                     "--fullscreen", "--language NAME", "Chinese", "--headless", "--benchmark", "--version", "--help", "Mouse", "Keyboard", "Gamepad", "Escape", "F11", "Exit codes", "dotnet run", " -- "])
             Assert.Contains(expected, output);
         foreach (int exit in (int[])[0, 1, 2, 3, 4])
             Assert.Contains($"  {exit}  ", output);

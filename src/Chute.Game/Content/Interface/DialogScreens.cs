@@ -51,16 +51,16 @@ public static class DialogScreens
     public static void Settings(Transform canvas, InterfaceContext c)
     {
         var gm = c.Game;
-        var screen = Dialog(canvas, "SettingsScreen", new Vector2(620f, 480f), ScreenAnimations.Dialog(), out var panel);
+        var screen = Dialog(canvas, "SettingsScreen", new Vector2(620f, 580f), ScreenAnimations.Dialog(), out var panel);
         c.Translated(19, LString.SETTINGS, Title(panel, ""));
-        c.Translated(10, LString.MUSIC, Widgets.Text(panel, "MusicLabel", "", 38f, Widgets.Center, new Vector2(260f, 60f), new Vector2(-120f, 70f), TextAnchor.MiddleLeft, Widgets.Ink, outline: 0f));
+        c.Translated(10, LString.MUSIC, Widgets.Text(panel, "MusicLabel", "", 38f, Widgets.Center, new Vector2(260f, 60f), new Vector2(-120f, 130f), TextAnchor.MiddleLeft, Widgets.Ink, outline: 0f));
         gm.soundEnabled = Widgets.Circle;
         gm.soundDisabled = Sprite.RoundedRectangle(0.2f);
-        var sound = c.RoundButton(panel, "Sound", "♪", Widgets.Green, Widgets.Center, new Vector2(150f, 70f), gm.SoundSet, diameter: 84f);
+        var sound = c.RoundButton(panel, "Sound", "♪", Widgets.Green, Widgets.Center, new Vector2(150f, 130f), gm.SoundSet, diameter: 84f);
         gm.soundButton = sound.Owner.RequireComponent<Image>();
 
-        c.Translated(11, LString.SENSITIVITY, Widgets.Text(panel, "SensitivityLabel", "", 38f, Widgets.Center, new Vector2(500f, 60f), new Vector2(0f, -10f), color: Widgets.Ink, outline: 0f));
-        var sliderBox = Widgets.Rect(panel, "Sensitivity", Widgets.Center, new Vector2(440f, 36f), new Vector2(0f, -70f));
+        c.Translated(11, LString.SENSITIVITY, Widgets.Text(panel, "SensitivityLabel", "", 38f, Widgets.Center, new Vector2(500f, 60f), new Vector2(0f, 55f), color: Widgets.Ink, outline: 0f));
+        var sliderBox = Widgets.Rect(panel, "Sensitivity", Widgets.Center, new Vector2(440f, 36f), new Vector2(0f, 0f));
         Widgets.Image(sliderBox, Widgets.Grey.WithAlpha(160), Widgets.RoundedFlat, raycast: true);
         var slider = sliderBox.AddComponent<Slider>();
         var fill = Widgets.Fill(sliderBox.Transform, "Fill", 4f);
@@ -73,6 +73,13 @@ public static class DialogScreens
         slider.MaxValue = 1f;
         slider.Value = 0.5f;
         c.Player.sensitivity = slider;
+
+        // The language, in its own name; each press shows the next one.
+        Widgets.Text(panel, "LanguageLabel", "Language · 语言", 32f, Widgets.Center, new Vector2(260f, 60f), new Vector2(-120f, -85f), TextAnchor.MiddleLeft, Widgets.Ink, outline: 0f);
+        var choice = screen.AddComponent<LanguageButton>();
+        var language = c.Button(panel, "Language", PlayerLanguage.OwnName(PlayerLanguage.Default), Widgets.Orange, Widgets.Center, new Vector2(240f, 72f), new Vector2(110f, -85f), choice.Next, 32f);
+        choice.translation = c.Translation;
+        choice.label = language.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
 
         c.Translated(12, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(260f, 84f), new Vector2(0f, 30f), gm.EndSettings)).IsDefault = true;
         gm.settingsScreenObj = screen;
