@@ -50,41 +50,28 @@ public static class GameApp
     /// <param name="loaded">Runs once the main scene is loaded, before the first frame (tests use it to add to the scene).</param>
     public static int Run(GameOptions options, Action<Engine>? loaded)
     {
-        StreamWriter? logFile;
+        var log = new GameLog();
+        log.AddSink(line =>
+        {
+            if (line.StartsWith("error:", StringComparison.Ordinal) || line.StartsWith("warning:", StringComparison.Ordinal))
+                Console.Error.WriteLine("chute: " + line);
+        });
+        string logPath = Path.Combine(options.SettingsDir, "chute.log");
+        using var logFile = LogFile.Open(logPath, log, out string? logProblem);
+        if (logProblem is not null)
+            log.Warn($"The log cannot be written to the settings folder '{options.SettingsDir}' ({logProblem}); the game runs without it.");
+        log.Info($"Chute starting: seed {options.Seed}, {(options.Headless ? "headless" : "window")}, settings in {options.SettingsDir}");
         try
         {
-            Directory.CreateDirectory(options.SettingsDir);
-            logFile = new StreamWriter(Path.Combine(options.SettingsDir, "chute.log"), append: false) { AutoFlush = true };
+            return RunLogged(options, log, loaded);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e)
         {
-            Console.Error.WriteLine($"chute: cannot use the settings folder '{options.SettingsDir}': {e.Message}");
-            return StartError;
-        }
-
-        using (logFile)
-        {
-            var log = new GameLog();
-            log.AddSink(logFile.WriteLine);
-            log.AddSink(line =>
-            {
-                if (line.StartsWith("error:", StringComparison.Ordinal) || line.StartsWith("warning:", StringComparison.Ordinal))
-                    Console.Error.WriteLine("chute: " + line);
-            });
-            log.Info($"Chute starting: seed {options.Seed}, {(options.Headless ? "headless" : "window")}, settings in {options.SettingsDir}");
-
-            try
-            {
-                return RunLogged(options, log, loaded);
-            }
-            catch (Exception e)
-            {
-                // Nothing is saved on the way out: the settings on disk stay as the last save left them.
-                logFile.WriteLine(e.ToString());
-                log.Error($"the game stopped on an unexpected fault: {e.Message} "
-                    + $"The details are in {Path.Combine(options.SettingsDir, "chute.log")}; your saved settings were not changed.");
-                return ExitCodes.Crash;
-            }
+            // Nothing is saved on the way out: the settings on disk stay as the last save left them.
+            log.Info("The fault in full: " + e);
+            string details = logFile is null ? "no log could be written" : "the details are in " + logPath;
+            log.Error($"the game stopped on an unexpected fault: {e.Message} ({details}; your saved settings were not changed)");
+            return ExitCodes.Crash;
         }
     }
 

@@ -154,9 +154,7 @@ public sealed partial class GameManager : Behaviour
         vantrel = CustomVantrel.Find(World);
         Race.raceLost = LoseRace;
         canSee = ICanSee;
-        if (!World.Engine.Settings.GetBool("hasBeenSavedOnce"))
-            SaveData();
-        LoadData();
+        OpenSavedData();
     }
 
     protected override void Start()
@@ -392,7 +390,7 @@ public sealed partial class GameManager : Behaviour
     private void LoseRace()
     {
         GameOverEnable();
-        gameCredit += colectedCoins;
+        AddCredits(colectedCoins);
         SaveData();
     }
 

@@ -37,19 +37,4 @@ public class CrashTests
             Directory.Delete(dir, recursive: true);
         }
     }
-
-    [Fact]
-    public void An_empty_or_unusable_settings_folder_ends_with_a_message_not_a_stack_trace()
-    {
-        Assert.Equal(ExitCodes.StartError, GameApp.Run(new GameOptions(1, true, 1, "", null)));
-        string file = Path.GetTempFileName();
-        try
-        {
-            Assert.Equal(ExitCodes.StartError, GameApp.Run(new GameOptions(1, true, 1, Path.Combine(file, "below-a-file"), null)));
-        }
-        finally
-        {
-            File.Delete(file);
-        }
-    }
 }
