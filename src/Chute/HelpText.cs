@@ -35,7 +35,7 @@ internal static class HelpText
               0  the game ended normally
               1  an unknown option or a bad value
               2  authored content the game cannot use
-              3  no usable display, an unusable settings folder, or a screenshot that could not be saved
+              3  no usable display, or a screenshot that could not be saved
               4  an unexpected fault: the log in DIR says what happened; saved settings are left as they were
             """);
         return text.ToString();
