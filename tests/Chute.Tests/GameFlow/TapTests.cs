@@ -76,4 +76,15 @@ public class TapTests
         Assert.False(game.Game.startAnimation);
         Assert.False(game.Game.settingsScreenObj!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_key_tap_in_an_open_carousel_does_not_start_a_race_under_it()
+    {
+        using var game = new TestGame();
+        var carousel = Chute.Tests.Presentation.CarouselTests.Open(game, "Characters");
+        game.Pointer.PressKey(Key.Space);
+        game.Step(30);
+        Assert.False(game.Game.startAnimation);
+        Assert.True(carousel.isSelecting);
+    }
 }
