@@ -25,10 +25,11 @@ internal static class HelpText
         text.AppendLine("""
             Controls:
               Mouse     hold the left button and drag sideways to steer; click the buttons
-              Keyboard  Left / Right or A / D steer; Space or Enter presses the screen's main
-                        button; Escape goes back, pauses the race and continues it
-              Gamepad   left stick or the triggers steer; the lower face button presses the main
-                        button, the right one goes back; Start pauses and continues
+              Keyboard  Left / Right or A / D steer and step the carousels; Space or Enter presses
+                        the screen's main button; Escape goes back, pauses the race and continues it
+              Gamepad   left stick or the triggers steer, the cross steps the carousels; the lower
+                        face button presses the main button, the right one goes back; Start pauses
+                        and continues
               Window    F11 fullscreen on and off; F12 saves a screenshot to DIR/screenshots
 
             Exit codes:

@@ -35,6 +35,9 @@ public sealed class InputIntents
     /// <summary>The gamepad's start button.</summary>
     public bool Pause { get; private set; }
 
+    /// <summary>A step through a list: −1 when Left or A was pressed this frame, 1 for Right or D, else 0.</summary>
+    public int Step { get; private set; }
+
     /// <summary>Steering from the keys, the stick and the triggers together, −1 (left) to 1.</summary>
     public float SteerAxis { get; private set; }
 
@@ -47,6 +50,7 @@ public sealed class InputIntents
         Back = keys && (input.KeyPressed(Key.Escape) || input.KeyPressed(Key.PadEast));
         Pause = input.KeyPressed(Key.PadStart);
         SteerAxis = System.Math.Clamp(KeyAxis(input, keys) + PadAxis(input), -1f, 1f);
+        Step = !keys ? 0 : (input.KeyPressed(Key.Right) || input.KeyPressed(Key.D) ? 1 : 0) - (input.KeyPressed(Key.Left) || input.KeyPressed(Key.A) ? 1 : 0);
 
         if (input.PointerHeld || input.PointerDown)
         {

@@ -87,4 +87,27 @@ public class TapTests
         Assert.False(game.Game.startAnimation);
         Assert.True(carousel.isSelecting);
     }
+
+    [Fact]
+    public void In_a_carousel_the_arrow_keys_step_enter_asks_the_price_and_escape_says_no()
+    {
+        using var game = new TestGame();
+        var carousel = Chute.Tests.Presentation.CarouselTests.Open(game, "Characters");
+        game.Pointer.PressKey(Key.Right);
+        game.Step();
+        game.Pointer.PressKey(Key.D);
+        game.Step();
+        game.Pointer.PressKey(Key.Left);
+        game.Step();
+        Assert.Equal(1, carousel.selectedCharacter);
+
+        // The second character is not owned on a first run: Enter asks the price.
+        game.Pointer.PressKey(Key.Enter);
+        game.Step(5);
+        Assert.True(game.Game.unlockWindow!.ActiveSelf);
+        game.Pointer.PressKey(Key.Escape);
+        game.Step(5);
+        Assert.False(game.Game.unlockWindow.ActiveSelf);
+        Assert.True(carousel.isSelecting);
+    }
 }

@@ -119,8 +119,8 @@ public static class DialogScreens
         // The price question reads on from the title: "Spend" over "150 <coin> to unlock?".
         c.Translated(13, LString.UNLOCK_FOR_1, Title(panel, ""));
         gm.WindowCoinCost = Widgets.Text(panel, "Cost", "", 44f, Widgets.Center, new Vector2(500f, 80f), new Vector2(0f, 20f), color: Widgets.Ink, outline: 0f);
-        c.Translated(14, LString.YES, c.Button(panel, "Yes", LString.YES, Widgets.Green, Widgets.Bottom, new Vector2(200f, 80f), new Vector2(-115f, 30f), gm.SelectCharacter));
-        c.Translated(15, LString.NO, c.Button(panel, "No", LString.NO, Widgets.Red, Widgets.Bottom, new Vector2(200f, 80f), new Vector2(115f, 30f), gm.CloseUnlockWindow)).IsDefault = true;
+        c.Translated(14, LString.YES, c.Button(panel, "Yes", LString.YES, Widgets.Green, Widgets.Bottom, new Vector2(200f, 80f), new Vector2(-115f, 30f), gm.SelectCharacter)).IsDefault = true;
+        c.Translated(15, LString.NO, c.Button(panel, "No", LString.NO, Widgets.Red, Widgets.Bottom, new Vector2(200f, 80f), new Vector2(115f, 30f), gm.CloseUnlockWindow));
         gm.unlockWindow = screen;
     }
 
@@ -137,6 +137,7 @@ public static class DialogScreens
         gm.playerName = name;
         name.Owner.SetActive(false);
         var select = c.Button(screen.Transform, "Select", LString.SELECT, Widgets.Green, Widgets.Bottom, new Vector2(340f, 96f), new Vector2(0f, 40f), gm.SelectCharacter);
+        select.IsDefault = true;
         gm.buyButton = select.Owner.RequireComponent<Image>();
         gm.selectButtonText = select.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
         gm.greenButton = Widgets.Rounded;
