@@ -32,6 +32,8 @@ internal static class VoiceSynth
         var f1 = default(Filter);
         var f2 = default(Filter);
         var f3 = default(Filter);
+        // The chest: the source's low end, which carries the pitch under the formants.
+        var chest = Filter.LowPass(1.8f * style.Pitch);
         float phase = 0f;
         float wobble = 0f;
         int i = 0;
@@ -62,7 +64,7 @@ internal static class VoiceSynth
                     source *= 1f - style.Growl * (0.5f + 0.5f * Synth.Sine(27f * t + 0.3f * wobble));
                 float breath = (breathOnly ? 1.2f : style.Breath) * noise.Next();
                 float x = source + breath;
-                float y = f1.Process(x) + 0.6f * f2.Process(x) + 0.3f * f3.Process(x);
+                float y = f1.Process(x) + 0.6f * f2.Process(x) + 0.3f * f3.Process(x) + 0.35f * chest.Process(source);
                 // Each stretch swells in and out, so the words join without clicks.
                 float edge = MathF.Min(1f, MathF.Min(k, n - k) / (0.02f * Synth.Rate));
                 s[i] = y * part.Loudness * edge;

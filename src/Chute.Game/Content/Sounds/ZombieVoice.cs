@@ -5,7 +5,7 @@ namespace Chute.Game.Content.Sounds;
 /// <summary>The zombie's voice: a low rattling groan when knocked out, a slow "uuurgh" when chosen.</summary>
 internal static class ZombieVoice
 {
-    private static readonly VoiceStyle Style = new(Pitch: 72f, FormantScale: 0.92f, Jitter: 0.08f, Growl: 0.7f, Breath: 0.3f);
+    private static readonly VoiceStyle Style = new(Pitch: 72f, FormantScale: 0.92f, Jitter: 0.05f, Growl: 0.7f, Breath: 0.3f);
 
     public static AudioClip[] Kill() =>
     [
