@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Chute.Platform.Audio;
 using Chute.Platform.Hosting;
@@ -59,6 +60,8 @@ public sealed class WindowedHost : IDisposable
                 Renderer.RequestScreenshot(final);
             engine.RunFrame(seconds);
             Frames++;
+            if (Frames == 1)
+                engine.Log.Info($"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after launch.");
             HandleWindowKeys(engine.Input);
             FollowFocus();
         }
