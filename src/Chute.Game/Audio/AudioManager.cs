@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Chute.Game.Shared;
+using Chute.Game.Racers;
 using Chute.Platform.Audio;
 using Chute.Platform.Hosting;
 using Chute.Platform.Scene;

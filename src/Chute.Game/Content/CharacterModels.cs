@@ -1,6 +1,5 @@
 using System.Numerics;
 using Chute.Game.Racers;
-using Chute.Game.Shared;
 using Chute.Platform.Animation;
 using Chute.Platform.Physics;
 using Chute.Platform.Rendering;

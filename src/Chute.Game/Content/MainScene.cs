@@ -5,9 +5,10 @@ using Chute.Game.Content.Interface;
 using Chute.Game.Content.Sounds;
 using Chute.Game.GameFlow;
 using Chute.Game.Localization;
-using Chute.Game.Presentation;
+using Chute.Game.Presentation.RaceCamera;
+using Chute.Game.Presentation.Results;
+using Chute.Game.Presentation.Scenery;
 using Chute.Game.Racers;
-using Chute.Game.Shared;
 using Chute.Game.Track;
 using Chute.Platform.Animation;
 using Chute.Platform.Hosting;
@@ -42,6 +43,7 @@ public static class MainScene
         SoundCatalogue.Author(scene.Create("AudioManager").AddComponent<AudioManager>(), engine.Log);
         scene.Create(CustomVantrel.ObjectName).AddComponent<CustomVantrel>();
 
+        RaceState.Of(scene);
         var gameManager = scene.Create("GameManager").AddComponent<GameManager>();
         gameManager.enviromentObjects = BuildEnvironments(scene);
         // Once this leaves the view during a race the start gates are put away.

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Chute.Game.Racers;
-using Chute.Game.Shared;
+using Chute.Game.Track;
 
 namespace Chute.Game.GameFlow;
 

@@ -1,6 +1,7 @@
+using Chute.Game;
 using Chute.Game.Audio;
 using Chute.Game.Content;
-using Chute.Game.Shared;
+using Chute.Game.Racers;
 using Chute.Platform.Audio;
 using Chute.Platform.Hosting;
 using Chute.Platform.Scene;

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
+using Chute.Game;
 using Chute.Game.Audio;
 using Chute.Game.Content;
 using Chute.Game.GameFlow;
 using Chute.Game.Racers;
-using Chute.Game.Shared;
 using Chute.Game.Track;
 using Chute.Platform.Hosting;
 using Chute.Platform.Physics;

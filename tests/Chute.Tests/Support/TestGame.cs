@@ -1,7 +1,7 @@
 using System.Numerics;
 using Chute.Game.Content;
 using Chute.Game.GameFlow;
-using Chute.Game.Presentation;
+using Chute.Game.Presentation.RaceCamera;
 using Chute.Game.Racers;
 using Chute.Game.Track;
 using Chute.Platform.Hosting;

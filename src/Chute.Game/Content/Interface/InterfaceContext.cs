@@ -1,6 +1,6 @@
 using Chute.Game.GameFlow;
 using Chute.Game.Localization;
-using Chute.Game.Presentation;
+using Chute.Game.Presentation.RaceCamera;
 using Chute.Game.Racers;
 using Chute.Platform.Scene;
 using Chute.Platform.UI;
@@ -16,7 +16,7 @@ public sealed record InterfaceContext(GameManager Game, PlayerController Player,
     public Button Button(Transform parent, string name, string text, Platform.Rendering.Rgba color, System.Numerics.Vector2 anchor,
         System.Numerics.Vector2 size, System.Numerics.Vector2 position, Action onClick, float fontSize = 34f)
     {
-        var button = Ui.Button(parent, name, text, color, anchor, size, position, onClick, fontSize);
+        var button = Widgets.Button(parent, name, text, color, anchor, size, position, onClick, fontSize);
         button.OnClick.AddListener(Game.ButtonClick);
         return button;
     }
@@ -24,7 +24,7 @@ public sealed record InterfaceContext(GameManager Game, PlayerController Player,
     public Button RoundButton(Transform parent, string name, string symbol, Platform.Rendering.Rgba color, System.Numerics.Vector2 anchor,
         System.Numerics.Vector2 position, Action onClick, float diameter = 96f)
     {
-        var button = Ui.RoundButton(parent, name, symbol, color, anchor, position, onClick, diameter);
+        var button = Widgets.RoundButton(parent, name, symbol, color, anchor, position, onClick, diameter);
         button.OnClick.AddListener(Game.ButtonClick);
         return button;
     }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Chute.Platform.UI;
 
-namespace Chute.Game.Presentation;
+namespace Chute.Game.Presentation.Hud;
 
 /// <summary>A label showing a prefix and a number, rewritten only when the number changes.</summary>
 public struct NumberText(string prefix, string suffix = "")

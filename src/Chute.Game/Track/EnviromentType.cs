@@ -1,4 +1,4 @@
-namespace Chute.Game.Shared;
+namespace Chute.Game.Track;
 
 /// <summary>The look of a road; All marks road object kinds that fit every environment.</summary>
 public enum EnviromentType

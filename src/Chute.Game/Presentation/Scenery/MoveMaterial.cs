@@ -2,7 +2,7 @@ using System.Numerics;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
 
-namespace Chute.Game.Presentation;
+namespace Chute.Game.Presentation.Scenery;
 
 /// <summary>Scrolls a shared material's texture with the game clock, so every surface using it moves.</summary>
 public sealed class MoveMaterial : Behaviour

@@ -5,7 +5,7 @@ using Chute.Game.Racers;
 using Chute.Platform.Scene;
 using Chute.Platform.UI;
 
-namespace Chute.Game.Presentation;
+namespace Chute.Game.Presentation.Results;
 
 /// <summary>
 /// The results table: one row per finisher in finishing order, then one per bot knocked out,
@@ -24,7 +24,7 @@ public sealed class ResultPlayerScreen : Behaviour
     public List<string> names = [];
     public Label[] resultTexts = [];
 
-    private GameManager? gameManager;
+    private RaceState? race;
     private PlayerController? playerController;
 
     // What each row was last written with, so that an unchanged row builds no new text.
@@ -37,13 +37,13 @@ public sealed class ResultPlayerScreen : Behaviour
     protected override void Awake()
     {
         PerScene.AddOrUpdate(World, this);
-        gameManager = World.FindObjectOfType<GameManager>();
+        race = RaceState.Of(World);
         playerController = World.FindObjectOfType<PlayerController>();
     }
 
     protected override void Update()
     {
-        var game = gameManager;
+        var game = race;
         if (game is null)
             return;
         if (!game.gameHasStarted)

@@ -4,7 +4,7 @@ using Chute.Game.GameFlow;
 using Chute.Game.Racers;
 using Chute.Platform.Hosting;
 
-namespace Chute.Benchmark;
+namespace Chute.Automation;
 
 /// <summary>
 /// One seeded race from the start menu to the results, played by the autopilot, then a summary.

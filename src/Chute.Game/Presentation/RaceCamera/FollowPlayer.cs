@@ -9,7 +9,7 @@ using Chute.Platform.Scene;
 using Chute.Platform.Scheduling;
 using Chute.Platform.UI;
 
-namespace Chute.Game.Presentation;
+namespace Chute.Game.Presentation.RaceCamera;
 
 /// <summary>
 /// The race camera: the menu view, the glide to the racer with the countdown, the chase, the glide
@@ -37,7 +37,7 @@ public sealed class FollowPlayer : Behaviour
     public int i;
 
     private PlayerController? playerController;
-    private GameManager? gameManager;
+    private RaceState? race;
     private CustomVantrel? vantrel;
     private Vector3 pos;
     private float shift;
@@ -47,7 +47,7 @@ public sealed class FollowPlayer : Behaviour
     protected override void Awake()
     {
         playerController = player?.GetComponent<PlayerController>();
-        gameManager = World.FindObjectOfType<GameManager>();
+        race = RaceState.Of(World);
         vantrel = CustomVantrel.Find(World);
     }
 
@@ -55,7 +55,7 @@ public sealed class FollowPlayer : Behaviour
 
     protected override void Update()
     {
-        if (!hasToFollow || player is null || gameManager is null)
+        if (!hasToFollow || player is null || race is null)
             return;
         var t = Transform;
         if (isSelecting && characterSelectItem is not null)
@@ -65,9 +65,9 @@ public sealed class FollowPlayer : Behaviour
         }
         else if (playerController is { isAtTheEnd: true })
             FinishGlide();
-        else if (gameManager.gameHasStarted)
+        else if (race.gameHasStarted)
             Chase();
-        else if (gameManager.startAnimation)
+        else if (race.startAnimation)
             StartGlide();
         else
         {
@@ -79,7 +79,7 @@ public sealed class FollowPlayer : Behaviour
 
     private void FinishGlide()
     {
-        finisObject = World.FindWithTag(Shared.Tags.Finish);
+        finisObject = World.FindWithTag(Tags.Finish);
         shift += Time.SmoothDelta * (moveStartSpeed - 0.2f);
         float s = Interpolation.SmoothStep(shift);
         if (finisObject is null)
@@ -104,20 +104,20 @@ public sealed class FollowPlayer : Behaviour
 
     private void StartGlide()
     {
-        gameManager!.gameCreditText?.Owner.SetActive(false);
+        race!.gameCreditText?.Owner.SetActive(false);
         shift += Time.SmoothDelta * moveStartSpeed;
         float s = Interpolation.SmoothStep(shift);
         var p = player!.Transform;
         var target = p.Position + p.Forward * posOffset.Z + p.Up * posOffset.Y + p.Right * posOffset.X;
         Transform.Position = Interpolation.Lerp(startPos, target, s);
         Transform.Rotation = Interpolation.Nlerp(Angles.Euler(startRot), Angles.LookRotation(p.Forward), s);
-        if (shift > 1f && gameManager.canCallCountDown)
+        if (shift > 1f && race.canCallCountDown)
             StartSequence(EStartCountDown());
     }
 
     public IEnumerator EStartCountDown()
     {
-        gameManager!.canCallCountDown = false;
+        race!.canCallCountDown = false;
         i = 3;
         while (i > 0)
         {
@@ -130,8 +130,8 @@ public sealed class FollowPlayer : Behaviour
         countDownAnim?.Play("CountDownAnimation", 0f);
         if (countDownText is not null)
             countDownText.Text = "GO";
-        gameManager.gameHasStarted = true;
-        gameManager.startAnimation = false;
+        race.gameHasStarted = true;
+        race.startAnimation = false;
         if (vantrel is not null)
             vantrel.thinking = false;
         yield return Wait.Seconds(0.5f);

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Chute.Platform.Hosting;
 
-namespace Chute.Benchmark;
+namespace Chute.Automation;
 
 /// <summary>
 /// Sits where the renderer sits, so it sees every frame: it times the game logic between two

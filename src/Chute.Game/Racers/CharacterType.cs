@@ -1,4 +1,4 @@
-namespace Chute.Game.Shared;
+namespace Chute.Game.Racers;
 
 /// <summary>The voice family of a character model.</summary>
 public enum CharacterType

@@ -2,7 +2,7 @@ using System.Numerics;
 using Chute.Platform.Math;
 using Chute.Platform.Scene;
 
-namespace Chute.Game.Presentation;
+namespace Chute.Game.Presentation.Scenery;
 
 /// <summary>Turns its object about its own up axis.</summary>
 public sealed class Spin : Behaviour

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using Chute.Platform.Math;
 using Chute.Platform.Scene;
 
-namespace Chute.Game.Presentation;
+namespace Chute.Game.Presentation.Results;
 
 /// <summary>Keeps an object at a fixed world-axis offset from another, rigidly or smoothed.</summary>
 public sealed class FollowTarget : Behaviour

@@ -5,8 +5,8 @@ using Chute.Platform.UI;
 
 namespace Chute.Game.Content.Interface;
 
-/// <summary>Small builders for the interface: rectangles, panels, labels and buttons in the game's style.</summary>
-public static class Ui
+/// <summary>The interface's widgets in the game's style: rectangles, panels, labels and buttons.</summary>
+public static class Widgets
 {
     public static readonly Rgba Green = Rgba.Hex("3DDC84");
     public static readonly Rgba Grey = Rgba.Hex("9AA3AE");

@@ -2,7 +2,7 @@ using System.Numerics;
 using Chute.Game.Racers;
 using Chute.Platform.Scene;
 
-namespace Chute.Game.Presentation;
+namespace Chute.Game.Presentation.Scenery;
 
 /// <summary>Keeps the sea under the view, a little above the height at which a fall ends the race.</summary>
 public sealed class SeaLevel : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Chute.Game.GameFlow;
 using Chute.Platform.Input;
 
-namespace Chute.Benchmark;
+namespace Chute.Automation;
 
 /// <summary>Taps "tap to play" once the start menu is up, and never steers.</summary>
 public sealed class Autopilot(IInputSource? inner, Func<GameManager?> game) : IInputSource

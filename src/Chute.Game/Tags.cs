@@ -1,4 +1,4 @@
-namespace Chute.Game.Shared;
+namespace Chute.Game;
 
 /// <summary>The tags the game's rules look for.</summary>
 public static class Tags

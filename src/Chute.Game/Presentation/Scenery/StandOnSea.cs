@@ -1,7 +1,7 @@
 using System.Numerics;
 using Chute.Platform.Scene;
 
-namespace Chute.Game.Presentation;
+namespace Chute.Game.Presentation.Scenery;
 
 /// <summary>Scenery placed beside the road drops to the sea's height when it starts.</summary>
 public sealed class StandOnSea : Behaviour
