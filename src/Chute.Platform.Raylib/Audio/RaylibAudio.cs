@@ -29,6 +29,7 @@ public sealed class RaylibAudio : IAudioOutput
     /// <summary>Opens the default sound device; null, with one log line, where there is none.</summary>
     public static RaylibAudio? Open(GameLog log)
     {
+        AlsaMessages.Silence();
         RaylibApi.InitAudioDevice();
         if (!RaylibApi.IsAudioDeviceReady())
         {

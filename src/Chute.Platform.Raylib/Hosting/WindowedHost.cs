@@ -36,7 +36,12 @@ public sealed class WindowedHost : IDisposable
         silentAudio = engine.Audio;
         audio = RaylibAudio.Open(engine.Log);
         if (audio is not null)
+        {
             engine.Audio = audio;
+            // Clips made lazily (the music) start being made now, not when first played.
+            foreach (var source in engine.ActiveScene?.FindObjectsOfType<AudioSource>(includeInactive: true) ?? [])
+                source.Clip?.Prepare();
+        }
     }
 
     public RaylibWindow Window { get; }

@@ -56,17 +56,20 @@ public sealed class AudioSource : Component
         set
         {
             loop = value;
-            channel?.SetLoop(value);
+            Live?.SetLoop(value);
         }
     }
 
-    public bool IsPlaying => channel?.IsPlaying ?? false;
+    public bool IsPlaying => Live?.IsPlaying ?? false;
 
     /// <summary>Seconds into the clip.</summary>
-    public float Time => channel?.Time ?? 0f;
+    public float Time => Live?.Time ?? 0f;
 
     /// <summary>Sounds running on this channel: the clip and its overlapping one-shots.</summary>
-    public int Voices => channel?.Voices ?? 0;
+    public int Voices => Live?.Voices ?? 0;
+
+    // A channel of an output the engine no longer uses (a closed device) is not asked anything.
+    private IAudioChannel? Live => channel is not null && channelOutput == Scene?.Engine.Audio ? channel : null;
 
     /// <summary>Starts the clip from the beginning.</summary>
     public void Play()
@@ -82,7 +85,7 @@ public sealed class AudioSource : Component
             c.PlayOneShot(clip, volumeScale);
     }
 
-    public void Stop() => channel?.Stop();
+    public void Stop() => Live?.Stop();
 
     protected override void OnCloned()
     {
@@ -111,5 +114,5 @@ public sealed class AudioSource : Component
         return channel;
     }
 
-    private void PushLevels() => channel?.SetLevels(volume, pitch, mute);
+    private void PushLevels() => Live?.SetLevels(volume, pitch, mute);
 }

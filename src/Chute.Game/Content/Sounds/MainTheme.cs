@@ -66,9 +66,6 @@ internal static class MainTheme
         [(0, 8, 1), (1, 9, 0.5f), (1.5f, 8, 0.5f), (2, 6, 1), (3, 4, 1)],
     ];
 
-    // The longest ring of any note past the end of its bar.
-    private const float TailSeconds = 2.5f;
-
     public static float Seconds => Bars * Bar;
 
     /// <summary>The loop, made on a worker when a sound device first plays it (about half a second of work).</summary>
@@ -77,88 +74,68 @@ internal static class MainTheme
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Make()
     {
-        // Bars are played side by side on all cores, each into its own buffer with room for its last
-        // notes to ring on; they are then added up in order, wrapping past the end into the loop's start.
-        var dryBars = new float[Bars][];
-        var wetBars = new float[Bars][];
-        Parallel.For(0, Bars, bar => (dryBars[bar], wetBars[bar]) = PlayBar(bar));
+        var band = new Band();
         var loop = Synth.Buffer(Seconds);
         var wet = Synth.Buffer(Seconds);
         for (int bar = 0; bar < Bars; bar++)
-        {
-            int start = (int)(bar * Bar * Synth.Rate);
-            AddWrapped(loop, dryBars[bar], start);
-            AddWrapped(wet, wetBars[bar], start);
-        }
+            PlayBar(band, loop, wet, bar);
         Reverb.ApplyLooped(wet, 1.2f, 0.78f, 0.35f);
         for (int i = 0; i < loop.Length; i++)
-            loop[i] = MathF.Tanh(1.1f * (loop[i] + wet[i]));
+            loop[i] = SoftClip(1.1f * (loop[i] + wet[i]));
         Synth.Normalize(loop, 0.8f);
         return loop;
     }
 
-    private static (float[] Dry, float[] Wet) PlayBar(int bar)
+    private static void PlayBar(Band band, float[] dry, float[] wet, int bar)
     {
-        var dry = Synth.Buffer(Bar + TailSeconds);
-        var wet = Synth.Buffer(Bar + TailSeconds);
+        float t0 = bar * Bar;
         int section = bar / 8;
         var (root, triad) = Chord(Chords[bar]);
-        PlayTune(wet, bar, 0f, section == 3 ? 0.8f : 1f);
-        PlayBass(dry, 0f, root, section);
-        PlayChords(wet, 0f, triad, section);
+        PlayTune(band, wet, bar, t0, section == 3 ? 0.8f : 1f);
+        PlayBass(band, dry, t0, root, section);
+        PlayChords(band, wet, t0, triad, section);
         if (section is 1 or 3)
-            PlayArpeggio(wet, 0f, triad, bar, section == 3 ? 0.05f + 0.01f * (bar - 24) : 0.07f);
-        PlayDrums(dry, 0f, bar, section);
-        return (dry, wet);
+            PlayArpeggio(band, wet, t0, triad, bar, section == 3 ? 0.05f + 0.01f * (bar - 24) : 0.07f);
+        PlayDrums(band, dry, t0, bar, section);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void AddWrapped(float[] loop, float[] part, int start)
-    {
-        int head = System.Math.Min(part.Length, loop.Length - start);
-        for (int i = 0; i < head; i++)
-            loop[start + i] += part[i];
-        for (int i = head; i < part.Length; i++)
-            loop[i - head] += part[i];
-    }
-
-    private static void PlayTune(float[] into, int bar, float t0, float level)
+    private static void PlayTune(Band band, float[] into, int bar, float t0, float level)
     {
         foreach (var (beat, degree, length) in Tune[bar])
-            Instruments.Lead(into, t0 + beat * Beat, length * Beat * 0.9f, Degree(degree), 0.32f * level);
+            band.Lead(into, t0 + beat * Beat, length * Beat * 0.9f, Degree(degree), 0.32f * level);
     }
 
-    private static void PlayBass(float[] into, float t0, int root, int section)
+    private static void PlayBass(Band band, float[] into, float t0, int root, int section)
     {
         if (section == 3)
         {
-            Instruments.Bass(into, t0, 2f * Beat * 0.9f, root, 0.45f);
-            Instruments.Bass(into, t0 + 2f * Beat, 2f * Beat * 0.9f, root + 7, 0.4f);
+            band.Bass(into, t0, 2f * Beat * 0.9f, root, 0.45f);
+            band.Bass(into, t0 + 2f * Beat, 2f * Beat * 0.9f, root + 7, 0.4f);
             return;
         }
-        Instruments.Bass(into, t0, Beat * 0.9f, root, 0.5f);
-        Instruments.Bass(into, t0 + 1.5f * Beat, Beat * 0.4f, root, 0.4f);
-        Instruments.Bass(into, t0 + 2f * Beat, Beat * 0.9f, root + 7, 0.45f);
-        Instruments.Bass(into, t0 + 3f * Beat, Beat * 0.4f, root + 12, 0.35f);
-        Instruments.Bass(into, t0 + 3.5f * Beat, Beat * 0.4f, root + 7, 0.35f);
+        band.Bass(into, t0, Beat * 0.9f, root, 0.5f);
+        band.Bass(into, t0 + 1.5f * Beat, Beat * 0.4f, root, 0.4f);
+        band.Bass(into, t0 + 2f * Beat, Beat * 0.9f, root + 7, 0.45f);
+        band.Bass(into, t0 + 3f * Beat, Beat * 0.4f, root + 12, 0.35f);
+        band.Bass(into, t0 + 3.5f * Beat, Beat * 0.4f, root + 7, 0.35f);
     }
 
-    private static void PlayChords(float[] into, float t0, int[] triad, int section)
+    private static void PlayChords(Band band, float[] into, float t0, int[] triad, int section)
     {
         // Off-beat mallet stabs keep it bouncing; the pad warms the bridge and the build.
         for (int k = 0; k < 4; k++)
         {
             foreach (int note in triad)
-                Instruments.Mallet(into, t0 + (k + 0.5f) * Beat, note + 12, section == 3 ? 0.05f : 0.08f, 0.16f);
+                band.Mallet(into, t0 + (k + 0.5f) * Beat, note + 12, section == 3 ? 0.05f : 0.08f, 0.16f);
         }
         if (section >= 2)
         {
             foreach (int note in triad)
-                Instruments.Pad(into, t0, Bar * 0.95f, note, 0.05f);
+                band.Pad(into, t0, Bar * 0.95f, note, 0.05f);
         }
     }
 
-    private static void PlayArpeggio(float[] into, float t0, int[] triad, int bar, float level)
+    private static void PlayArpeggio(Band band, float[] into, float t0, int[] triad, int bar, float level)
     {
         for (int k = 0; k < 16; k++)
         {
@@ -166,34 +143,41 @@ internal static class MainTheme
             int step = (k + bar) % 6;
             int index = step < 3 ? step : 5 - step;
             int octave = (k / 4) % 2 == 0 ? 24 : 36;
-            Instruments.Mallet(into, t0 + k * Beat / 4f, triad[index] + octave - 12, level, 0.09f);
+            band.Mallet(into, t0 + k * Beat / 4f, triad[index] + octave - 12, level, 0.09f);
         }
     }
 
-    private static void PlayDrums(float[] into, float t0, int bar, int section)
+    private static void PlayDrums(Band band, float[] into, float t0, int bar, int section)
     {
-        uint seed = (uint)(bar * 16 + 1);
+        // A few takes of each noisy hit are enough to keep them from sounding machine-made.
         bool lastBar = bar == Bars - 1;
         for (int k = 0; k < 4; k++)
         {
             float at = t0 + k * Beat;
             if (section != 3 || k == 0 || lastBar)
-                Instruments.Kick(into, at, section == 3 ? 0.5f : 0.7f);
+                band.Kick(into, at, section == 3 ? 0.5f : 0.7f);
             if (k % 2 == 1 && section != 3)
-                Instruments.Snare(into, at, 0.22f, seed + (uint)k);
+                band.Snare(into, at, 0.22f, (uint)(k + bar % 2 * 4));
         }
         int hats = section == 2 ? 16 : section == 3 ? 4 : 8;
         for (int h = 0; h < hats; h++)
         {
             float level = h % 2 == 0 ? 0.1f : 0.06f;
-            Instruments.HiHat(into, t0 + h * Bar / hats, level, seed + 100u + (uint)h);
+            band.HiHat(into, t0 + h * Bar / hats, level, 100u + (uint)(h % 4));
         }
         if (lastBar)
         {
             // A snare run back into the top of the loop.
             for (int s = 0; s < 8; s++)
-                Instruments.Snare(into, t0 + 2f * Beat + s * Beat / 4f, 0.06f + 0.025f * s, seed + 200u + (uint)s);
+                band.Snare(into, t0 + 2f * Beat + s * Beat / 4f, 0.06f + 0.025f * s, 200u + (uint)s);
         }
+    }
+
+    /// <summary>Rounds off the loudest peaks like a tape would (a cheap close fit to tanh for |x| below 3).</summary>
+    private static float SoftClip(float x)
+    {
+        x = System.Math.Clamp(x, -3f, 3f);
+        return x * (27f + x * x) / (27f + 9f * x * x);
     }
 
     private static int Degree(int degree)

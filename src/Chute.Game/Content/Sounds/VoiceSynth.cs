@@ -28,6 +28,7 @@ internal static class VoiceSynth
         foreach (var p in parts)
             total += p.Seconds;
         var s = Synth.Buffer(total + 0.05f);
+        int spoken = (int)(total * Synth.Rate);
         var noise = new Noise(seed);
         var f1 = default(Filter);
         var f2 = default(Filter);
@@ -37,6 +38,7 @@ internal static class VoiceSynth
         float phase = 0f;
         float wobble = 0f;
         int i = 0;
+        float lastLoudness = parts.Length > 0 ? parts[0].Loudness : 1f;
         foreach (var part in parts)
         {
             var (a1, a2, a3) = Vowels[part.From];
@@ -65,10 +67,12 @@ internal static class VoiceSynth
                 float breath = (breathOnly ? 1.2f : style.Breath) * noise.Next();
                 float x = source + breath;
                 float y = f1.Process(x) + 0.6f * f2.Process(x) + 0.3f * f3.Process(x) + 0.35f * chest.Process(source);
-                // Each stretch swells in and out, so the words join without clicks.
-                float edge = MathF.Min(1f, MathF.Min(k, n - k) / (0.02f * Synth.Rate));
-                s[i] = y * part.Loudness * edge;
+                // The voice swells in and dies away; the stretches between run on into each other.
+                float edge = MathF.Min(1f, MathF.Min(i / (0.02f * Synth.Rate), (spoken - i) / (0.05f * Synth.Rate)));
+                float loudness = Lerp(lastLoudness, part.Loudness, MathF.Min(1f, k / (0.02f * Synth.Rate)));
+                s[i] = y * loudness * MathF.Max(0f, edge);
             }
+            lastLoudness = part.Loudness;
         }
         if (style.Machine)
             Crush(s, 6, 0.5f);
