@@ -40,7 +40,7 @@ public static class MainScene
         camera.Transform.Position = race.CameraStartPos;
         camera.Transform.Rotation = Angles.Euler(race.CameraStartRot);
 
-        SoundCatalogue.Author(scene.Create("AudioManager").AddComponent<AudioManager>(), engine.Log);
+        SoundCatalogue.Author(scene.Create("AudioManager").AddComponent<AudioManager>());
         scene.Create(CustomVantrel.ObjectName).AddComponent<CustomVantrel>();
 
         RaceState.Of(scene);

@@ -17,6 +17,7 @@ public sealed class RaylibAudio : IAudioOutput
     private readonly Dictionary<AudioClip, Raylib_cs.Sound> sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, byte[]> wavFiles = new(ReferenceEqualityComparer.Instance);
     private readonly GameLog log;
+    private readonly HashSet<AudioClip> unmade = new(ReferenceEqualityComparer.Instance);
     private bool closed;
 
     private RaylibAudio(GameLog log)
@@ -53,12 +54,14 @@ public sealed class RaylibAudio : IAudioOutput
             channels[i].Update(seconds);
     }
 
-    /// <summary>The clip as a sound; play it through aliases, which share its samples.</summary>
-    internal unsafe Raylib_cs.Sound SoundOf(AudioClip clip)
+    /// <summary>The clip as a sound, to play through aliases, which share its samples; false if it could not be made.</summary>
+    internal unsafe bool TrySoundOf(AudioClip clip, out Raylib_cs.Sound sound)
     {
-        if (sounds.TryGetValue(clip, out var sound))
-            return sound;
-        fixed (float* samples = clip.Samples)
+        if (sounds.TryGetValue(clip, out sound))
+            return true;
+        if (unmade.Contains(clip) || SamplesOf(clip) is not { } made)
+            return false;
+        fixed (float* samples = made)
         {
             var wave = new Raylib_cs.Wave
             {
@@ -70,29 +73,41 @@ public sealed class RaylibAudio : IAudioOutput
             };
             sound = RaylibApi.LoadSoundFromWave(wave);
         }
+        // An alias of an invalid sound would crash Raylib: such a clip is never played.
+        if (!RaylibApi.IsSoundValid(sound))
+        {
+            unmade.Add(clip);
+            log.Error($"The sound '{clip.Name}' could not be loaded on the sound device.");
+            return false;
+        }
         sounds[clip] = sound;
-        return sound;
+        return true;
     }
 
     /// <summary>
     /// The clip as a WAV file in memory on the pinned heap: a stream reads from it for as long as it lives.
     /// </summary>
-    internal byte[] WavFileOf(AudioClip clip)
+    internal byte[]? WavFileOf(AudioClip clip)
     {
-        if (!wavFiles.TryGetValue(clip, out var file))
-            wavFiles[clip] = file = WavFile.Encode(clip);
-        return file;
+        if (wavFiles.TryGetValue(clip, out var file))
+            return file;
+        if (SamplesOf(clip) is not { } made)
+            return null;
+        return wavFiles[clip] = WavFile.Encode(made, clip.SampleRate);
     }
 
-    internal void ReportUnmade(AudioClip clip)
+    /// <summary>The clip's samples, waiting for them if they are being made; null, logged once, if making them failed.</summary>
+    internal float[]? SamplesOf(AudioClip clip)
     {
         try
         {
-            _ = clip.Samples;
+            return clip.Samples;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            log.Error($"The sound '{clip.Name}' could not be made: {e.Message}");
+            if (unmade.Add(clip))
+                log.Error($"The sound '{clip.Name}' could not be made: {e.Message}");
+            return null;
         }
     }
 

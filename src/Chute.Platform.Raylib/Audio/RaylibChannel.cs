@@ -71,7 +71,12 @@ internal sealed class RaylibChannel(RaylibAudio audio) : IAudioChannel
             if (musicClip != clip)
             {
                 UnloadMusic();
-                music = RaylibApi.LoadMusicStreamFromMemory(".wav", audio.WavFileOf(clip));
+                if (audio.WavFileOf(clip) is not { } file)
+                {
+                    playing = false;
+                    return;
+                }
+                music = RaylibApi.LoadMusicStreamFromMemory(".wav", file);
                 musicClip = clip;
             }
             music.Looping = true;
@@ -83,7 +88,12 @@ internal sealed class RaylibChannel(RaylibAudio audio) : IAudioChannel
             if (aliasClip != clip)
             {
                 UnloadAlias();
-                alias = RaylibApi.LoadSoundAlias(audio.SoundOf(clip));
+                if (!audio.TrySoundOf(clip, out var sound))
+                {
+                    playing = false;
+                    return;
+                }
+                alias = RaylibApi.LoadSoundAlias(sound);
                 aliasClip = clip;
             }
             ApplyLevels();
@@ -94,7 +104,8 @@ internal sealed class RaylibChannel(RaylibAudio audio) : IAudioChannel
 
     public void PlayOneShot(AudioClip clip, float volumeScale)
     {
-        var sound = audio.SoundOf(clip);
+        if (!audio.TrySoundOf(clip, out var sound))
+            return;
         int slot = FreeOneShot(clip);
         if (slot < 0)
         {
@@ -148,13 +159,7 @@ internal sealed class RaylibChannel(RaylibAudio audio) : IAudioChannel
             return;
         if (waitingFor is { } pending)
         {
-            if (pending.IsFaulted)
-            {
-                audio.ReportUnmade(pending);
-                waitingFor = null;
-                playing = false;
-            }
-            else if (pending.IsReady)
+            if (pending.IsReady || pending.IsFaulted)
             {
                 waitingFor = null;
                 Start(pending);

@@ -1,16 +1,14 @@
 using System.Buffers.Binary;
-using Chute.Platform.Audio;
 
 namespace Chute.Platform.Raylib.Audio;
 
-/// <summary>A clip written as a 16-bit mono WAV file, the form Raylib streams from memory.</summary>
+/// <summary>Samples written as a 16-bit mono WAV file, the form Raylib streams from memory.</summary>
 internal static class WavFile
 {
     private const int HeaderBytes = 44;
 
-    public static byte[] Encode(AudioClip clip)
+    public static byte[] Encode(float[] samples, int sampleRate)
     {
-        var samples = clip.Samples;
         int dataBytes = samples.Length * 2;
         var file = GC.AllocateUninitializedArray<byte>(HeaderBytes + dataBytes, pinned: true);
         var span = file.AsSpan();
@@ -20,8 +18,8 @@ internal static class WavFile
         BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
         BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
         BinaryPrimitives.WriteInt16LittleEndian(span[22..], 1);
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], clip.SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], clip.SampleRate * 2);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], sampleRate * 2);
         BinaryPrimitives.WriteInt16LittleEndian(span[32..], 2);
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);

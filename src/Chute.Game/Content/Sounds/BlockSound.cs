@@ -6,10 +6,11 @@ namespace Chute.Game.Content.Sounds;
 /// <summary>"Block": a heavy wooden thud with a splintering crack.</summary>
 internal static class BlockSound
 {
+    public static AudioClip Create() => Synth.Made("Block", 0.5f, 0.9f, Make);
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static AudioClip Create()
+    private static void Make(float[] s)
     {
-        var s = Synth.Buffer(0.5f);
         var noise = new Noise(33);
         var crack = Filter.BandPass(1800f, 1500f);
         var rumble = Filter.LowPass(300f);
@@ -25,6 +26,5 @@ internal static class BlockSound
             s[i] = thud + 1.2f * splinter + 1.5f * body;
         }
         Synth.FadeEdges(s);
-        return Synth.Clip("Block", s, 0.9f);
     }
 }

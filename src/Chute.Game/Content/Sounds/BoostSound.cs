@@ -6,11 +6,13 @@ namespace Chute.Game.Content.Sounds;
 /// <summary>"Boost": a rising rush of air with an engine-like tone sweeping up under it.</summary>
 internal static class BoostSound
 {
+    private const float Seconds = 1.1f;
+
+    public static AudioClip Create() => Synth.Made("Boost", Seconds, 0.8f, Make);
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static AudioClip Create()
+    private static void Make(float[] s)
     {
-        const float seconds = 1.1f;
-        var s = Synth.Buffer(seconds);
         var noise = new Noise(21);
         var band = Filter.BandPass(400f, 300f);
         float phase = 0f;
@@ -22,13 +24,12 @@ internal static class BoostSound
                 band.SetBandPass(400f + 3200f * rise * rise, 300f + 1500f * rise);
             phase += (160f + 520f * rise) / Synth.Rate;
             float tone = 0.5f * Synth.Saw(phase) + 0.3f * Synth.Saw(phase * 1.01f);
-            float level = Envelope.Adsr(t, 0.05f, 0.2f, 0.8f, 0.35f, seconds - 0.35f);
+            float level = Envelope.Adsr(t, 0.05f, 0.2f, 0.8f, 0.35f, Seconds - 0.35f);
             s[i] = level * (2.5f * band.Process(noise.Next()) + 0.25f * tone);
         }
         var soft = Filter.LowPass(5000f);
         for (int i = 0; i < s.Length; i++)
             s[i] = soft.Process(s[i]);
         Synth.FadeEdges(s);
-        return Synth.Clip("Boost", s, 0.8f);
     }
 }

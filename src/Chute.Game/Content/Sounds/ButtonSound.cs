@@ -6,10 +6,11 @@ namespace Chute.Game.Content.Sounds;
 /// <summary>"Button": a short, soft wooden tick with a bright top.</summary>
 internal static class ButtonSound
 {
+    public static AudioClip Create() => Synth.Made("Button", 0.09f, 0.7f, Make);
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static AudioClip Create()
+    private static void Make(float[] s)
     {
-        var s = Synth.Buffer(0.09f);
         var noise = new Noise(7);
         var band = Filter.BandPass(3200f, 2000f);
         float phase = 0f;
@@ -22,6 +23,5 @@ internal static class ButtonSound
             s[i] = tone + 0.8f * click;
         }
         Synth.FadeEdges(s, 0.002f);
-        return Synth.Clip("Button", s, 0.7f);
     }
 }

@@ -6,15 +6,15 @@ namespace Chute.Game.Content.Sounds;
 /// <summary>"Coin": two quick bell notes a fourth apart, the second left to ring.</summary>
 internal static class CoinSound
 {
+    public static AudioClip Create() => Synth.Made("Coin", 0.55f, 0.8f, Make);
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static AudioClip Create()
+    private static void Make(float[] s)
     {
-        var s = Synth.Buffer(0.55f);
         Bell(s, 0f, Synth.Note(83), 0.07f, 0.05f);
         Bell(s, 0.065f, Synth.Note(88), 0.5f, 0.16f);
         Reverb.Apply(s, 0.6f, 0.6f, 0.4f);
         Synth.FadeEdges(s);
-        return Synth.Clip("Coin", s, 0.8f);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

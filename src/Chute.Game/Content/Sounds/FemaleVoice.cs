@@ -9,13 +9,13 @@ internal static class FemaleVoice
 
     public static AudioClip[] Kill() =>
     [
-        Synth.Clip("Female Kill 1", VoiceSynth.Speak(Style, 201, new Syllable("a", "u", 0.4f, 1.6f, 1f))),
-        Synth.Clip("Female Kill 2", VoiceSynth.Speak(Style, 202, new Syllable("ae", "a", 0.45f, 1.7f, 1.1f))),
+        VoiceSynth.Voice("Female Kill 1", Style, 201, new Syllable("a", "u", 0.4f, 1.6f, 1f)),
+        VoiceSynth.Voice("Female Kill 2", Style, 202, new Syllable("ae", "a", 0.45f, 1.7f, 1.1f)),
     ];
 
     public static AudioClip[] Select() =>
     [
-        Synth.Clip("Female Select 1", VoiceSynth.Speak(Style, 211, new Syllable("i", "e", 0.12f, 1f, 1.25f), new Syllable("e", "ae", 0.35f, 1.3f, 1.05f))),
-        Synth.Clip("Female Select 2", VoiceSynth.Speak(Style, 212, new Syllable("u", "u", 0.45f, 1f, 1.5f))),
+        VoiceSynth.Voice("Female Select 1", Style, 211, new Syllable("i", "e", 0.12f, 1f, 1.25f), new Syllable("e", "ae", 0.35f, 1.3f, 1.05f)),
+        VoiceSynth.Voice("Female Select 2", Style, 212, new Syllable("u", "u", 0.45f, 1f, 1.5f)),
     ];
 }

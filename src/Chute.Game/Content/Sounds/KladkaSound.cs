@@ -6,10 +6,11 @@ namespace Chute.Game.Content.Sounds;
 /// <summary>"Kladka": a new environment bought — a wooden knock, then a bright rising arpeggio.</summary>
 internal static class KladkaSound
 {
+    public static AudioClip Create() => Synth.Made("Kladka", 1.3f, 0.8f, Make);
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static AudioClip Create()
+    private static void Make(float[] s)
     {
-        var s = Synth.Buffer(1.3f);
         var noise = new Noise(45);
         var wood = Filter.BandPass(900f, 400f);
         for (int i = 0; i < (int)(0.12f * Synth.Rate); i++)
@@ -31,6 +32,5 @@ internal static class KladkaSound
         }
         Reverb.Apply(s, 0.8f, 0.7f, 0.35f);
         Synth.FadeEdges(s);
-        return Synth.Clip("Kladka", s, 0.8f);
     }
 }

@@ -68,7 +68,7 @@ internal static class MainTheme
 
     public static float Seconds => Bars * Bar;
 
-    /// <summary>The loop, made on a worker when a sound device first plays it (about half a second of work).</summary>
+    /// <summary>The loop, made on a worker when a sound device opens (the longest of the sounds to make).</summary>
     public static AudioClip Create() => new("Main", Synth.Rate, Synth.Buffer(Seconds).Length, Make);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

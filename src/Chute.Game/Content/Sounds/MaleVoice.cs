@@ -9,13 +9,13 @@ internal static class MaleVoice
 
     public static AudioClip[] Kill() =>
     [
-        Synth.Clip("Male Kill 1", VoiceSynth.Speak(Style, 101, new Syllable("a", "u", 0.45f, 1.5f, 0.9f))),
-        Synth.Clip("Male Kill 2", VoiceSynth.Speak(Style, 102, new Syllable("a", "a", 0.2f, 1.6f, 1.4f), new Syllable("a", "uh", 0.35f, 1.4f, 0.8f, 0.8f))),
+        VoiceSynth.Voice("Male Kill 1", Style, 101, new Syllable("a", "u", 0.45f, 1.5f, 0.9f)),
+        VoiceSynth.Voice("Male Kill 2", Style, 102, new Syllable("a", "a", 0.2f, 1.6f, 1.4f), new Syllable("a", "uh", 0.35f, 1.4f, 0.8f, 0.8f)),
     ];
 
     public static AudioClip[] Select() =>
     [
-        Synth.Clip("Male Select 1", VoiceSynth.Speak(Style, 111, new Syllable("i", "e", 0.12f, 1f, 1.2f), new Syllable("e", "ae", 0.35f, 1.3f, 1f))),
-        Synth.Clip("Male Select 2", VoiceSynth.Speak(Style, 112, new Syllable("h", "h", 0.08f, 1f, 1f), new Syllable("e", "i", 0.3f, 1.1f, 1.4f))),
+        VoiceSynth.Voice("Male Select 1", Style, 111, new Syllable("i", "e", 0.12f, 1f, 1.2f), new Syllable("e", "ae", 0.35f, 1.3f, 1f)),
+        VoiceSynth.Voice("Male Select 2", Style, 112, new Syllable("h", "h", 0.08f, 1f, 1f), new Syllable("e", "i", 0.3f, 1.1f, 1.4f)),
     ];
 }

@@ -1,16 +1,16 @@
-using System.Diagnostics;
 using Chute.Game.Audio;
 using Chute.Platform.Audio;
-using Chute.Platform.Logging;
 
 namespace Chute.Game.Content.Sounds;
 
-/// <summary>Makes every sound of the game and authors the catalogue: names, levels, loop and one-shot flags, voices.</summary>
+/// <summary>
+/// Authors the catalogue: every sound of the game with its level, loop and one-shot flags, and the
+/// voices. The sounds themselves are made on workers when a sound device opens (or when a test asks).
+/// </summary>
 public static class SoundCatalogue
 {
-    public static void Author(AudioManager manager, GameLog log)
+    public static void Author(AudioManager manager)
     {
-        long start = Stopwatch.GetTimestamp();
         var male = (Kill: MaleVoice.Kill(), Select: MaleVoice.Select());
         var female = (Kill: FemaleVoice.Kill(), Select: FemaleVoice.Select());
         var robot = (Kill: RobotVoice.Kill(), Select: RobotVoice.Select());
@@ -36,7 +36,6 @@ public static class SoundCatalogue
         manager.selectFemale = Names(female.Select);
         manager.selectRobot = Names(robot.Select);
         manager.selectZombie = Names(zombie.Select);
-        log.Info($"Sound effects and voices made in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms.");
     }
 
     private static Sound Entry(AudioClip clip, float volume, bool loop = false, bool oneShot = false) => new()

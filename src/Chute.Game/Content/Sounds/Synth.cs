@@ -36,12 +36,18 @@ internal static class Synth
         return p < width ? 1f : -1f;
     }
 
-    /// <summary>Scales the samples so the loudest one reaches <paramref name="peak"/> and wraps them as a clip.</summary>
-    public static AudioClip Clip(string name, float[] samples, float peak = 0.9f)
-    {
-        Normalize(samples, peak);
-        return new AudioClip(name, samples, Rate);
-    }
+    /// <summary>
+    /// A clip of <paramref name="seconds"/> that <paramref name="make"/> fills when a sound device first
+    /// wants it, scaled so its loudest sample reaches <paramref name="peak"/>.
+    /// </summary>
+    public static AudioClip Made(string name, float seconds, float peak, Action<float[]> make) =>
+        new(name, Rate, Buffer(seconds).Length, () =>
+        {
+            var samples = Buffer(seconds);
+            make(samples);
+            Normalize(samples, peak);
+            return samples;
+        });
 
     /// <summary>Scales the samples so the loudest one reaches <paramref name="peak"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

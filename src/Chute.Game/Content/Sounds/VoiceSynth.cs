@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Chute.Platform.Audio;
 
 namespace Chute.Game.Content.Sounds;
 
@@ -21,13 +22,18 @@ internal static class VoiceSynth
         ["h"] = (600f, 1500f, 2500f),
     };
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Speak(VoiceStyle style, uint seed, params Syllable[] parts)
+    /// <summary>A voice clip, spoken when a sound device first wants it.</summary>
+    public static AudioClip Voice(string name, VoiceStyle style, uint seed, params Syllable[] parts)
     {
         float total = 0f;
         foreach (var p in parts)
             total += p.Seconds;
-        var s = Synth.Buffer(total + 0.05f);
+        return Synth.Made(name, total + 0.05f, 0.9f, s => Speak(s, total, style, seed, parts));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Speak(float[] s, float total, VoiceStyle style, uint seed, Syllable[] parts)
+    {
         int spoken = (int)(total * Synth.Rate);
         var noise = new Noise(seed);
         var f1 = default(Filter);
@@ -77,7 +83,6 @@ internal static class VoiceSynth
         if (style.Machine)
             Crush(s, 6, 0.5f);
         Synth.FadeEdges(s);
-        return s;
     }
 
     /// <summary>Holds each sample for a few and adds a metallic ring: the machine's tinny speaker.</summary>
