@@ -42,54 +42,40 @@ public static class GameApp
 
     public static int Run(GameOptions options)
     {
-        StreamWriter? logFile;
+        var log = new GameLog();
+        log.AddSink(line =>
+        {
+            if (line.StartsWith("error:", StringComparison.Ordinal) || line.StartsWith("warning:", StringComparison.Ordinal))
+                Console.Error.WriteLine("chute: " + line);
+        });
+        using var logFile = LogFile.Open(Path.Combine(options.SettingsDir, "chute.log"), log, out string? logProblem);
+        if (logProblem is not null)
+            log.Warn($"The log cannot be written to the settings folder '{options.SettingsDir}' ({logProblem}); the game runs without it.");
+        log.Info($"Chute starting: seed {options.Seed}, {(options.Headless ? "headless" : "window")}, settings in {options.SettingsDir}");
+        // A benchmark leaves the player's saved settings alone and starts as a first run.
+        var settings = options.Benchmark ? new SettingsStore(log) : new SettingsStore(options.SettingsDir, log);
+        using var engine = new Engine(options.Seed, log, settings);
         try
         {
-            Directory.CreateDirectory(options.SettingsDir);
-            logFile = new StreamWriter(Path.Combine(options.SettingsDir, "chute.log"), append: false) { AutoFlush = true };
+            engine.LoadScene(MainScene.Build(engine));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (InvalidContentException e)
         {
-            Console.Error.WriteLine($"chute: cannot use the settings folder '{options.SettingsDir}': {e.Message}");
-            return StartError;
+            log.Error("content: " + e.Message);
+            return ContentError;
         }
 
-        using (logFile)
+        var benchmark = options.Benchmark ? new RaceBenchmark(engine, windowed: !options.Headless) : null;
+        if (options.Headless)
         {
-            var log = new GameLog();
-            log.AddSink(logFile.WriteLine);
-            log.AddSink(line =>
-            {
-                if (line.StartsWith("error:", StringComparison.Ordinal) || line.StartsWith("warning:", StringComparison.Ordinal))
-                    Console.Error.WriteLine("chute: " + line);
-            });
-            log.Info($"Chute starting: seed {options.Seed}, {(options.Headless ? "headless" : "window")}, settings in {options.SettingsDir}");
-
-            // A benchmark leaves the player's saved settings alone and starts as a first run.
-            var settings = options.Benchmark ? new SettingsStore(log) : new SettingsStore(options.SettingsDir, log);
-            using var engine = new Engine(options.Seed, log, settings);
-            try
-            {
-                engine.LoadScene(MainScene.Build(engine));
-            }
-            catch (InvalidContentException e)
-            {
-                log.Error("content: " + e.Message);
-                return ContentError;
-            }
-
-            var benchmark = options.Benchmark ? new RaceBenchmark(engine, windowed: !options.Headless) : null;
-            if (options.Headless)
-            {
-                benchmark?.Attach(null);
-                long frames = HeadlessHost.Run(engine, options.Frames);
-                log.Info($"Ran {frames} frames headless.");
-            }
-            else if (RunWindowed(engine, options, log, benchmark) is var code && code != 0)
-                return code;
-            if (benchmark is not null)
-                Console.Write(benchmark.Summary());
-            return 0;
+            benchmark?.Attach(null);
+            long frames = HeadlessHost.Run(engine, options.Frames);
+            log.Info($"Ran {frames} frames headless.");
         }
+        else if (RunWindowed(engine, options, log, benchmark) is var code && code != 0)
+            return code;
+        if (benchmark is not null)
+            Console.Write(benchmark.Summary());
+        return 0;
     }
 }
