@@ -5,6 +5,7 @@ using Chute.Game.Racers;
 using Chute.Platform.Audio;
 using Chute.Platform.Hosting;
 using Chute.Platform.Scene;
+using Chute.Tests.Presentation;
 using Chute.Tests.Support;
 
 namespace Chute.Tests.Audio;
@@ -239,5 +240,46 @@ public class AudioManagerTests
         Assert.Equal(2, sounds.Voices);
         engine.RunFrame(1f / 60f);
         Assert.InRange(music.Time, 1.5f / 60f - 1e-4f, 1.5f / 60f + 1e-4f);
+    }
+
+    [Fact]
+    public void Buying_an_environment_rings_Kladka()
+    {
+        using var game = new TestGame();
+        var gm = game.Game;
+        gm.gameCredit = 5000;
+        game.Step();
+        var output = Output(game);
+
+        CarouselTests.Open(game, "Environments");
+        game.Tap(0.8f);
+        game.Click(CarouselTests.Control(gm.characterSellectScreen!, "Select"));
+        output.ClearPlayed();
+        game.Advance(0.5).Click(CarouselTests.Control(gm.unlockWindow!, "Yes"));
+        Assert.Contains(output.Played, p => p.Clip == "Kladka");
+    }
+
+    [Fact]
+    public void A_newly_chosen_character_speaks_in_its_family_s_voice_and_the_one_already_riding_does_not()
+    {
+        using var game = new TestGame();
+        var gm = game.Game;
+        gm.gameCredit = 5000;
+        game.Step();
+        var output = Output(game);
+        CarouselTests.Open(game, "Characters");
+        game.Tap(0.8f);
+        game.Click(CarouselTests.Control(gm.characterSellectScreen!, "Select"));
+        game.Advance(0.5).Click(CarouselTests.Control(gm.unlockWindow!, "Yes"));
+        output.ClearPlayed();
+        game.Click(CarouselTests.Control(gm.characterSellectScreen!, "Select"));
+        var family = game.Player.Transform.GetChild(0).Owner.GetComponent<PlayerKillManager>()!.characterType;
+        Assert.Contains(output.Played, p => p.Clip.StartsWith(family + " Select", StringComparison.Ordinal));
+
+        // Choosing the character already riding makes no voice.
+        game.Step();
+        output.ClearPlayed();
+        game.Click(CarouselTests.Control(gm.characterSellectScreen!, "Select"));
+        Assert.DoesNotContain(output.Played, p => p.Clip.Contains("Select", StringComparison.Ordinal));
     }
 }
