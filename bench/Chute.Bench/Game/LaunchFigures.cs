@@ -4,8 +4,8 @@ using System.Globalization;
 namespace Chute.Bench.Game;
 
 /// <summary>
-/// "launch [N]": the game started N times for one frame in the window (needs a display), from
-/// the process start to its exit after that frame: a bound on the time to the first frame.
+/// "launch [N]": the game started N times for one frame in the window (needs a display): the time
+/// to the first frame its log names, and from the process start to its exit after that frame.
 /// </summary>
 public static class LaunchFigures
 {
@@ -13,6 +13,7 @@ public static class LaunchFigures
     {
         string game = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Chute.exe" : "Chute");
         var times = new List<double>();
+        var shown = new List<double>();
         for (int i = 0; i < launches; i++)
         {
             string settings = Path.Combine(Path.GetTempPath(), "chute-launch-" + Guid.NewGuid().ToString("N"));
@@ -29,12 +30,40 @@ public static class LaunchFigures
                 if (process.ExitCode != 0)
                     Console.Error.WriteLine($"launch {i + 1}: exit code {process.ExitCode}");
             }
+            if (FirstFrame(Path.Combine(settings, "chute.log")) is { } ms)
+                shown.Add(ms);
             if (Directory.Exists(settings))
                 Directory.Delete(settings, recursive: true);
         }
-        times.Sort();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Launch to the exit after the first frame, {launches} times: median {times[times.Count / 2]:0} ms, best {times[0]:0} ms, worst {times[^1]:0} ms"));
+        Console.WriteLine($"Launch, {launches} times:");
+        Console.WriteLine("  first frame shown     " + Summary(shown) + " (from the game's log)");
+        Console.WriteLine("  exit after it         " + Summary(times));
         return 0;
+    }
+
+    private static string Summary(List<double> values)
+    {
+        if (values.Count == 0)
+            return "not found";
+        values.Sort();
+        return string.Create(CultureInfo.InvariantCulture, $"median {values[values.Count / 2]:0} ms, best {values[0]:0} ms, worst {values[^1]:0} ms");
+    }
+
+    private static double? FirstFrame(string log)
+    {
+        const string Marker = "First frame shown ";
+        if (!File.Exists(log))
+            return null;
+        foreach (string line in File.ReadLines(log))
+        {
+            int at = line.IndexOf(Marker, StringComparison.Ordinal);
+            if (at < 0)
+                continue;
+            string rest = line[(at + Marker.Length)..];
+            int end = rest.IndexOf(' ', StringComparison.Ordinal);
+            if (end > 0 && double.TryParse(rest[..end], NumberStyles.Float, CultureInfo.InvariantCulture, out double ms))
+                return ms;
+        }
+        return null;
     }
 }
