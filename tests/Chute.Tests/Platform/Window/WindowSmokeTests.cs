@@ -101,6 +101,39 @@ public class WindowSmokeTests(ITestOutputHelper output)
         Assert.Equal(big.TriangleCount, host.Renderer.Stats.Triangles);
     }
 
+    [WindowFact]
+    public void The_sky_shows_only_where_nothing_is_drawn_and_see_through_surfaces_lie_over_it()
+    {
+        using var engine = new Engine(seed: 1);
+        var scene = new Scene(engine, "sky");
+        scene.Lighting.SkyTop = new Rgba(20, 60, 200);
+        scene.Lighting.SkyHorizon = new Rgba(240, 240, 200);
+        var camera = scene.Create("camera");
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        camera.AddComponent<Camera>();
+        // Level view: the horizon crosses the middle row; both shapes stand against the sky above it.
+        Place(scene, TestShapes.Box(2f), new Material("red") { Color = Red, Unlit = true }, new Vector3(4f, 2f, 0f));
+        Place(scene, TestShapes.Quad(2f), new Material("glass") { Color = new Rgba(255, 255, 255, 128), Unlit = true, DoubleSided = true }, new Vector3(-4f, 2f, 0f));
+        engine.LoadScene(scene);
+        string path = ScreenshotPath("sky.png");
+        using (var host = new WindowedHost(engine, new WindowedHostOptions { MaxFrames = 3, FinalScreenshotPath = path }))
+            host.Run();
+
+        var image = PngImage.Load(path);
+        var red = Centroid(image, static p => p.R > 200 && p.G < 60 && p.B < 60);
+        Assert.True(red.Y is > 150f and < 330f, $"the box is covered by the sky (red at {red})");
+        var below = image[image.Width - 20, image.Height - 20];
+        Assert.Equal((240, 240, 200), ((int)below.R, (int)below.G, (int)below.B));
+        var high = image[image.Width - 20, 10];
+        var low = image[image.Width - 20, image.Height / 2 - 10];
+        Assert.True(high.R < low.R - 80 && high.G < low.G - 50, $"no gradient above the horizon: {high} at the top, {low} near the horizon");
+        // The quad's middle, a half-and-half mix of white and the sky behind it.
+        var glass = image[390, 235];
+        var sky = image[390 - 150, 235];
+        Assert.InRange(glass.R, (sky.R + 255) / 2 - 12, (sky.R + 255) / 2 + 12);
+        Assert.InRange(glass.G, (sky.G + 255) / 2 - 12, (sky.G + 255) / 2 + 12);
+    }
+
     private static MeshRenderer Place(Scene scene, Mesh mesh, Material material, Vector3 position)
     {
         var obj = scene.Create(mesh.Name);
