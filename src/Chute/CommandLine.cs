@@ -54,7 +54,8 @@ public static class CommandLine
             result.GetValue(o.Font),
             result.GetValue(o.Fullscreen),
             result.GetValue(o.Window),
-            result.GetValue(o.Language)));
+            result.GetValue(o.Language),
+            result.GetValue(o.WorldScale) ?? 1f));
     }
 
     /// <summary>The OS's usual per-user config folder.</summary>

@@ -12,6 +12,7 @@ internal sealed class CommandLineOptions
     public readonly Option<long> Frames = OptionValues.Create("--frames", "N", "quit after N frames", "a whole number of frames, 1 or more", OptionValues.Count);
     public readonly Option<bool> Fullscreen = OptionValues.Flag("--fullscreen", "open over the whole screen (F11 switches back)");
     public readonly Option<WindowSize?> Window = OptionValues.Create("--window", "WxH", "size of the window in pixels, e.g. 1280x720 (the default)", $"a size like 1280x720, at least {WindowSize.MinWidth}x{WindowSize.MinHeight}", OptionValues.Size);
+    public readonly Option<float?> WorldScale = OptionValues.Create("--world-scale", "F", "draw the 3D picture at this share of the window's resolution, from 0.25 to 1 (the default); the interface stays sharp", "a number from 0.25 to 1", OptionValues.Share);
     public readonly Option<string?> Language = OptionValues.Create("--language", "NAME",
         $"the language of the interface: {string.Join(", ", LanguageNames)} (default: {PlayerLanguage.Default}, or the one chosen in the settings)",
         $"one of {string.Join(", ", LanguageNames)}", text => PlayerLanguage.Find(Table, text) is { } name ? (true, name) : (false, null));
@@ -36,6 +37,8 @@ internal sealed class CommandLineOptions
                 r.AddError("--screenshot needs a window; leave out --headless.");
             if (headless && r.GetResult(Window) is not null)
                 r.AddError("--window needs a window; leave out --headless.");
+            if (headless && r.GetResult(WorldScale) is not null)
+                r.AddError("--world-scale needs a window; leave out --headless.");
             if (headless && r.GetResult(Fullscreen) is not null)
                 r.AddError("--fullscreen needs a window; leave out --headless.");
             if (r.GetResult(Screenshot) is not null && r.GetResult(Frames) is null)
@@ -47,5 +50,5 @@ internal sealed class CommandLineOptions
 
     private static IReadOnlyList<string> LanguageNames => PlayerLanguage.Names(Table);
 
-    public Option[] All => [Seed, Headless, Frames, Fullscreen, Window, Language, SettingsDir, Screenshot, Font, Benchmark, Version, Help];
+    public Option[] All => [Seed, Headless, Frames, Fullscreen, Window, WorldScale, Language, SettingsDir, Screenshot, Font, Benchmark, Version, Help];
 }

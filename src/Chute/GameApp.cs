@@ -33,6 +33,7 @@ public static class GameApp
             });
             using var ui = new UiOverlayPass(log, new UiFontOptions { ChineseFontPath = options.Font });
             host.Renderer.Overlays.Add(ui);
+            host.Renderer.WorldScale = options.WorldScale;
             benchmark?.Attach(() => (host.Renderer.Stats.DrawCalls, host.Renderer.Stats.Triangles));
             host.Run();
             log.Info($"Ran {host.Frames} frames in the window.");

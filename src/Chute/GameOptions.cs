@@ -11,4 +11,5 @@ public sealed record GameOptions(
     string? Font = null,
     bool Fullscreen = false,
     WindowSize? Window = null,
-    string? Language = null);
+    string? Language = null,
+    float WorldScale = 1f);

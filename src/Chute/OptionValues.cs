@@ -46,6 +46,9 @@ internal static class OptionValues
     public static (bool, WindowSize?) Size(string text) =>
         WindowSize.TryParse(text, out var size) ? (true, size) : (false, null);
 
+    public static (bool, float?) Share(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && f is >= 0.25f and <= 1f ? (true, f) : (false, null);
+
     public static (bool, string?) Folder(string text) =>
         IsPath(text) && !File.Exists(text) ? (true, text) : (false, null);
 

@@ -15,7 +15,7 @@ namespace Chute.Bench.Game;
 
 /// <summary>
 /// In one window and one run: the frame rate of a window that only clears beside that of a race
-/// played by the autopilot, in interleaved rounds; then the frames of 100 new races (the whole
+/// played by the autopilot, at full and at half 3D resolution, in interleaved rounds; then the frames of 100 new races (the whole
 /// sequence, with its road rebuild) and process memory after the first and the last.
 /// </summary>
 public static class RaceWindowFigures
@@ -24,6 +24,7 @@ public static class RaceWindowFigures
     private const int BareFrames = 200;
     private const int RaceFrames = 150;
     private const int NewRaces = 100;
+    private const float LowWorldScale = 0.5f;
 
     public static int Run(int width, int height)
     {
@@ -45,7 +46,7 @@ public static class RaceWindowFigures
             Frame(engine, host);
 
         // Rounds side by side, so that a busy moment of the machine slows both alike.
-        double bareSeconds = 0, raceSeconds = 0;
+        double bareSeconds = 0, raceSeconds = 0, lowSeconds = 0;
         var calls = new List<int>();
         var triangles = new List<int>();
         var roundRatios = new List<double>();
@@ -60,12 +61,19 @@ public static class RaceWindowFigures
                 triangles.Add(host.Renderer.Stats.Triangles);
             }
             double race = clock.Elapsed.TotalSeconds;
+            host.Renderer.WorldScale = LowWorldScale;
+            clock.Restart();
+            for (int i = 0; i < RaceFrames; i++)
+                Frame(engine, host);
+            lowSeconds += clock.Elapsed.TotalSeconds;
+            host.Renderer.WorldScale = 1f;
             bareSeconds += bare;
             raceSeconds += race;
             roundRatios.Add(bare / BareFrames / (race / RaceFrames));
         }
         double bareFps = Rounds * BareFrames / bareSeconds;
         double raceFps = Rounds * RaceFrames / raceSeconds;
+        double lowFps = Rounds * RaceFrames / lowSeconds;
 
         var game = Game()!;
         var track = engine.ActiveScene!.FindObjectOfType<PathCreator>()!;
@@ -104,6 +112,7 @@ public static class RaceWindowFigures
 
         Console.WriteLine(string.Create(inv, $"  bare window           {bareFps:0} fps (clears only)"));
         Console.WriteLine(string.Create(inv, $"  race with the field   {raceFps:0} fps, {raceFps / bareFps:P1} of the bare window (rounds: {string.Join(", ", roundRatios.Select(r => r.ToString("P1", inv)))})"));
+        Console.WriteLine(string.Create(inv, $"  race, 3D at {LowWorldScale:0.##}       {lowFps:0} fps, {lowFps / bareFps:P1} of the bare window (the interface at full resolution)"));
         Console.WriteLine(string.Create(inv, $"  race draw figures     median {Median(calls)} draw calls, {Median(triangles)} triangles"));
         Console.WriteLine(string.Create(inv, $"  new race sequence     worst frame {sequenceFrames.Max():0.0} ms, median {Median(sequenceFrames):0.0} ms, {sequenceFrames.Count(f => f > 16.7)} of {sequenceFrames.Count} frames over 16.7 ms ({NewRaces} races)"));
         Console.WriteLine(string.Create(inv, $"  road rebuild frame    worst {rebuildFrames.Max():0.0} ms, median {Median(rebuildFrames):0.0} ms ({rebuildFrames.Count} rebuilds)"));

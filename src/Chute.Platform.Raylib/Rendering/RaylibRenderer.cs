@@ -30,6 +30,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private int triangles;
     private int culled;
     private bool? cullingOn;
+    private float worldScale = 1f;
+    private RenderTexture2D scaledWorld;
     private bool disposed;
 
     public RaylibRenderer(GameLog log)
@@ -43,6 +45,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Drawn after the 3D picture, in order.</summary>
     public List<IOverlayPass> Overlays { get; } = [];
+
+    /// <summary>
+    /// Share of the window's resolution the 3D picture is drawn at, from 0.25 to 1; below 1 it is
+    /// stretched to the window, and the interface stays at full resolution.
+    /// </summary>
+    public float WorldScale
+    {
+        get => worldScale;
+        set => worldScale = float.IsFinite(value) ? System.Math.Clamp(value, 0.25f, 1f) : 1f;
+    }
 
     /// <summary>Figures of the last rendered frame.</summary>
     public RenderStats Stats { get; private set; }
@@ -66,8 +78,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             camera = null;
         if (camera is null)
             SkyBackdrop.Draw(scene.Lighting, width, height);
-        else
+        else if (worldScale >= 1f)
             DrawWorld(scene, camera, width, height, now);
+        else
+            DrawScaledWorld(scene, camera, width, height, now);
         for (int i = 0; i < Overlays.Count; i++)
             Overlays[i].Draw(scene);
         if (screenshotPath is { } path)
@@ -80,6 +94,27 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         meshes.ReleaseIdle(now);
         Stats = new RenderStats(drawCalls, triangles, culled, meshes.Count);
+    }
+
+    private void DrawScaledWorld(Scene.Scene scene, Camera camera, int width, int height, double now)
+    {
+        int w = System.Math.Max(1, (int)(width * worldScale)), h = System.Math.Max(1, (int)(height * worldScale));
+        if (scaledWorld.Id == 0 || scaledWorld.Texture.Width != w || scaledWorld.Texture.Height != h)
+        {
+            if (scaledWorld.Id != 0)
+                Rl.UnloadRenderTexture(scaledWorld);
+            scaledWorld = Rl.LoadRenderTexture(w, h);
+            Rl.SetTextureFilter(scaledWorld.Texture, TextureFilter.Bilinear);
+        }
+        Rl.BeginTextureMode(scaledWorld);
+        DrawWorld(scene, camera, w, h, now);
+        Rl.EndTextureMode();
+        // Copied as it is: see-through surfaces left the picture's own alpha below one.
+        Rlgl.DisableColorBlend();
+        // Render textures are stored bottom up.
+        Rl.DrawTexturePro(scaledWorld.Texture, new Rectangle(0f, 0f, w, -h), new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void DrawWorld(Scene.Scene scene, Camera camera, int width, int height, double now)
@@ -172,6 +207,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         disposed = true;
         meshes.Dispose();
         textures.Dispose();
+        if (scaledWorld.Id != 0)
+            Rl.UnloadRenderTexture(scaledWorld);
         shader.Dispose();
         // UnloadMaterial would also free the shader and textures, which are not its own.
         Rl.MemFree(material.Maps);

@@ -32,6 +32,9 @@ public class CommandLineTests
     [InlineData("--window needs a size like 1280x720, at least 320x240, not 'wide'", "--window", "wide")]
     [InlineData("--window needs a window", "--headless", "--window", "800x600")]
     [InlineData("--fullscreen needs a window", "--headless", "--fullscreen")]
+    [InlineData("--world-scale needs a number from 0.25 to 1, not '0.1'", "--world-scale", "0.1")]
+    [InlineData("--world-scale needs a number from 0.25 to 1, not 'half'", "--world-scale", "half")]
+    [InlineData("--world-scale needs a window", "--headless", "--world-scale", "0.5")]
     [InlineData("--font needs a font file that exists.", "--font")]
     [InlineData("--language needs one of English, German, French, Spanish, Portuguese, Italian, Russian, Chinese, Slovak, not 'Klingon'", "--language", "Klingon")]
     [InlineData("--font needs a font file that exists, not '/no/such/font.ttf'", "--font", "/no/such/font.ttf")]
@@ -49,10 +52,10 @@ public class CommandLineTests
     [Fact]
     public void Good_options_reach_the_game()
     {
-        var (code, options, _, error) = Parse("--seed", "-12", "--frames", "30", "--settings-dir", "/tmp/x", "--fullscreen", "--window", "800x600", "--font", typeof(CommandLineTests).Assembly.Location, "--language", "english");
+        var (code, options, _, error) = Parse("--seed", "-12", "--frames", "30", "--settings-dir", "/tmp/x", "--fullscreen", "--window", "800x600", "--world-scale", "0.5", "--font", typeof(CommandLineTests).Assembly.Location, "--language", "english");
         Assert.Equal(0, code);
         Assert.Equal("", error);
-        Assert.Equal(new GameOptions(-12, false, 30, "/tmp/x", null, Font: typeof(CommandLineTests).Assembly.Location, Fullscreen: true, Window: new WindowSize(800, 600), Language: "English"), options);
+        Assert.Equal(new GameOptions(-12, false, 30, "/tmp/x", null, Font: typeof(CommandLineTests).Assembly.Location, Fullscreen: true, Window: new WindowSize(800, 600), Language: "English", WorldScale: 0.5f), options);
         Assert.Equal(new GameOptions(7, true, null, Chute.CommandLine.DefaultSettingsDir(), null), Parse("--headless", "--seed", "7").Options);
     }
 
@@ -66,7 +69,7 @@ public class CommandLineTests
         Assert.Equal(0, code);
         Assert.Null(options);
         foreach (var expected in (string[])["--seed N", "--frames N", "--settings-dir DIR", "--screenshot FILE", "--font FILE", "--window WxH",
-                     "--fullscreen", "--language NAME", "Chinese", "--headless", "--benchmark", "--version", "--help", "Mouse", "Keyboard", "Gamepad", "Escape", "F11", "Exit codes", "dotnet run", " -- "])
+                     "--fullscreen", "--world-scale F", "--language NAME", "Chinese", "--headless", "--benchmark", "--version", "--help", "Mouse", "Keyboard", "Gamepad", "Escape", "F11", "Exit codes", "dotnet run", " -- "])
             Assert.Contains(expected, output);
         foreach (int exit in (int[])[0, 1, 2, 3, 4])
             Assert.Contains($"  {exit}  ", output);
