@@ -40,7 +40,7 @@ public static class MainScene
         camera.Transform.Rotation = Angles.Euler(race.CameraStartRot);
 
         scene.Create("AudioManager").AddComponent<AudioManager>();
-        scene.Create(CustomVantrel.ObjectName).AddComponent<CustomVantrel>();
+        var vantrel = scene.Create(CustomVantrel.ObjectName).AddComponent<CustomVantrel>();
 
         RaceState.Of(scene);
         var gameManager = scene.Create("GameManager").AddComponent<GameManager>();
@@ -151,7 +151,7 @@ public static class MainScene
         follow.moveStartSpeed = race.CameraMoveStartSpeed;
         follow.sellectSnapSpeed = race.CameraSnapSpeed;
 
-        MainInterface.Build(scene, new InterfaceContext(gameManager, playerController, follow, LocalizationManager.For(engine)));
+        MainInterface.Build(scene, new InterfaceContext(gameManager, playerController, follow, LocalizationManager.For(engine), vantrel));
 
         // The leader's crown sits just above the cap, a little higher while its wearer tumbles in the air.
         var crown = CrownModel.Create();

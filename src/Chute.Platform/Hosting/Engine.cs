@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Chute.Platform.Device;
 using Chute.Platform.Input;
 using Chute.Platform.Logging;
+using Chute.Platform.Publisher;
 using Chute.Platform.Randomness;
 using Chute.Platform.Settings;
 using Chute.Platform.Time;
@@ -17,12 +18,15 @@ public sealed class Engine : IDisposable
     private const int MaxFixedStepsPerFrame = 8;
     private float fixedAccumulator;
     private bool paused;
+    private readonly List<Func<Engine, Scene.Scene>> buildScenes = [];
+    private SceneLoad? pendingLoad;
 
     public Engine(int seed, GameLog? log = null, SettingsStore? settings = null)
     {
         Random = new GameRandom(seed);
         Log = log ?? new GameLog();
         Settings = settings ?? new SettingsStore(Log);
+        Publisher = new DesktopPublisher(this);
     }
 
     public GameTime Time { get; } = new();
@@ -39,6 +43,12 @@ public sealed class Engine : IDisposable
     /// <summary>The player's saved settings; outlives any one scene.</summary>
     public SettingsStore Settings { get; }
 
+    /// <summary>The publisher's advert and exit service; on the desktop, our own stand-in.</summary>
+    public IPublisherSdk Publisher { get; set; }
+
+    /// <summary>The machine's total memory, as the operating system reports it.</summary>
+    public DeviceMemory Memory { get; } = new();
+
     public IInputSource? InputSource { get; set; }
 
     public IRenderer? Renderer { get; set; }
@@ -54,6 +64,54 @@ public sealed class Engine : IDisposable
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>How to build each scene of the game, by build index; the first one opens the game.</summary>
+    public IList<Func<Engine, Scene.Scene>> BuildScenes => buildScenes;
+
+    /// <summary>
+    /// Background loads build on a worker thread, so the window keeps drawing; off, a load builds at
+    /// the start of the next frame, which keeps a headless run the same from one run to the next.
+    /// </summary>
+    public bool LoadScenesOnWorker { get; set; }
+
+    /// <summary>A background load that failed, kept so that the host can say why the game ended.</summary>
+    public Exception? LoadFailure { get; private set; }
+
+    /// <summary>Builds and plays the scene with this build index at once.</summary>
+    public void LoadScene(int buildIndex) => LoadScene(SceneBuilder(buildIndex)(this));
+
+    /// <summary>Starts building the scene with this build index; it replaces the playing scene when built.</summary>
+    public SceneLoad LoadSceneAsync(int buildIndex)
+    {
+        var build = SceneBuilder(buildIndex);
+        var load = new SceneLoad(buildIndex, LoadScenesOnWorker ? Task.Run(() => build(this)) : null);
+        pendingLoad = load;
+        return load;
+    }
+
+    private Func<Engine, Scene.Scene> SceneBuilder(int buildIndex) =>
+        buildIndex >= 0 && buildIndex < buildScenes.Count
+            ? buildScenes[buildIndex]
+            : throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"The game has {buildScenes.Count} scenes.");
+
+    private void FinishPendingLoad()
+    {
+        if (pendingLoad is not { } load || load.Worker is { IsCompleted: false })
+            return;
+        pendingLoad = null;
+        try
+        {
+            LoadScene(load.Worker is { } worker ? worker.GetAwaiter().GetResult() : SceneBuilder(load.BuildIndex)(this));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            load.Error = e;
+            LoadFailure = e;
+            Log.Error($"Scene {load.BuildIndex} could not be loaded: {e.Message}");
+            Quit();
+        }
+        load.isDone = true;
+    }
 
     /// <summary>Makes the scene the one that is played, waking its behaviours; the previous one is dropped.</summary>
     public void LoadScene(Scene.Scene scene)
@@ -76,6 +134,7 @@ public sealed class Engine : IDisposable
         Vibration.Advance(Time.UnscaledDelta);
         Input.BeginFrame();
         InputSource?.Poll(Input);
+        FinishPendingLoad();
         var scene = ActiveScene;
         if (scene is null)
             return;

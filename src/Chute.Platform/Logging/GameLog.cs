@@ -6,6 +6,8 @@ public sealed class GameLog
     private const int Kept = 512;
     private readonly Queue<string> recent = new();
     private readonly List<Action<string>> sinks = [];
+    // A scene built on a worker may log while the main thread does.
+    private readonly Lock gate = new();
 
     public IReadOnlyCollection<string> Recent => recent;
 
@@ -21,10 +23,13 @@ public sealed class GameLog
 
     private void Write(string line)
     {
-        if (recent.Count == Kept)
-            recent.Dequeue();
-        recent.Enqueue(line);
-        foreach (var sink in sinks)
-            sink(line);
+        lock (gate)
+        {
+            if (recent.Count == Kept)
+                recent.Dequeue();
+            recent.Enqueue(line);
+            foreach (var sink in sinks)
+                sink(line);
+        }
     }
 }

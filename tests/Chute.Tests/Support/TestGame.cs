@@ -5,6 +5,7 @@ using Chute.Game.Presentation.RaceCamera;
 using Chute.Game.Racers;
 using Chute.Game.Track;
 using Chute.Platform.Hosting;
+using Chute.Platform.Publisher;
 using Chute.Platform.Scene;
 using Chute.Platform.Settings;
 
@@ -15,9 +16,11 @@ public sealed class TestGame : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public TestGame(int seed = 1, TrackTuning? tuning = null, Action<Scene>? beforeLoad = null, SettingsStore? settings = null, RaceTuning? race = null)
+    public TestGame(int seed = 1, TrackTuning? tuning = null, Action<Scene>? beforeLoad = null, SettingsStore? settings = null, RaceTuning? race = null, bool ads = true)
     {
         Engine = new Engine(seed, settings: settings);
+        Publisher = new DesktopPublisher(Engine) { AdsEnabled = ads };
+        Engine.Publisher = Publisher;
         Engine.InputSource = Pointer;
         Scene = MainScene.Build(Engine, tuning, race);
         beforeLoad?.Invoke(Scene);
@@ -27,6 +30,9 @@ public sealed class TestGame : IDisposable
     public Engine Engine { get; }
 
     public ScriptedPointer Pointer { get; } = new();
+
+    /// <summary>The desktop advert service: its cards open in the scene like any interface.</summary>
+    public DesktopPublisher Publisher { get; }
 
     public GameManager Game => Scene.FindObjectOfType<GameManager>()!;
 

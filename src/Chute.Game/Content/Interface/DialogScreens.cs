@@ -41,8 +41,8 @@ public static class DialogScreens
     {
         var screen = Dialog(canvas, "ContinueScreen", new Vector2(560f, 420f), ScreenAnimations.GameOver(), out var panel);
         Title(panel, c.T("CONTINUE") + "?");
-        Widgets.Text(panel, "Timer", "", 120f, Widgets.Center, new Vector2(300f, 150f), new Vector2(0f, 10f), color: Widgets.Orange, face: LabelFace.Display, outline: 6f);
-        c.Button(panel, "Watch", "▶ " + c.T("CONTINUE"), Widgets.Green, Widgets.Bottom, new Vector2(340f, 84f), new Vector2(0f, 30f), () => { });
+        c.Vantrel.resultTimeText = Widgets.Text(panel, "Timer", "5", 120f, Widgets.Center, new Vector2(300f, 150f), new Vector2(0f, 10f), color: Widgets.Orange, face: LabelFace.Display, outline: 6f);
+        c.Button(panel, "Watch", "▶ " + c.T("CONTINUE"), Widgets.Green, Widgets.Bottom, new Vector2(340f, 84f), new Vector2(0f, 30f), c.Vantrel.StopResultTimer);
         c.Game.continueScreen = screen;
     }
 
@@ -99,7 +99,8 @@ public static class DialogScreens
         var highlight = Widgets.Rect(tiers.Transform, "Highlight", Widgets.Center, new Vector2(380f, 40f), new Vector2(0f, 50f));
         Widgets.Image(highlight, Widgets.Gold.WithAlpha(120), Widgets.RoundedFlat);
         gm.rewardHighlight = highlight;
-        c.Button(panel, "Close", c.T("HOME"), Widgets.Blue, Widgets.Bottom, new Vector2(260f, 84f), new Vector2(0f, 30f), gm.EndAdScreen);
+        c.Button(panel, "Watch", "▶", Widgets.Green, Widgets.Bottom, new Vector2(200f, 84f), new Vector2(-115f, 30f), c.Vantrel.OnWatchAdClicked);
+        c.Button(panel, "Close", c.T("HOME"), Widgets.Blue, Widgets.Bottom, new Vector2(200f, 84f), new Vector2(115f, 30f), gm.EndAdScreen);
         gm.adScreen = screen;
     }
 

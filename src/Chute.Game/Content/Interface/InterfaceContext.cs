@@ -1,3 +1,4 @@
+using Chute.Game.Ads;
 using Chute.Game.GameFlow;
 using Chute.Game.Localization;
 using Chute.Game.Presentation.RaceCamera;
@@ -8,7 +9,7 @@ using Chute.Platform.UI;
 namespace Chute.Game.Content.Interface;
 
 /// <summary>What the screens are wired to while the interface is assembled.</summary>
-public sealed record InterfaceContext(GameManager Game, PlayerController Player, FollowPlayer Camera, LocalizationManager Texts)
+public sealed record InterfaceContext(GameManager Game, PlayerController Player, FollowPlayer Camera, LocalizationManager Texts, CustomVantrel Vantrel)
 {
     public string T(string key) => Texts.GetText(key);
 
