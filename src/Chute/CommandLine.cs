@@ -23,7 +23,9 @@ public static class CommandLine
 
         var font = new Option<string?>("--font") { Description = "A font file with Chinese glyphs (.ttf, .otf or .ttc) to use instead of the system's." };
 
-        var root = new RootCommand("Chute, a downhill slide racer.") { seed, headless, frames, settingsDir, screenshot, benchmark, font };
+        var noAds = new Option<bool>("--no-ads") { Description = "Play without adverts: no offer to continue after a fall, no advert screen, no advert between races." };
+
+        var root = new RootCommand("Chute, a downhill slide racer.") { seed, headless, frames, settingsDir, screenshot, benchmark, font, noAds };
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
@@ -38,7 +40,8 @@ public static class CommandLine
             r.GetValue(settingsDir) ?? DefaultSettingsDir(),
             r.GetValue(screenshot),
             r.GetValue(benchmark),
-            r.GetValue(font))));
+            r.GetValue(font),
+            r.GetValue(noAds))));
         return root;
     }
 

@@ -1,8 +1,10 @@
 using Chute.Automation;
 using Chute.Game.Content;
+using Chute.Game.Presentation.Loading;
 using Chute.Game.Track;
 using Chute.Platform.Hosting;
 using Chute.Platform.Logging;
+using Chute.Platform.Publisher;
 using Chute.Platform.Raylib.Hosting;
 using Chute.Platform.Raylib.Ui;
 using Chute.Platform.Raylib.Windowing;
@@ -68,9 +70,15 @@ public static class GameApp
             // A benchmark leaves the player's saved settings alone and starts as a first run.
             var settings = options.Benchmark ? new SettingsStore(log) : new SettingsStore(options.SettingsDir, log);
             using var engine = new Engine(options.Seed, log, settings);
+            engine.Publisher = new DesktopPublisher(engine) { AdsEnabled = !options.NoAds };
+            engine.BuildScenes.Add(LoadingScene.Build);
+            engine.BuildScenes.Add(e => MainScene.Build(e));
+            // The window keeps drawing the loading label while the main scene builds on a worker.
+            engine.LoadScenesOnWorker = !options.Headless;
             try
             {
-                engine.LoadScene(MainScene.Build(engine));
+                // A benchmark measures the race, so it skips the loading scene.
+                engine.LoadScene(options.Benchmark ? LevelLoader.MainSceneIndex : 0);
             }
             catch (InvalidContentException e)
             {
@@ -87,6 +95,11 @@ public static class GameApp
             }
             else if (RunWindowed(engine, options, log, benchmark) is var code && code != 0)
                 return code;
+            if (engine.LoadFailure is InvalidContentException bad)
+            {
+                log.Error("content: " + bad.Message);
+                return ContentError;
+            }
             if (benchmark is not null)
                 Console.Write(benchmark.Summary());
             return 0;

@@ -8,4 +8,5 @@ public sealed record GameOptions(
     string SettingsDir,
     string? Screenshot,
     bool Benchmark = false,
-    string? Font = null);
+    string? Font = null,
+    bool NoAds = false);
