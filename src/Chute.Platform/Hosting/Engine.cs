@@ -119,7 +119,17 @@ public sealed class Engine : IDisposable
         var previous = ActiveScene;
         ActiveScene = scene;
         fixedAccumulator = 0f;
-        scene.Load();
+        try
+        {
+            scene.Load();
+        }
+        catch
+        {
+            // A scene that cannot wake is never played; the one before it goes on.
+            ActiveScene = previous;
+            scene.Dispose();
+            throw;
+        }
         if (previous is not null && previous != scene)
             previous.Dispose();
     }

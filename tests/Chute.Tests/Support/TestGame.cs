@@ -8,6 +8,7 @@ using Chute.Platform.Hosting;
 using Chute.Platform.Publisher;
 using Chute.Platform.Scene;
 using Chute.Platform.Settings;
+using Chute.Platform.UI;
 
 namespace Chute.Tests.Support;
 
@@ -78,6 +79,23 @@ public sealed class TestGame : IDisposable
             Step();
         }
         return this;
+    }
+
+    /// <summary>A press and release at a screen point.</summary>
+    public TestGame Click(Vector2 at)
+    {
+        Pointer.Position = at;
+        Pointer.Held = true;
+        Step();
+        Pointer.Held = false;
+        return Step();
+    }
+
+    /// <summary>The screen centre of the button with this name under <paramref name="root"/>.</summary>
+    public Vector2 CentreOf(SceneObject root, string button)
+    {
+        var rect = root.GetComponentsInChildren<Button>().Single(b => b.Owner.Name == button).Owner.RequireComponent<RectTransform>().ScreenRect;
+        return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
     }
 
     public TestGame Release()
