@@ -184,13 +184,17 @@ public static class MainScene
     {
         var gateMaterial = new Material("Gate");
         var records = new EnviromentObjects[EnvironmentLook.All.Length];
+        var holders = new SceneObject[records.Length];
+        var contents = new SceneObject[records.Length];
         for (int i = 0; i < records.Length; i++)
         {
             var look = EnvironmentLook.All[i];
-            var start = GateModels.Start(look, gateMaterial);
-            scene.Add(start);
+            // An empty holder: the start area is only built while its environment is on.
+            var start = scene.Create("Start area " + look.Type);
             start.Transform.Position = new Vector3(0f, -1.2f, -1.5f);
             start.SetActive(false);
+            holders[i] = start;
+            contents[i] = GateModels.Start(look, gateMaterial);
             records[i] = new EnviromentObjects
             {
                 name = look.Type.ToString(),
@@ -198,6 +202,9 @@ public static class MainScene
                 Finish = GateModels.FinishTemplate(look, gateMaterial),
             };
         }
+        var manager = scene.Create("StartObjectManager").AddComponent<StartObjectManager>();
+        manager.starts = holders;
+        manager.parents = contents;
         return records;
     }
 
