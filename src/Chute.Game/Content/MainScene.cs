@@ -161,6 +161,7 @@ public static class MainScene
         crownBehaviour.rotSpeed = 90f;
         gameManager.crownObject = crown;
         gameManager.resultPlayerScreen = scene.FindObjectOfType<ResultPlayerScreen>(includeInactive: true);
+        MovingScenery.Build(scene);
         return scene;
     }
 

@@ -22,6 +22,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly TextureCache textures = new();
     private readonly LitShader shader;
     private readonly List<DrawItem> translucent = [];
+    private readonly List<LineRenderer> lines = [];
     private Raylib_cs.Material material;
     private string? screenshotPath;
     private int drawCalls;
@@ -93,6 +94,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var obj = objects[i];
             if (obj.IsDestroyed || !obj.ActiveInHierarchy)
                 continue;
+            if (obj.GetComponent<LineRenderer>() is { Enabled: true, positionCount: > 1 } line)
+                lines.Add(line);
             var renderer = obj.GetComponent<MeshRenderer>();
             var mesh = obj.GetComponent<MeshFilter>()?.Mesh;
             if (renderer is null || !renderer.Enabled || mesh is null)
@@ -116,6 +119,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         for (int i = 0; i < translucent.Count; i++)
             Draw(translucent[i].Mesh, translucent[i].Material, translucent[i].LocalToWorld);
         translucent.Clear();
+        for (int i = 0; i < lines.Count; i++)
+            DrawLine(lines[i]);
+        lines.Clear();
 
         Handedness.EndMirroredView();
         Rl.EndMode3D();
@@ -144,6 +150,23 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             drawCalls++;
         }
         triangles += gpu.TriangleCount;
+    }
+
+    // Each segment a thin cylinder, so the line keeps its width at any distance.
+    private void DrawLine(LineRenderer line)
+    {
+        var color = line.Color.ToRaylib();
+        int last = line.positionCount - 1;
+        var from = line.WorldPosition(0);
+        for (int i = 1; i <= last; i++)
+        {
+            var to = line.WorldPosition(i);
+            float w0 = float.Lerp(line.startWidth, line.endWidth, (i - 1) / (float)last);
+            float w1 = float.Lerp(line.startWidth, line.endWidth, i / (float)last);
+            Rl.DrawCylinderEx(from, to, w0 * 0.5f, w1 * 0.5f, 4, color);
+            from = to;
+        }
+        drawCalls++;
     }
 
     public unsafe void Dispose()
