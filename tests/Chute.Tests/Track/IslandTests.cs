@@ -41,7 +41,7 @@ public class IslandTests
         Assert.False(under.ActiveSelf);
         Assert.True(away.ActiveSelf);
 
-        // The model stands upright at the placeholder, three times its authored size, never the spare last one.
+        // The model stands upright at the placeholder, three times its authored size.
         var random = away.RequireComponent<RandomIsland>();
         var model = random.island!;
         Assert.Equal(away.Transform, model.Transform.Parent);
