@@ -104,8 +104,8 @@ public sealed class AdvertCard : Behaviour
         CardWidgets.Fill(stage.Transform, "Glow", Rgba.Hex("CDEBFF").WithAlpha(90), Sprite.RoundedRectangle(0.08f), 24f);
         var badge = CardWidgets.Rect(stage.Transform, "Badge", new Vector2(0f, 1f), new Vector2(110f, 56f), new Vector2(28f, -28f));
         CardWidgets.Image(badge, CardWidgets.Gold, Sprite.RoundedRectangle(0.4f));
-        CardWidgets.Text(badge.Transform, "Text", "AD", 34f, Middle, new Vector2(110f, 56f), Vector2.Zero, CardWidgets.Ink);
-        CardWidgets.Text(stage.Transform, "Title", showcase.Title, 54f, new Vector2(0.5f, 1f), new Vector2(900f, 80f), new Vector2(0f, -110f), CardWidgets.Gold);
+        CardWidgets.Text(badge.Transform, "Text", "AD", 34f, Middle, new Vector2(110f, 56f), Vector2.Zero, CardWidgets.Ink).OutlineWidth = 0f;
+        CardWidgets.Text(stage.Transform, "Title", showcase.Title, 54f, new Vector2(0.5f, 1f), new Vector2(900f, 80f), new Vector2(0f, -60f), CardWidgets.Gold);
         var disc = CardWidgets.Rect(stage.Transform, "Disc", Middle, new Vector2(220f, 220f), new Vector2(0f, 10f));
         CardWidgets.Image(disc, Rgba.White.WithAlpha(230), new Sprite(SpriteShape.Circle));
         CardWidgets.Text(disc.Transform, "Initial", showcase.Name.Length > 0 ? showcase.Name[..1] : "?", 130f, Middle, new Vector2(220f, 220f), Vector2.Zero, Rgba.Hex("FF9F1C"));
