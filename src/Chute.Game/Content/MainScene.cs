@@ -151,7 +151,7 @@ public static class MainScene
         follow.moveStartSpeed = race.CameraMoveStartSpeed;
         follow.sellectSnapSpeed = race.CameraSnapSpeed;
 
-        MainInterface.Build(scene, new InterfaceContext(gameManager, playerController, follow, LocalizationManager.For(engine), vantrel));
+        MainInterface.Build(scene, new InterfaceContext(gameManager, playerController, follow, LocalizationManager.For(engine), vantrel, engine.Publisher.IsAdsEnabled()));
 
         // The leader's crown sits just above the cap, a little higher while its wearer tumbles in the air.
         var crown = CrownModel.Create();

@@ -122,6 +122,7 @@ public class ContinueOfferTests
         var gm = game.Game;
         var vantrel = game.Vantrel();
         Assert.False(vantrel.adsEnabled);
+        Assert.False(gm.startScreenObj!.GetComponentsInChildren<Chute.Platform.UI.Button>().Single(b => b.Owner.Name == "Advert").Interactable);
         gm.OnAdScreen();
         game.Step();
         Assert.False(gm.adScreen!.ActiveInHierarchy);

@@ -18,7 +18,7 @@ public sealed class RewardedAdvertTests : IDisposable
     {
         var gm = game.Game;
         int before = gm.gameCredit;
-        gm.OnAdScreen();
+        game.Click(game.CentreOf(gm.startScreenObj!, "Advert"));
         game.Advance(0.7);
         Assert.True(gm.adScreen!.ActiveInHierarchy);
         game.Click(game.CentreOf(gm.adScreen, "Watch"));

@@ -9,7 +9,7 @@ using Chute.Platform.UI;
 namespace Chute.Game.Content.Interface;
 
 /// <summary>What the screens are wired to while the interface is assembled.</summary>
-public sealed record InterfaceContext(GameManager Game, PlayerController Player, FollowPlayer Camera, LocalizationManager Texts, CustomVantrel Vantrel)
+public sealed record InterfaceContext(GameManager Game, PlayerController Player, FollowPlayer Camera, LocalizationManager Texts, CustomVantrel Vantrel, bool AdsEnabled)
 {
     public string T(string key) => Texts.GetText(key);
 
