@@ -44,65 +44,51 @@ public static class GameApp
 
     public static int Run(GameOptions options)
     {
-        StreamWriter? logFile;
+        var log = new GameLog();
+        log.AddSink(line =>
+        {
+            if (line.StartsWith("error:", StringComparison.Ordinal) || line.StartsWith("warning:", StringComparison.Ordinal))
+                Console.Error.WriteLine("chute: " + line);
+        });
+        using var logFile = LogFile.Open(Path.Combine(options.SettingsDir, "chute.log"), log, out string? logProblem);
+        if (logProblem is not null)
+            log.Warn($"The log cannot be written to the settings folder '{options.SettingsDir}' ({logProblem}); the game runs without it.");
+        log.Info($"Chute starting: seed {options.Seed}, {(options.Headless ? "headless" : "window")}, settings in {options.SettingsDir}");
+        // A benchmark leaves the player's saved settings alone and starts as a first run.
+        var settings = options.Benchmark ? new SettingsStore(log) : new SettingsStore(options.SettingsDir, log);
+        using var engine = new Engine(options.Seed, log, settings);
+        engine.Publisher = new DesktopPublisher(engine) { AdsEnabled = !options.NoAds };
+        engine.BuildScenes.Add(LoadingScene.Build);
+        engine.BuildScenes.Add(e => MainScene.Build(e));
+        // The window keeps drawing the loading label while the main scene builds on a worker.
+        engine.LoadScenesOnWorker = !options.Headless;
         try
         {
-            Directory.CreateDirectory(options.SettingsDir);
-            logFile = new StreamWriter(Path.Combine(options.SettingsDir, "chute.log"), append: false) { AutoFlush = true };
+            // A benchmark measures the race, so it skips the loading scene.
+            engine.LoadScene(options.Benchmark ? LevelLoader.MainSceneIndex : 0);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (InvalidContentException e)
         {
-            Console.Error.WriteLine($"chute: cannot use the settings folder '{options.SettingsDir}': {e.Message}");
-            return StartError;
+            log.Error("content: " + e.Message);
+            return ContentError;
         }
 
-        using (logFile)
+        var benchmark = options.Benchmark ? new RaceBenchmark(engine, windowed: !options.Headless) : null;
+        if (options.Headless)
         {
-            var log = new GameLog();
-            log.AddSink(logFile.WriteLine);
-            log.AddSink(line =>
-            {
-                if (line.StartsWith("error:", StringComparison.Ordinal) || line.StartsWith("warning:", StringComparison.Ordinal))
-                    Console.Error.WriteLine("chute: " + line);
-            });
-            log.Info($"Chute starting: seed {options.Seed}, {(options.Headless ? "headless" : "window")}, settings in {options.SettingsDir}");
-
-            // A benchmark leaves the player's saved settings alone and starts as a first run.
-            var settings = options.Benchmark ? new SettingsStore(log) : new SettingsStore(options.SettingsDir, log);
-            using var engine = new Engine(options.Seed, log, settings);
-            engine.Publisher = new DesktopPublisher(engine) { AdsEnabled = !options.NoAds };
-            engine.BuildScenes.Add(LoadingScene.Build);
-            engine.BuildScenes.Add(e => MainScene.Build(e));
-            // The window keeps drawing the loading label while the main scene builds on a worker.
-            engine.LoadScenesOnWorker = !options.Headless;
-            try
-            {
-                // A benchmark measures the race, so it skips the loading scene.
-                engine.LoadScene(options.Benchmark ? LevelLoader.MainSceneIndex : 0);
-            }
-            catch (InvalidContentException e)
-            {
-                log.Error("content: " + e.Message);
-                return ContentError;
-            }
-
-            var benchmark = options.Benchmark ? new RaceBenchmark(engine, windowed: !options.Headless) : null;
-            if (options.Headless)
-            {
-                benchmark?.Attach(null);
-                long frames = HeadlessHost.Run(engine, options.Frames);
-                log.Info($"Ran {frames} frames headless.");
-            }
-            else if (RunWindowed(engine, options, log, benchmark) is var code && code != 0)
-                return code;
-            if (engine.LoadFailure is InvalidContentException bad)
-            {
-                log.Error("content: " + bad.Message);
-                return ContentError;
-            }
-            if (benchmark is not null)
-                Console.Write(benchmark.Summary());
-            return 0;
+            benchmark?.Attach(null);
+            long frames = HeadlessHost.Run(engine, options.Frames);
+            log.Info($"Ran {frames} frames headless.");
         }
+        else if (RunWindowed(engine, options, log, benchmark) is var code && code != 0)
+            return code;
+        if (engine.LoadFailure is InvalidContentException bad)
+        {
+            log.Error("content: " + bad.Message);
+            return ContentError;
+        }
+        if (benchmark is not null)
+            Console.Write(benchmark.Summary());
+        return 0;
     }
 }

@@ -11,32 +11,32 @@ namespace Chute.Game.Ads;
 /// </summary>
 public sealed class AdvertShowcases(GameManager game, LocalizationManager texts) : IAdvertContent
 {
-    private static readonly string[] EnvironmentKeys = ["TROPICAL", "ARCTIC", "URBAN", "ORIENTAL", "COUNTRYSIDE"];
+    private static readonly IReadOnlyList<string> EnvironmentKeys = Translation.IslandKeys;
     private int next;
 
     public AdvertShowcase NextShowcase()
     {
         var locked = Locked();
         if (locked.Count == 0)
-            return new AdvertShowcase(texts.GetText("COINS"), "", game.gameCredit);
+            return new AdvertShowcase(Text(LString.COINS), "", game.gameCredit);
         return locked[next++ % locked.Count];
     }
 
-    public string Text(string key) => texts.GetText(key);
+    public string Text(string key) => texts.GetText(key) ?? "";
 
     private List<AdvertShowcase> Locked()
     {
         var locked = new List<AdvertShowcase>();
-        string unlock = texts.GetText("UNLOCK");
+        string unlock = Text(LString.UNLOCK);
         for (int i = 0; i < game.characters.Length && i < game.characterCost.Length; i++)
         {
             if (i >= game.unlockedCharacters.Length || !game.unlockedCharacters[i])
                 locked.Add(new AdvertShowcase(unlock, game.characters[i].Name, game.characterCost[i]));
         }
-        for (int i = 0; i < EnvironmentKeys.Length && i < game.enviromentCost.Length; i++)
+        for (int i = 0; i < EnvironmentKeys.Count && i < game.enviromentCost.Length; i++)
         {
             if (i >= game.unlockedEnviroments.Length || !game.unlockedEnviroments[i])
-                locked.Add(new AdvertShowcase(unlock, texts.GetText(EnvironmentKeys[i]), game.enviromentCost[i]));
+                locked.Add(new AdvertShowcase(unlock, Text(EnvironmentKeys[i]), game.enviromentCost[i]));
         }
         return locked;
     }

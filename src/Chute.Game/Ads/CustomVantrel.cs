@@ -78,7 +78,7 @@ public sealed class CustomVantrel : Behaviour
         gameManager = World.FindObjectOfType<GameManager>(includeInactive: true);
         currentRewardMultiplayer = World.Engine.Settings.GetInt(RewardKey, 0);
         if (gameManager is not null)
-            Sdk.SetAdvertContent(new AdvertShowcases(gameManager, LocalizationManager.For(World.Engine)));
+            Sdk.SetAdvertContent(new AdvertShowcases(gameManager, LocalizationManager.i(World.Engine)));
     }
 
     protected override void Start()

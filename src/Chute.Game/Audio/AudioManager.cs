@@ -24,6 +24,10 @@ public sealed class AudioManager : Behaviour
 
     private static readonly string[] KillSounds = ["Kill Male", "Kill Female", "Kill Robot", "Kill Zombie"];
 
+    public void PlaySelectCharacterSound(CharacterType type) => Play(SelectSounds[(int)type]);
+
+    private static readonly string[] SelectSounds = ["Select Male", "Select Female", "Select Robot", "Select Zombie"];
+
     public void MuteAllSounds() => muted = true;
 
     public void EnableAllSounds() => muted = false;

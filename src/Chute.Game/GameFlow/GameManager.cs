@@ -7,6 +7,7 @@ using Chute.Game.Localization;
 using Chute.Game.Presentation.Hud;
 using Chute.Game.Presentation.RaceCamera;
 using Chute.Game.Presentation.Results;
+using Chute.Game.Presentation.Selection;
 using Chute.Game.Racers;
 using Chute.Game.Track;
 using Chute.Platform.Animation;
@@ -85,11 +86,14 @@ public sealed partial class GameManager : Behaviour
     public SceneObject? rewardHighlight;
     public CustomVantrel? vantrel;
     public ResultPlayerScreen? resultPlayerScreen;
+    public CharacterSellect? enviromentSelect;
+    public CharacterSellect? characterSelect;
 
     private RaceState? race;
     private Standings? standings;
     private Screens? screens;
     private CrownKeeper? crownKeeper;
+    private Shop? shop;
     private SceneObject[] enemyRoots = [];
     private Func<SceneObject, bool>? canSee;
     // Mutable structs that remember what they last wrote: never readonly, or every frame writes anew.
@@ -105,6 +109,8 @@ public sealed partial class GameManager : Behaviour
     public Screens Screens => screens ??= new Screens(this, World);
 
     private CrownKeeper CrownKeeper => crownKeeper ??= new CrownKeeper(World, Log);
+
+    public Shop Shop => shop ??= new Shop(this, World);
 
     // The race's shared flags and lists, under the names the game's rules give them.
     public bool gameHasStarted { get => Race.gameHasStarted; set => Race.gameHasStarted = value; }
@@ -149,9 +155,7 @@ public sealed partial class GameManager : Behaviour
         vantrel = CustomVantrel.i(World);
         Race.raceLost = LoseRace;
         canSee = ICanSee;
-        if (!World.Engine.Settings.GetBool("hasBeenSavedOnce"))
-            SaveData();
-        LoadData();
+        OpenSavedData();
     }
 
     protected override void Start()
@@ -177,6 +181,11 @@ public sealed partial class GameManager : Behaviour
     // Every frame: the race screen and counters, the start hold, the results, the back key, the fade.
     protected override void Update()
     {
+        // The carousels take taps only while no race runs.
+        if (enviromentSelect is not null)
+            enviromentSelect.Enabled = !gameHasStarted;
+        if (characterSelect is not null)
+            characterSelect.Enabled = !gameHasStarted;
         CrownKeeper.Update(gameHasStarted);
         playerController ??= World.FindObjectOfType<PlayerController>();
         player ??= World.FindWithTag(Tags.Player);
@@ -287,6 +296,9 @@ public sealed partial class GameManager : Behaviour
         else
             ResultScreen?.SetActive(false);
 
+        if (enviromentSelect is { Enabled: true } || characterSelect is { Enabled: true })
+            Shop.UpdateSelectButton();
+
         Fade(fadeIn);
         if (fadeImg is not null)
             fadeImg.Color = fadeImg.Color.WithAlpha((byte)MathF.Round(Interpolation.Clamp01(fadeTime) * 255f));
@@ -334,11 +346,25 @@ public sealed partial class GameManager : Behaviour
             SaveData();
             CloseUnlockWindow();
         }
+        else if (Shown(characterSellectScreen))
+            StopSelecting();
         else if (Shown(settingsScreenObj))
             EndSettings();
         else if (Shown(gameStartScreen))
             Pause();
     }
+
+    // The back key closes the carousel that is open.
+    private CharacterSellect? OpenCarousel() =>
+        enviromentSelect is { isSelecting: true } ? enviromentSelect
+        : characterSelect is { isSelecting: true } ? characterSelect
+        : World.FindObjectOfType<CharacterSellect>();
+
+    /// <summary>Closes the carousel that is open (the selection screen's back button and key).</summary>
+    public void StopSelecting() => OpenCarousel()?.StopSelecting();
+
+    /// <summary>The select / buy button of the carousels and the unlock window's YES.</summary>
+    public void SelectCharacter() => Shop.SelectCharacter();
 
     private void StartResultCounters(PlayerController racer)
     {
@@ -360,7 +386,7 @@ public sealed partial class GameManager : Behaviour
     private void LoseRace()
     {
         GameOverEnable();
-        gameCredit += colectedCoins;
+        AddCredits(colectedCoins);
         SaveData();
     }
 
@@ -405,8 +431,17 @@ public sealed partial class GameManager : Behaviour
     public void SetNames() => NameTags.SetNames(enemyNames, bots, enemyNamesObj);
 
     /// <summary>Shows a name tag over each visible bot within range, and hides the rest.</summary>
-    public void ClampNames() =>
+    public void ClampNames()
+    {
+        // A carousel fills the view: the bots waiting at the start are not what the player looks at.
+        if (enviromentSelect is { isSelecting: true } || characterSelect is { isSelecting: true })
+        {
+            foreach (var tag in enemyNamesObj)
+                tag.SetActive(false);
+            return;
+        }
         NameTags.Place(enemies, enemyNamesObj, player, World.MainCamera, namePlacementOffset, canSee ??= ICanSee, Input.ScreenWidth, Input.ScreenHeight);
+    }
 
     /// <summary>Whether the object's collider bounds lie at least partly inside the main camera's view.</summary>
     public bool ICanSee(SceneObject obj)

@@ -15,6 +15,10 @@ public sealed class Screens(GameManager game, Scene scene)
 {
     public void SetStartScreen(bool state, bool exiting, float enableDelay, float delayAfter)
     {
+        if (game.enviromentSelect is not null)
+            game.enviromentSelect.selectedCharacter = 0;
+        if (game.characterSelect is not null)
+            game.characterSelect.selectedCharacter = 0;
         if (!state)
         {
             game.startScreenAnimator?.Play("Disable");

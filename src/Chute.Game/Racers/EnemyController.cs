@@ -73,8 +73,7 @@ public sealed partial class EnemyController : RacerController
         // The player's kill zone knows a bot by its model's tag.
         model.Tag = Tags.EnemyChild;
         spawnedCharacter = model;
-        trail1 = trail2 = boostFart = null;
-        animator = null;
+        ForgetCharacterModel();
     }
 
     /// <summary>The bot behaviours of the given racer roots, in the same order; roots without one are left out.</summary>

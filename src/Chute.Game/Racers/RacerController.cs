@@ -53,6 +53,13 @@ public abstract class RacerController : Behaviour
     /// <summary>The race this racer takes part in.</summary>
     protected RaceState CurrentRace => race ??= RaceState.Of(World);
 
+    /// <summary>After the character model was replaced: its animator and effects are found anew.</summary>
+    public void ForgetCharacterModel()
+    {
+        trail1 = trail2 = boostFart = null;
+        animator = null;
+    }
+
     /// <summary>
     /// Finds the character model's trails (children 2 and 3) and boost flame (child 4) once it has
     /// them; the trails show while the racer rides, the flame starts hidden.
@@ -83,6 +90,10 @@ public abstract class RacerController : Behaviour
     }
 
     /// <summary>The first index whose cumulative distance lies beyond the racer; −1 past the end.</summary>
+    /// <summary>The racer's distance is at or beyond the last path point it can be placed at.</summary>
+    protected bool PastTheEnd() =>
+        calculatedPoints.Count >= 3 && distances.Length == calculatedPoints.Count && playerDistance >= distances[^2] && calculatedPoints[^2].IsAlive();
+
     public int GetPointByDistance()
     {
         for (int i = 0; i < distances.Length; i++)

@@ -46,6 +46,7 @@ public sealed class WindowedHost : IDisposable
         {
             float seconds = Window.Tick();
             Window.SyncTargetFrameRate(engine.Time.TargetFrameRate);
+            Window.SyncVerticalSync(engine.Time.VerticalSync);
             if (options.MaxFrames > 0 && Frames == options.MaxFrames - 1 && options.FinalScreenshotPath is { } final)
                 Renderer.RequestScreenshot(final);
             engine.RunFrame(seconds);

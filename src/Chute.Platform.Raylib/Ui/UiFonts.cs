@@ -8,59 +8,126 @@ namespace Chute.Platform.Raylib.Ui;
 /// <summary>
 /// The interface's two faces, loaded once after the window opens with exactly the characters in
 /// use: ASCII, '?', the characters handed to <see cref="AddCharacters"/>, and any character a label
-/// measures that is not loaded yet (the atlas is rebuilt before the next draw). Also the real
-/// glyph advances that labels lay out with.
+/// measures that is not loaded yet (the atlas is rebuilt before the next draw). The display face
+/// takes on only characters of the Latin, Greek and Cyrillic scripts, which a Latin display font has;
+/// anything else in a display label is drawn with the regular face. Also the real glyph advances
+/// that labels lay out with.
 /// </summary>
 public sealed class UiFonts : ITextMetrics, IDisposable
 {
     private const float LineFactor = 1.25f;
+    private const int NoBreakSpace = 0xA0;
+
+    // Up to the end of the Cyrillic block.
+    private const int LastDisplayCodepoint = 0x052F;
     private readonly GameLog log;
     private readonly UiFontOptions options;
     private readonly HashSet<int> wanted = [];
+    private readonly HashSet<int> wantedDisplay = [];
     private readonly Dictionary<int, float> regularAdvance = [];
     private readonly Dictionary<int, float> displayAdvance = [];
     private readonly byte[]? chineseData;
     private readonly string chineseExtension = ".ttf";
     private readonly bool hasChinese;
+    private readonly byte[]? displayData;
+    private readonly string displayExtension = ".ttf";
+    private readonly FontCoverage? coverage;
+    private readonly List<int> lacking = [];
+    private string fontInUse = "raylib's built-in font";
+    private bool warnedLacking;
     private Font regular;
     private Font display;
     private bool regularLoaded;
     private bool displayLoaded;
     private bool pending;
+    private bool displayPending;
 
     public UiFonts(GameLog log, UiFontOptions? options = null)
     {
         this.log = log;
         this.options = options ?? new UiFontOptions();
         for (int c = 32; c < 127; c++)
+        {
             wanted.Add(c);
+            wantedDisplay.Add(c);
+        }
 
         var displayFile = FontLocator.FindDisplay(this.options.DisplayFontPath);
         if (displayFile is { } df && Read(df) is { } displayFace)
-            displayLoaded = Load(displayFace.Data, displayFace.Extension, this.options.DisplayAtlasSize, wanted, out display, displayAdvance);
+        {
+            displayData = displayFace.Data;
+            displayExtension = displayFace.Extension;
+            displayLoaded = Load(displayData, displayExtension, this.options.DisplayAtlasSize, wantedDisplay, out display, displayAdvance);
+        }
 
-        var chineseFile = FontLocator.FindChinese(this.options.ChineseFontPath);
-        var face = chineseFile is { } cf ? Read(cf with { FaceIndex = this.options.ChineseFontPath is null ? cf.FaceIndex : this.options.ChineseFaceIndex }) : null;
+        var face = ChineseFace();
         if (face is { } f)
         {
             chineseData = f.Data;
             chineseExtension = f.Extension;
+            coverage = FontCoverage.Of(f.Data);
             hasChinese = true;
         }
-        else
+        else if (displayFile is { } fallback && Read(fallback) is { } latin)
         {
-            log.Warn("No font with Chinese glyphs was found (fontconfig has no zh-cn font); Chinese text shows as '?'. " +
-                "Install one (Debian: sudo apt install fonts-noto-cjk) or pass a font path.");
-            if (displayFile is { } fallback && Read(fallback) is { } latin)
-            {
-                chineseData = latin.Data;
-                chineseExtension = latin.Extension;
-            }
+            fontInUse = fallback.Path;
+            chineseData = latin.Data;
+            chineseExtension = latin.Extension;
+            coverage = FontCoverage.Of(latin.Data);
         }
+        CheckCoverage();
         LoadRegular();
     }
 
     public int Generation { get; private set; }
+
+    /// <summary>Characters the interface asked for that the font in use has no glyph for.</summary>
+    public IReadOnlyList<int> Lacking => lacking;
+
+    /// <summary>
+    /// The Chinese face: the one asked for when it is a readable font, else the system's. What is
+    /// wrong with a font asked for is said, and so is a system without one.
+    /// </summary>
+    private (byte[] Data, string Extension)? ChineseFace()
+    {
+        string? asked = options.ChineseFontPath;
+        if (!string.IsNullOrWhiteSpace(asked))
+        {
+            string? problem = Directory.Exists(asked) ? "is a folder, not a font file"
+                : !File.Exists(asked) ? "does not exist"
+                : null;
+            if (problem is null && Read(new FontFile(asked, options.ChineseFaceIndex)) is { } given)
+            {
+                fontInUse = asked;
+                return given;
+            }
+            log.Warn($"The font '{asked}' {problem ?? "cannot be used"}; the system's Chinese font is used instead.");
+        }
+        if (FontLocator.FindChinese() is { } system && Read(system) is { } found)
+        {
+            fontInUse = system.Path;
+            return found;
+        }
+        log.Warn("No font with Chinese glyphs was found on the system (fontconfig has no zh-cn font); Chinese text does not show. " +
+            "Install one (Debian: sudo apt install fonts-noto-cjk) or pass a font path.");
+        return null;
+    }
+
+    /// <summary>Says once when the font in use lacks characters the interface shows, naming a few.</summary>
+    private void CheckCoverage()
+    {
+        foreach (int c in wanted)
+        {
+            if (c > 32 && !lacking.Contains(c) && !(coverage?.Has(c) ?? c < 127))
+                lacking.Add(c);
+        }
+        if (lacking.Count == 0 || warnedLacking)
+            return;
+        warnedLacking = true;
+        string sample = string.Concat(lacking.Take(8).Select(char.ConvertFromUtf32));
+        log.Warn($"The font {fontInUse} has no glyphs for characters the interface shows ({sample}); they do not show. " +
+            "Pass a font with Chinese glyphs or install one (Debian: sudo apt install fonts-noto-cjk).");
+    }
 
     /// <summary>Makes sure these characters are in the atlas from the next draw on (say, a whole string table).</summary>
     public void AddCharacters(string text)
@@ -72,16 +139,30 @@ public sealed class UiFonts : ITextMetrics, IDisposable
     /// <summary>Rebuilds the atlas when new characters were asked for; call before drawing.</summary>
     public void ApplyPendingCharacters()
     {
+        if (displayPending && displayData is not null)
+        {
+            displayPending = false;
+            Rl.UnloadFont(display);
+            displayLoaded = Load(displayData, displayExtension, options.DisplayAtlasSize, wantedDisplay, out display, displayAdvance);
+            if (!pending)
+                Generation++;
+        }
         if (!pending)
             return;
         pending = false;
+        CheckCoverage();
         LoadRegular();
     }
 
     public float Advance(int codepoint, float fontSize, LabelFace face)
     {
+        // A no-break space (French puts one before "!", "?" and ":") is as wide as a space; fonts often give it no width.
+        if (codepoint == NoBreakSpace)
+            codepoint = ' ';
         if (face == LabelFace.Display && displayAdvance.TryGetValue(codepoint, out float d))
             return d * fontSize;
+        if (face == LabelFace.Display && displayLoaded && codepoint is > NoBreakSpace and <= LastDisplayCodepoint && wantedDisplay.Add(codepoint))
+            displayPending = true;
         if (regularAdvance.TryGetValue(codepoint, out float r))
             return r * fontSize;
         Want(codepoint);
@@ -113,8 +194,11 @@ public sealed class UiFonts : ITextMetrics, IDisposable
     {
         if (codepoint < 32 || !wanted.Add(codepoint))
             return;
+        // Without a Chinese face the atlas is not rebuilt, but the lack is still told.
         if (hasChinese)
             pending = true;
+        else if (!warnedLacking)
+            CheckCoverage();
     }
 
     private void LoadRegular()

@@ -19,6 +19,7 @@ public class WindowAdvertTests(ITestOutputHelper output)
     private void Take(WindowedHost host, Action frame, string name)
     {
         string path = Shot(name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.Delete(path);
         host.Renderer.RequestScreenshot(path);
         frame();
@@ -85,5 +86,11 @@ public class WindowAdvertTests(ITestOutputHelper output)
         game.Step(10);
         Take(host, () => game.Step(), "quit");
         Assert.False(game.Engine.QuitRequested);
+
+        game.Pointer.PressKey(Key.Escape);
+        game.Step(2);
+        game.Click(game.CentreOf(game.Game.startScreenObj!, "Advert"));
+        game.Advance(1.0);
+        Take(host, () => game.Step(), "advert-screen");
     }
 }

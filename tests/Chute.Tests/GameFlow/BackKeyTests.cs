@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chute.Game.Localization;
 using Chute.Platform.Input;
 using Chute.Platform.Publisher;
 using Chute.Platform.UI;
@@ -41,8 +42,10 @@ public class BackKeyTests
         var question = game.Publisher.ShownCard;
         Assert.Equal(AdvertCardKind.QuitConfirmation, question?.Kind);
         var labels = question!.Owner.GetComponentsInChildren<Label>().Select(l => l.Text).ToList();
-        Assert.Contains("是", labels);
-        Assert.Contains("否", labels);
+        var table = LocalizationManager.i(game.Engine);
+        Assert.Contains(table.GetText("YES"), labels);
+        Assert.Contains(table.GetText("NO"), labels);
+        Assert.DoesNotContain("YES", labels);
         game.Pointer.PressKey(Key.Escape);
         game.Step(2);
         Assert.Null(game.Publisher.ShownCard);

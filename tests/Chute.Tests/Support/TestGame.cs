@@ -5,6 +5,7 @@ using Chute.Game.Presentation.RaceCamera;
 using Chute.Game.Racers;
 using Chute.Game.Track;
 using Chute.Platform.Hosting;
+using Chute.Platform.Logging;
 using Chute.Platform.Publisher;
 using Chute.Platform.Scene;
 using Chute.Platform.Settings;
@@ -17,9 +18,9 @@ public sealed class TestGame : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public TestGame(int seed = 1, TrackTuning? tuning = null, Action<Scene>? beforeLoad = null, SettingsStore? settings = null, RaceTuning? race = null, bool ads = true)
+    public TestGame(int seed = 1, TrackTuning? tuning = null, Action<Scene>? beforeLoad = null, SettingsStore? settings = null, RaceTuning? race = null, GameLog? log = null, bool ads = true)
     {
-        Engine = new Engine(seed, settings: settings);
+        Engine = new Engine(seed, log, settings);
         Publisher = new DesktopPublisher(Engine) { AdsEnabled = ads };
         Engine.Publisher = Publisher;
         Engine.InputSource = Pointer;
@@ -102,6 +103,23 @@ public sealed class TestGame : IDisposable
     {
         Pointer.Held = false;
         return Step();
+    }
+
+    /// <summary>A press and release at a fraction of the screen width, one frame each.</summary>
+    public TestGame Tap(float x)
+    {
+        Press(x);
+        return Release();
+    }
+
+    /// <summary>A press and release on the middle of an interface control.</summary>
+    public TestGame Click(SceneObject control)
+    {
+        var rect = control.GetComponent<Chute.Platform.UI.RectTransform>()!.ScreenRect;
+        Pointer.Position = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        Pointer.Held = true;
+        Step();
+        return Release();
     }
 
     /// <summary>Asks for a race and runs the glide and the countdown until "GO".</summary>

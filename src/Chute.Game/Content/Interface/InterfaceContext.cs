@@ -9,9 +9,27 @@ using Chute.Platform.UI;
 namespace Chute.Game.Content.Interface;
 
 /// <summary>What the screens are wired to while the interface is assembled.</summary>
-public sealed record InterfaceContext(GameManager Game, PlayerController Player, FollowPlayer Camera, LocalizationManager Texts, CustomVantrel Vantrel, bool AdsEnabled)
+public sealed record InterfaceContext(GameManager Game, PlayerController Player, FollowPlayer Camera, Translation Translation, CustomVantrel Vantrel, bool AdsEnabled)
 {
-    public string T(string key) => Texts.GetText(key);
+    /// <summary>
+    /// Makes <paramref name="label"/> fixed label <paramref name="index"/>, which shows the text of
+    /// <paramref name="key"/> from the scene's start on; until then it shows the key.
+    /// </summary>
+    public Label Translated(int index, string key, Label label)
+    {
+        if (Translation.TextKeys[index] != key)
+            throw new ArgumentException($"Fixed label {index} shows {Translation.TextKeys[index]}, not {key}.", nameof(key));
+        label.Text = key;
+        Translation.texts[index] = label;
+        return label;
+    }
+
+    /// <summary>The same for the text of a button.</summary>
+    public Button Translated(int index, string key, Button button)
+    {
+        Translated(index, key, button.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>());
+        return button;
+    }
 
     /// <summary>A button of the game's style whose click also plays the click sound.</summary>
     public Button Button(Transform parent, string name, string text, Platform.Rendering.Rgba color, System.Numerics.Vector2 anchor,

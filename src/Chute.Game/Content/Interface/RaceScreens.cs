@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chute.Game.Localization;
 using Chute.Game.Presentation.Results;
 using Chute.Platform.Animation;
 using Chute.Platform.Rendering;
@@ -82,13 +83,21 @@ public static class RaceScreens
         screen.AddComponent<CanvasGroup>();
         screen.AddComponent<Animator>().Controller = ScreenAnimations.Results();
         var panel = Widgets.CardPanel(screen.Transform, "Panel", new Vector2(640f, 620f));
-        Widgets.Text(panel.Transform, "Title", c.T("VICTORY"), 64f, Widgets.Top, new Vector2(600f, 90f), new Vector2(0f, -16f), color: Widgets.Gold, face: LabelFace.Display, outline: 5f);
+        c.Translated(3, LString.VICTORY, Widgets.Text(panel.Transform, "Title", "", 64f, Widgets.Top, new Vector2(600f, 90f), new Vector2(0f, -16f), color: Widgets.Gold, face: LabelFace.Display, outline: 5f));
         var table = Widgets.Rect(panel.Transform, "Table", Widgets.Top, new Vector2(560f, 240f), new Vector2(0f, -104f));
         ResultTable(canvas, table.Transform);
-        gm.collectText = Widgets.Text(panel.Transform, "Collected", "<sprite=0> x0", 52f, Widgets.Center, new Vector2(500f, 64f), new Vector2(0f, -70f), face: LabelFace.Display, outline: 4f);
-        gm.killedPlayerResultText = Widgets.Text(panel.Transform, "Kills", " <sprite=0> x0", 38f, Widgets.Center, new Vector2(500f, 56f), new Vector2(0f, -132f), face: LabelFace.Display, outline: 4f);
+        // Each counter with its caption on its left.
+        c.Translated(1, LString.COINS, Widgets.Text(panel.Transform, "CoinsCaption", "", 40f, Widgets.Center, new Vector2(230f, 64f), new Vector2(-135f, -70f),
+            TextAnchor.MiddleRight, face: LabelFace.Display, outline: 4f));
+        gm.collectText = Widgets.Text(panel.Transform, "Collected", "<sprite=0> x0", 52f, Widgets.Center, new Vector2(260f, 64f), new Vector2(120f, -70f),
+            TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 4f);
+        c.Translated(0, LString.KILLS, Widgets.Text(panel.Transform, "KillsCaption", "", 34f, Widgets.Center, new Vector2(230f, 56f), new Vector2(-135f, -132f),
+            TextAnchor.MiddleRight, face: LabelFace.Display, outline: 4f));
+        gm.killedPlayerResultText = Widgets.Text(panel.Transform, "Kills", " <sprite=0> x0", 38f, Widgets.Center, new Vector2(260f, 56f), new Vector2(120f, -132f),
+            TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 4f);
         gm.killedPlayerResultText.InlineSprites = [KillIcon];
-        c.Button(panel.Transform, "Collect", c.T("COINS") + "  <sprite=0>", Widgets.Green, Widgets.Bottom, new Vector2(360f, 90f), new Vector2(0f, 28f), gm.CollectCoins, 40f);
+        // Collecting ends the race and goes back to the menu.
+        c.Translated(2, LString.HOME, c.Button(panel.Transform, "Collect", LString.HOME, Widgets.Green, Widgets.Bottom, new Vector2(360f, 90f), new Vector2(0f, 28f), gm.CollectCoins, 40f));
         gm.ResultScreen = screen;
         screen.SetActive(false);
         return screen;

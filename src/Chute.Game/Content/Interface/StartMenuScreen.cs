@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chute.Game.Localization;
 using Chute.Platform.Animation;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
@@ -25,7 +26,7 @@ public static class StartMenuScreen
         tapArea.AddComponent<Button>().OnClick.AddListener(gm.StartGame);
 
         Widgets.Text(menu.Transform, "Title", "CHUTE", 120f, Widgets.Top, new Vector2(900f, 150f), new Vector2(0f, -40f), color: Widgets.Gold, face: LabelFace.Display, outline: 6f);
-        var tap = Widgets.Text(menu.Transform, "TapLabel", c.T("TAP_TO_PLAY"), 54f, Widgets.Bottom, new Vector2(700f, 90f), new Vector2(0f, 170f), outline: 4f);
+        var tap = c.Translated(4, LString.TAP_TO_PLAY, Widgets.Text(menu.Transform, "TapLabel", "", 54f, Widgets.Bottom, new Vector2(700f, 90f), new Vector2(0f, 170f), outline: 4f));
         tap.Owner.AddComponent<Animator>().Controller = ScreenAnimations.Pulse();
 
         var nameBox = Widgets.Rect(menu.Transform, "PlayerName", Widgets.TopLeft, new Vector2(300f, 64f), new Vector2(24f, -24f));
@@ -41,19 +42,12 @@ public static class StartMenuScreen
         gm.editedPlayerName = text;
 
         var row = Widgets.Rect(menu.Transform, "Buttons", Widgets.Bottom, new Vector2(520f, 110f), new Vector2(0f, 40f));
-        c.RoundButton(row.Transform, "Characters", "人", Widgets.Blue, Widgets.Center, new Vector2(-195f, 0f), OpenSelection(gm));
-        c.RoundButton(row.Transform, "Environments", "▲", Widgets.Green, Widgets.Center, new Vector2(-65f, 0f), OpenSelection(gm));
+        c.RoundButton(row.Transform, "Characters", "人", Widgets.Blue, Widgets.Center, new Vector2(-195f, 0f), () => gm.characterSelect?.StartSellecting(true));
+        c.RoundButton(row.Transform, "Environments", "▲", Widgets.Green, Widgets.Center, new Vector2(-65f, 0f), () => gm.enviromentSelect?.StartSellecting(false));
         c.RoundButton(row.Transform, "Settings", "≡", Widgets.Orange, Widgets.Center, new Vector2(65f, 0f), gm.StartSettings);
         var ad = c.RoundButton(row.Transform, "Advert", "▶", Widgets.Red, Widgets.Center, new Vector2(195f, 0f), gm.OnAdScreen);
         // Greyed when the service has adverts off: the screen would not open.
         ad.Interactable = c.AdsEnabled;
         return menu;
     }
-
-    /// <summary>Opens the selection controls; choosing comes with the carousels.</summary>
-    private static Action OpenSelection(Game.GameFlow.GameManager gm) => () =>
-    {
-        if (gm.starDelay < 0f)
-            gm.characterSellectScreen?.SetActive(true);
-    };
 }

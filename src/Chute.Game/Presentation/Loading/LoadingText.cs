@@ -17,7 +17,8 @@ public sealed class LoadingText : Behaviour
     {
         txt = Owner.GetComponent<Label>();
         StartSequence(Loading());
-        texts = LocalizationManager.For(World.Engine);
+        texts = LocalizationManager.i(World.Engine);
+        texts.init("Chinese");
         SetText(L());
     }
 
@@ -36,7 +37,7 @@ public sealed class LoadingText : Behaviour
     }
 
     // Read afresh at every step, so a table loaded meanwhile shows.
-    private string L() => (texts ??= LocalizationManager.For(World.Engine)).GetText("LOADING");
+    private string L() => (texts ??= LocalizationManager.i(World.Engine)).GetText(LString.LOADING) ?? "";
 
     private void SetText(string text)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Chute.Game.Ads;
 using Chute.Game.GameFlow;
+using Chute.Game.Presentation.Selection;
 using Chute.Game.Racers;
 using Chute.Platform.Animation;
 using Chute.Platform.Math;
@@ -29,7 +30,7 @@ public sealed class FollowPlayer : Behaviour
     public Vector3 endRot;
     public SceneObject? finisObject;
     public float moveStartSpeed;
-    public SceneObject? characterSelectItem;
+    public CharacterSellect? characterSelect;
     public Vector3 charPosOffset;
     public float sellectSnapSpeed;
     public Label? countDownText;
@@ -58,10 +59,11 @@ public sealed class FollowPlayer : Behaviour
         if (!hasToFollow || player is null || race is null)
             return;
         var t = Transform;
-        if (isSelecting && characterSelectItem is not null)
+        if (isSelecting)
         {
             t.Rotation = Interpolation.Nlerp(t.Rotation, Quaternion.Identity, Time.Delta);
-            t.Position = Interpolation.Lerp(t.Position, characterSelectItem.Transform.Position + charPosOffset, Time.SmoothDelta * sellectSnapSpeed);
+            if (SelectedItem() is { } item)
+                t.Position = Interpolation.Lerp(t.Position, item.Transform.Position + charPosOffset, Time.SmoothDelta * sellectSnapSpeed);
         }
         else if (playerController is { isAtTheEnd: true })
             FinishGlide();
@@ -75,6 +77,13 @@ public sealed class FollowPlayer : Behaviour
             t.Position = Interpolation.Lerp(t.Position, startPos, Time.SmoothDelta * sellectSnapSpeed);
             t.Rotation = Interpolation.Nlerp(t.Rotation, Angles.Euler(startRot), 2f * Time.SmoothDelta);
         }
+    }
+
+    private SceneObject? SelectedItem()
+    {
+        var items = characterSelect?.charactersObjs;
+        int k = characterSelect?.selectedCharacter ?? -1;
+        return items is not null && k >= 0 && k < items.Length ? items[k] : null;
     }
 
     private void FinishGlide()
