@@ -30,31 +30,35 @@ public class WindowAdvertTests(ITestOutputHelper output)
     [WindowFact]
     public void The_window_keeps_drawing_the_loading_label_while_the_main_scene_builds()
     {
+        using var release = new ManualResetEventSlim();
         using var engine = new Engine(seed: 3) { LoadScenesOnWorker = true };
         engine.BuildScenes.Add(LoadingScene.Build);
-        engine.BuildScenes.Add(e => MainScene.Build(e));
+        // A slow machine, played by holding the worker until the label has shown its first dot.
+        engine.BuildScenes.Add(e =>
+        {
+            release.Wait(TimeSpan.FromSeconds(30));
+            return MainScene.Build(e);
+        });
         engine.LoadScene(0);
         using var host = new WindowedHost(engine);
         using var ui = new UiOverlayPass(engine.Log);
         host.Renderer.Overlays.Add(ui);
         host.Window.SyncTargetFrameRate(0);
         void Frame() => engine.RunFrame(1f / 60f);
-        for (int i = 0; i < 40; i++)
+        var label = engine.ActiveScene!.Find("LoadingText")!.RequireComponent<Chute.Platform.UI.Label>();
+        while (engine.Time.Time < 2.1)
             Frame();
+        Assert.Equal(LoadingScene.Name, engine.ActiveScene!.Name);
+        Assert.EndsWith(".", label.Text);
         Take(host, Frame, "loading");
 
-        int drawnWhileBuilding = 0;
+        release.Set();
         for (int i = 0; i < 60 * 30 && engine.ActiveScene!.Name == LoadingScene.Name; i++)
         {
             Frame();
-            if (engine.Time.Time > 1.02 && engine.ActiveScene.Name == LoadingScene.Name)
-                drawnWhileBuilding++;
-            if (engine.Time.Time > 1.02)
-                Thread.Sleep(2);
+            Thread.Sleep(1);
         }
         Assert.Equal(MainScene.Name, engine.ActiveScene!.Name);
-        Assert.True(drawnWhileBuilding > 0, "the loading scene should have been drawn while the main scene built");
-        output.WriteLine($"Frames drawn while the main scene built: {drawnWhileBuilding}");
     }
 
     [WindowFact]
