@@ -21,6 +21,7 @@ public sealed class CustomVantrel : Behaviour
     public const int RESULT_TIME = 5;
     public const float FORCED_AD_TIME = 90f;
     public const string RewardKey = "currentRewardMultiplayer";
+    public const string AdsOffLine = "Adverts are off: no offer to continue, no advert screen, no advert between races.";
 
     private static readonly ConditionalWeakTable<Scene, CustomVantrel> PerScene = [];
 
@@ -75,6 +76,8 @@ public sealed class CustomVantrel : Behaviour
             },
             message => Log.Warn("Advert service failed to start: " + message)));
         adsEnabled = Sdk.IsAdsEnabled();
+        if (!adsEnabled)
+            Log.Info(AdsOffLine);
         gameManager = World.FindObjectOfType<GameManager>(includeInactive: true);
         currentRewardMultiplayer = World.Engine.Settings.GetInt(RewardKey, 0);
         if (gameManager is not null)

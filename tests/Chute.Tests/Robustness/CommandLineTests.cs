@@ -30,5 +30,27 @@ public class CommandLineTests
         var (code, options) = Parse("--seed", "12", "--headless", "--frames", "30", "--settings-dir", "/tmp/x");
         Assert.Equal(0, code);
         Assert.Equal(new GameOptions(12, true, 30, "/tmp/x", null), options);
+        Assert.False(options!.NoAds);
+        Assert.True(Parse("--headless", "--no-ads").Options!.NoAds);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_game_opens_on_the_loading_scene_and_no_ads_turns_adverts_off(bool noAds)
+    {
+        string folder = Directory.CreateTempSubdirectory("chute-noads-").FullName;
+        try
+        {
+            Assert.Equal(0, GameApp.Run(new GameOptions(3, true, 120, folder, null, NoAds: noAds)));
+            string log = File.ReadAllText(Path.Combine(folder, "chute.log"));
+            // Two seconds: a second of loading, then the main scene plays.
+            Assert.Contains("Sound: Main", log);
+            Assert.Equal(noAds, log.Contains(Chute.Game.Ads.CustomVantrel.AdsOffLine, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }
