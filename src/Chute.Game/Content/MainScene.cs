@@ -2,6 +2,7 @@ using System.Numerics;
 using Chute.Game.Ads;
 using Chute.Game.Audio;
 using Chute.Game.Content.Interface;
+using Chute.Game.Content.Sounds;
 using Chute.Game.GameFlow;
 using Chute.Game.Localization;
 using Chute.Game.Presentation.RaceCamera;
@@ -40,7 +41,7 @@ public static class MainScene
         camera.Transform.Position = race.CameraStartPos;
         camera.Transform.Rotation = Angles.Euler(race.CameraStartRot);
 
-        scene.Create("AudioManager").AddComponent<AudioManager>();
+        SoundCatalogue.Author(scene.Create("AudioManager").AddComponent<AudioManager>());
         var vantrel = scene.Create(CustomVantrel.ObjectName).AddComponent<CustomVantrel>();
 
         RaceState.Of(scene);

@@ -1,6 +1,9 @@
+using System.Diagnostics;
 using System.Globalization;
+using Chute.Platform.Audio;
 using Chute.Platform.Hosting;
 using Chute.Platform.Input;
+using Chute.Platform.Raylib.Audio;
 using Chute.Platform.Raylib.Input;
 using Chute.Platform.Raylib.Rendering;
 using Chute.Platform.Raylib.Windowing;
@@ -15,6 +18,8 @@ public sealed class WindowedHost : IDisposable
 {
     private readonly Engine engine;
     private readonly WindowedHostOptions options;
+    private readonly RaylibAudio? audio;
+    private readonly IAudioOutput silentAudio;
     private bool focused = true;
 
     /// <exception cref="DisplayUnavailableException">There is no usable display.</exception>
@@ -27,6 +32,16 @@ public sealed class WindowedHost : IDisposable
         Input = new RaylibInput();
         engine.Renderer = Renderer;
         engine.InputSource = Input;
+        // Without a device the engine keeps its silent output and the game runs on.
+        silentAudio = engine.Audio;
+        audio = RaylibAudio.Open(engine.Log);
+        if (audio is not null)
+        {
+            engine.Audio = audio;
+            // Clips made lazily (the music) start being made now, not when first played.
+            foreach (var source in engine.ActiveScene?.FindObjectsOfType<AudioSource>(includeInactive: true) ?? [])
+                source.Clip?.Prepare();
+        }
     }
 
     public RaylibWindow Window { get; }
@@ -51,6 +66,8 @@ public sealed class WindowedHost : IDisposable
                 Renderer.RequestScreenshot(final);
             engine.RunFrame(seconds);
             Frames++;
+            if (Frames == 1)
+                engine.Log.Info($"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after launch.");
             HandleWindowKeys(engine.Input);
             FollowFocus();
         }
@@ -82,6 +99,11 @@ public sealed class WindowedHost : IDisposable
     {
         engine.Renderer = null;
         engine.InputSource = null;
+        if (audio is not null)
+        {
+            engine.Audio = silentAudio;
+            audio.Dispose();
+        }
         Renderer.Dispose();
         Window.Dispose();
     }

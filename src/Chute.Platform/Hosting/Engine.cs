@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Chute.Platform.Audio;
 using Chute.Platform.Device;
 using Chute.Platform.Input;
 using Chute.Platform.Logging;
@@ -20,6 +21,7 @@ public sealed class Engine : IDisposable
     private bool paused;
     private readonly List<Func<Engine, Scene.Scene>> buildScenes = [];
     private SceneLoad? pendingLoad;
+    private readonly List<Scene.SceneObject> keptAcrossLoads = [];
 
     public Engine(int seed, GameLog? log = null, SettingsStore? settings = null)
     {
@@ -48,6 +50,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>The machine's total memory, as the operating system reports it.</summary>
     public DeviceMemory Memory { get; } = new();
+
+    /// <summary>Where sound goes. Silent unless a host opens a device; the silent one records what was played.</summary>
+    public IAudioOutput Audio { get; set; } = new SilentAudio();
 
     public IInputSource? InputSource { get; set; }
 
@@ -101,7 +106,9 @@ public sealed class Engine : IDisposable
         pendingLoad = null;
         try
         {
-            LoadScene(load.Worker is { } worker ? worker.GetAwaiter().GetResult() : SceneBuilder(load.BuildIndex)(this));
+            var scene = load.Worker is { } worker ? worker.GetAwaiter().GetResult() : SceneBuilder(load.BuildIndex)(this);
+            LoadScene(scene);
+            Log.Info($"Scene {load.BuildIndex} ({scene.Name}) playing, {Stopwatch.GetElapsedTime(load.StartedAt).TotalMilliseconds:F0} ms after its load began.");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -119,19 +126,41 @@ public sealed class Engine : IDisposable
         var previous = ActiveScene;
         ActiveScene = scene;
         fixedAccumulator = 0f;
+        keptAcrossLoads.RemoveAll(static o => o.IsDestroyed);
+        bool replacing = previous is not null && previous != scene;
+        if (replacing)
+        {
+            foreach (var root in keptAcrossLoads)
+                scene.Adopt(root, previous!);
+        }
         try
         {
             scene.Load();
         }
         catch
         {
-            // A scene that cannot wake is never played; the one before it goes on.
+            // A scene that cannot wake is never played; the one before it goes on, with what it kept.
             ActiveScene = previous;
+            if (replacing)
+            {
+                foreach (var root in keptAcrossLoads)
+                    previous!.Adopt(root, scene);
+            }
             scene.Dispose();
             throw;
         }
         if (previous is not null && previous != scene)
             previous.Dispose();
+    }
+
+    /// <summary>
+    /// The object and everything below it move into each scene loaded later, awake and running, ahead of that
+    /// scene's own objects. Their sequences and delayed calls stay behind with the old scene.
+    /// </summary>
+    public void KeepAcrossLoads(Scene.SceneObject root)
+    {
+        if (!keptAcrossLoads.Contains(root))
+            keptAcrossLoads.Add(root);
     }
 
     /// <summary>
@@ -142,6 +171,7 @@ public sealed class Engine : IDisposable
     {
         Time.Advance(realSeconds);
         Vibration.Advance(Time.UnscaledDelta);
+        Audio.Update(Time.UnscaledDelta);
         Input.BeginFrame();
         InputSource?.Poll(Input);
         FinishPendingLoad();

@@ -18,4 +18,6 @@ public sealed class SceneLoad
     public Exception? Error { get; internal set; }
 
     internal Task<Scene.Scene>? Worker { get; }
+
+    internal long StartedAt { get; } = System.Diagnostics.Stopwatch.GetTimestamp();
 }

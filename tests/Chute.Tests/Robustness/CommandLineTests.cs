@@ -45,7 +45,7 @@ public class CommandLineTests
             Assert.Equal(0, GameApp.Run(new GameOptions(3, true, 120, folder, null, NoAds: noAds)));
             string log = File.ReadAllText(Path.Combine(folder, "chute.log"));
             // Two seconds: a second of loading, then the main scene plays.
-            Assert.Contains("Sound: Main", log);
+            Assert.Contains("Scene 1 (Main) playing", log);
             Assert.Equal(noAds, log.Contains(Chute.Game.Ads.CustomVantrel.AdsOffLine, StringComparison.Ordinal));
         }
         finally
