@@ -53,7 +53,9 @@ public class WindowAdvertTests(ITestOutputHelper output)
         Take(host, Frame, "loading");
 
         release.Set();
-        for (int i = 0; i < 60 * 30 && engine.ActiveScene!.Name == LoadingScene.Name; i++)
+        // Real time: a busy machine may start the worker late.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(60) && engine.ActiveScene!.Name == LoadingScene.Name)
         {
             Frame();
             Thread.Sleep(1);

@@ -57,7 +57,9 @@ public class LoadingSceneTests
         Assert.InRange(seen[2].At, 3.0, 3.02);
 
         release.Set();
-        for (int i = 0; i < 60 * 30 && engine.ActiveScene!.Name == LoadingScene.Name; i++)
+        // Real time: a busy machine may start the worker late.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(60) && engine.ActiveScene!.Name == LoadingScene.Name)
         {
             engine.RunFrame(Frame);
             Thread.Sleep(1);
