@@ -1,5 +1,6 @@
 using Chute.Automation;
 using Chute.Game.Content;
+using Chute.Game.Localization;
 using Chute.Game.Presentation.Loading;
 using Chute.Game.Track;
 using Chute.Platform.Hosting;
@@ -15,15 +16,19 @@ namespace Chute;
 /// <summary>Starts a game with the options given and runs it in a window or headless.</summary>
 public static class GameApp
 {
-    public const int ContentError = 2;
-    public const int StartError = 3;
+    public const int ContentError = ExitCodes.ContentError;
+    public const int StartError = ExitCodes.StartError;
 
     private static int RunWindowed(Engine engine, GameOptions options, GameLog log, RaceBenchmark? benchmark)
     {
         try
         {
+            var size = options.Window ?? WindowSize.Default;
             using var host = new WindowedHost(engine, new WindowedHostOptions
             {
+                Width = size.Width,
+                Height = size.Height,
+                Fullscreen = options.Fullscreen,
                 ScreenshotFolder = Path.Combine(options.SettingsDir, "screenshots"),
                 MaxFrames = options.Frames is { } n ? (int)System.Math.Min(n, int.MaxValue) : 0,
                 FinalScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot),
@@ -33,7 +38,7 @@ public static class GameApp
             benchmark?.Attach(() => (host.Renderer.Stats.DrawCalls, host.Renderer.Stats.Triangles));
             host.Run();
             log.Info($"Ran {host.Frames} frames in the window.");
-            return 0;
+            return host.Renderer.FailedScreenshots > 0 && options.Screenshot is not null ? StartError : 0;
         }
         catch (DisplayUnavailableException e)
         {
@@ -42,7 +47,10 @@ public static class GameApp
         }
     }
 
-    public static int Run(GameOptions options)
+    public static int Run(GameOptions options) => Run(options, null);
+
+    /// <param name="loaded">Runs once the main scene is built, before it wakes (tests use it to add to the scene).</param>
+    public static int Run(GameOptions options, Action<Engine, Platform.Scene.Scene>? loaded)
     {
         var log = new GameLog();
         log.AddSink(line =>
@@ -50,16 +58,40 @@ public static class GameApp
             if (line.StartsWith("error:", StringComparison.Ordinal) || line.StartsWith("warning:", StringComparison.Ordinal))
                 Console.Error.WriteLine("chute: " + line);
         });
-        using var logFile = LogFile.Open(Path.Combine(options.SettingsDir, "chute.log"), log, out string? logProblem);
+        string logPath = Path.Combine(options.SettingsDir, "chute.log");
+        using var logFile = LogFile.Open(logPath, log, out string? logProblem);
         if (logProblem is not null)
             log.Warn($"The log cannot be written to the settings folder '{options.SettingsDir}' ({logProblem}); the game runs without it.");
         log.Info($"Chute starting: seed {options.Seed}, {(options.Headless ? "headless" : "window")}, settings in {options.SettingsDir}");
+        try
+        {
+            return RunLogged(options, log, loaded);
+        }
+        catch (Exception e)
+        {
+            // Nothing is saved on the way out: the settings on disk stay as the last save left them.
+            log.Info("The fault in full: " + e);
+            string details = logFile is null ? "no log could be written" : "the details are in " + logPath;
+            log.Error($"the game stopped on an unexpected fault: {e.Message} ({details}; your saved settings were not changed)");
+            return ExitCodes.Crash;
+        }
+    }
+
+    private static int RunLogged(GameOptions options, GameLog log, Action<Engine, Platform.Scene.Scene>? loaded)
+    {
         // A benchmark leaves the player's saved settings alone and starts as a first run.
         var settings = options.Benchmark ? new SettingsStore(log) : new SettingsStore(options.SettingsDir, log);
         using var engine = new Engine(options.Seed, log, settings);
         engine.Publisher = new DesktopPublisher(engine) { AdsEnabled = !options.NoAds };
         engine.BuildScenes.Add(LoadingScene.Build);
-        engine.BuildScenes.Add(e => MainScene.Build(e));
+        engine.BuildScenes.Add(e =>
+        {
+            var main = MainScene.Build(e);
+            if (options.Language is { } language && main.FindObjectOfType<Translation>() is { } translation)
+                translation.forcedLanguage = language;
+            loaded?.Invoke(e, main);
+            return main;
+        });
         // The window keeps drawing the loading label while the main scene builds on a worker.
         engine.LoadScenesOnWorker = !options.Headless;
         try

@@ -9,4 +9,7 @@ public sealed record GameOptions(
     string? Screenshot,
     bool Benchmark = false,
     string? Font = null,
+    bool Fullscreen = false,
+    WindowSize? Window = null,
+    string? Language = null,
     bool NoAds = false);

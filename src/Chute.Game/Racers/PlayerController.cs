@@ -229,12 +229,11 @@ public sealed partial class PlayerController : RacerController
 
     private void SteeringInput()
     {
-        float x = Input.PointerPosition.X;
-        float w = Input.ScreenWidth;
-        if (Input.PointerDown)
-            calcPos = MathF.Abs(x / w * 200f);
-        if (Input.PointerHeld)
-            diff = MathF.Abs(x / w * 200f) - calcPos;
+        var drag = Intents;
+        if (drag.DragStarted)
+            calcPos = MathF.Abs(drag.DragX * 200f);
+        if (drag.DragHeld)
+            diff = MathF.Abs(drag.DragX * 200f) - calcPos;
         else
         {
             firstDiff = false;

@@ -28,8 +28,10 @@ public sealed class WindowedHost : IDisposable
         this.engine = engine;
         this.options = options ?? new WindowedHostOptions();
         Window = new RaylibWindow(this.options.Width, this.options.Height, this.options.Title, this.options.Antialias, engine.Time.TargetFrameRate);
+        if (this.options.Fullscreen)
+            Window.ToggleFullscreen();
         Renderer = new RaylibRenderer(engine.Log);
-        Input = new RaylibInput();
+        Input = new RaylibInput(engine.Log);
         engine.Renderer = Renderer;
         engine.InputSource = Input;
         // Without a device the engine keeps its silent output and the game runs on.
@@ -99,6 +101,7 @@ public sealed class WindowedHost : IDisposable
     {
         engine.Renderer = null;
         engine.InputSource = null;
+        Input.Dispose();
         if (audio is not null)
         {
             engine.Audio = silentAudio;

@@ -37,6 +37,9 @@ public sealed class Engine : IDisposable
 
     public InputState Input { get; } = new();
 
+    /// <summary>What the input means this frame; gameplay reads this rather than the devices.</summary>
+    public InputIntents Intents { get; } = new();
+
     public GameLog Log { get; }
 
     /// <summary>The device's vibration, felt on the desktop as a shake of the view.</summary>
@@ -195,6 +198,9 @@ public sealed class Engine : IDisposable
 
         scene.RunStarts();
         scene.Ui.ProcessInput();
+        Intents.Update(Input, Time.Delta, scene.Ui.KeysTaken);
+        if (Intents.Confirm)
+            scene.Ui.DefaultButton()?.Press();
         scene.RunUpdates();
         scene.AdvanceSchedulers();
         scene.RunLateUpdates();

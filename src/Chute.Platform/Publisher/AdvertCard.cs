@@ -50,6 +50,7 @@ public sealed class AdvertCard : Behaviour
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
         canvas.ScaleMode = CanvasScaleMode.Expand;
+        canvas.Modal = true;
         var card = root.AddComponent<AdvertCard>();
         card.Kind = kind;
         card.Showcase = showcase;
@@ -117,6 +118,7 @@ public sealed class AdvertCard : Behaviour
         countdown = CardWidgets.Text(timer.Transform, "Seconds", ((int)Duration).ToString(CultureInfo.InvariantCulture), 52f, Middle, new Vector2(96f, 96f), Vector2.Zero, Rgba.White);
         close = CardWidgets.Button(stage.Transform, "Close", "×", Rgba.Hex("FF5E5B"), TopRight, new Vector2(84f, 84f), new Vector2(-26f, -26f), Close);
         close.Interactable = CanClose;
+        close.IsDefault = true;
     }
 
     private void BuildQuit(Transform root, Func<string, string> text, Action? quit)
@@ -128,7 +130,7 @@ public sealed class AdvertCard : Behaviour
         {
             Close();
             quit?.Invoke();
-        });
+        }).IsDefault = true;
         CardWidgets.Button(panel.Transform, "No", text("NO"), Rgba.Hex("FF5E5B"), new Vector2(0.5f, 0f), new Vector2(200f, 84f), new Vector2(115f, 30f), Close);
     }
 }

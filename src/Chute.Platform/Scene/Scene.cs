@@ -40,6 +40,8 @@ public sealed class Scene : IDisposable
 
     public InputState Input => Engine.Input;
 
+    public InputIntents Intents => Engine.Intents;
+
     public GameLog Log => Engine.Log;
 
     public CollisionWorld Physics { get; }

@@ -58,6 +58,19 @@ public class BackKeyTests
     }
 
     [Fact]
+    public void Enter_on_the_question_answers_yes_and_starts_no_race_behind_it()
+    {
+        using var game = new TestGame();
+        game.Step(30);
+        game.Pointer.PressKey(Key.Escape);
+        game.Step();
+        game.Pointer.PressKey(Key.Enter);
+        game.Step(2);
+        Assert.True(game.Engine.QuitRequested);
+        Assert.False(game.Game.startAnimation || game.Game.gameHasStarted);
+    }
+
+    [Fact]
     public void No_keeps_the_game_open()
     {
         using var game = new TestGame(ads: false);
