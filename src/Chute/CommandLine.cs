@@ -55,6 +55,7 @@ public static class CommandLine
             result.GetValue(o.Fullscreen),
             result.GetValue(o.Window),
             result.GetValue(o.Language),
+            result.GetValue(o.NoAds),
             result.GetValue(o.WorldScale) ?? 1f));
     }
 

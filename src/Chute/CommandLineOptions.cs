@@ -20,6 +20,7 @@ internal sealed class CommandLineOptions
     public readonly Option<string?> Screenshot = OptionValues.Create("--screenshot", "FILE", "save the last of --frames N frames to this PNG file (window only)", "a file name for the PNG", OptionValues.FilePath);
     public readonly Option<string?> Font = OptionValues.Create("--font", "FILE", "a font with Chinese glyphs (.ttf, .otf or .ttc) to use instead of the system's", "a font file that exists", OptionValues.ExistingFile);
     public readonly Option<bool> Benchmark = OptionValues.Flag("--benchmark", "play one seeded race with the autopilot, print what it cost and exit; leaves your saved settings alone");
+    public readonly Option<bool> NoAds = OptionValues.Flag("--no-ads", "play without adverts: no offer to continue after a fall, no advert screen, no advert between races");
     public readonly Option<bool> Version = OptionValues.Flag("--version", "print the version and exit");
     public readonly Option<bool> Help = new("--help", "-h", "-?") { Description = "show this help and exit", Arity = ArgumentArity.Zero };
     public readonly RootCommand Root = new("Chute, a downhill slide racer.") { TreatUnmatchedTokensAsErrors = false };
@@ -50,5 +51,5 @@ internal sealed class CommandLineOptions
 
     private static IReadOnlyList<string> LanguageNames => PlayerLanguage.Names(Table);
 
-    public Option[] All => [Seed, Headless, Frames, Fullscreen, Window, WorldScale, Language, SettingsDir, Screenshot, Font, Benchmark, Version, Help];
+    public Option[] All => [Seed, Headless, Frames, Fullscreen, Window, WorldScale, Language, SettingsDir, Screenshot, Font, Benchmark, NoAds, Version, Help];
 }

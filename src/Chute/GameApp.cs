@@ -1,9 +1,11 @@
 using Chute.Automation;
 using Chute.Game.Content;
 using Chute.Game.Localization;
+using Chute.Game.Presentation.Loading;
 using Chute.Game.Track;
 using Chute.Platform.Hosting;
 using Chute.Platform.Logging;
+using Chute.Platform.Publisher;
 using Chute.Platform.Raylib.Hosting;
 using Chute.Platform.Raylib.Ui;
 using Chute.Platform.Raylib.Windowing;
@@ -48,8 +50,8 @@ public static class GameApp
 
     public static int Run(GameOptions options) => Run(options, null);
 
-    /// <param name="loaded">Runs once the main scene is loaded, before the first frame (tests use it to add to the scene).</param>
-    public static int Run(GameOptions options, Action<Engine>? loaded)
+    /// <param name="loaded">Runs once the main scene is built, before it wakes (tests use it to add to the scene).</param>
+    public static int Run(GameOptions options, Action<Engine, Platform.Scene.Scene>? loaded)
     {
         var log = new GameLog();
         log.AddSink(line =>
@@ -76,23 +78,33 @@ public static class GameApp
         }
     }
 
-    private static int RunLogged(GameOptions options, GameLog log, Action<Engine>? loaded)
+    private static int RunLogged(GameOptions options, GameLog log, Action<Engine, Platform.Scene.Scene>? loaded)
     {
         // A benchmark leaves the player's saved settings alone and starts as a first run.
         var settings = options.Benchmark ? new SettingsStore(log) : new SettingsStore(options.SettingsDir, log);
         using var engine = new Engine(options.Seed, log, settings);
+        engine.Publisher = new DesktopPublisher(engine) { AdsEnabled = !options.NoAds };
+        engine.BuildScenes.Add(LoadingScene.Build);
+        engine.BuildScenes.Add(e =>
+        {
+            var main = MainScene.Build(e);
+            if (options.Language is { } language && main.FindObjectOfType<Translation>() is { } translation)
+                translation.forcedLanguage = language;
+            loaded?.Invoke(e, main);
+            return main;
+        });
+        // The window keeps drawing the loading label while the main scene builds on a worker.
+        engine.LoadScenesOnWorker = !options.Headless;
         try
         {
-            engine.LoadScene(MainScene.Build(engine));
+            // A benchmark measures the race, so it skips the loading scene.
+            engine.LoadScene(options.Benchmark ? LevelLoader.MainSceneIndex : 0);
         }
         catch (InvalidContentException e)
         {
             log.Error("content: " + e.Message);
             return ContentError;
         }
-        if (options.Language is { } language && engine.ActiveScene?.FindObjectOfType<Translation>() is { } translation)
-            translation.forcedLanguage = language;
-        loaded?.Invoke(engine);
 
         var benchmark = options.Benchmark ? new RaceBenchmark(engine, windowed: !options.Headless) : null;
         if (options.Headless)
@@ -103,6 +115,11 @@ public static class GameApp
         }
         else if (RunWindowed(engine, options, log, benchmark) is var code && code != 0)
             return code;
+        if (engine.LoadFailure is InvalidContentException bad)
+        {
+            log.Error("content: " + bad.Message);
+            return ContentError;
+        }
         if (benchmark is not null)
             Console.Write(benchmark.Summary());
         return 0;

@@ -12,4 +12,5 @@ public sealed record GameOptions(
     bool Fullscreen = false,
     WindowSize? Window = null,
     string? Language = null,
+    bool NoAds = false,
     float WorldScale = 1f);

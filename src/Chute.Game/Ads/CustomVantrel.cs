@@ -1,33 +1,189 @@
+using System.Collections;
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using Chute.Game.GameFlow;
+using Chute.Game.Localization;
+using Chute.Platform.Publisher;
 using Chute.Platform.Scene;
+using Chute.Platform.Scheduling;
+using Chute.Platform.UI;
 
 namespace Chute.Game.Ads;
 
 /// <summary>
-/// The advert wrapper. Adverts are disabled in this build, so a fall goes straight to the
-/// game-over action and no advert screen opens.
+/// The advert wrapper on the object "VANTREL": the continue offer after a fall, the rewarded
+/// adverts of the advert screen with their growing reward, and the interstitial at most every
+/// 90 s of game time. With adverts off, a fall goes straight to game over and nothing else shows.
 /// </summary>
 public sealed class CustomVantrel : Behaviour
 {
     public const string ObjectName = "VANTREL";
+    public const int RESULT_TIME = 5;
+    public const float FORCED_AD_TIME = 90f;
+    public const string RewardKey = "currentRewardMultiplayer";
+    public const string AdsOffLine = "Adverts are off: no offer to continue, no advert screen, no advert between races.";
+
+    private static readonly ConditionalWeakTable<Scene, CustomVantrel> PerScene = [];
 
     public bool adsEnabled;
     public bool thinking;
+    public bool canPlayVideoAd;
+    public float resultTimer = RESULT_TIME;
+    public Label? resultTimeText;
     public bool canPlayForcedAd;
+    public float forcedAdTimer;
     public int currentRewardMultiplayer;
 
+    private bool initialized;
+    private PublisherUser? userInfo;
+    private GameManager? gameManager;
+    private SequenceHandle resultSequence;
+    private VantrelSDK? sdk;
+
+    public bool Initialized => initialized;
+
+    public PublisherUser? UserInfo => userInfo;
+
     /// <summary>The wrapper of this scene: the behaviour on the object named "VANTREL".</summary>
-    public static CustomVantrel? Find(Scene scene) => scene.FindIncludingInactive(ObjectName)?.GetComponent<CustomVantrel>();
+    public static CustomVantrel? i(Scene scene)
+    {
+        if (PerScene.TryGetValue(scene, out var instance) && instance.IsAlive())
+            return instance;
+        instance = scene.FindIncludingInactive(ObjectName)?.GetComponent<CustomVantrel>();
+        if (instance is not null)
+            PerScene.AddOrUpdate(scene, instance);
+        return instance;
+    }
 
-    protected override void Awake() => Log.Info("adverts disabled");
+    /// <summary>Coins a rewarded advert pays after <paramref name="watched"/> earlier ones.</summary>
+    public static int Reward(int watched) => watched switch
+    {
+        0 => 100,
+        1 => 250,
+        2 => 500,
+        _ => 1000,
+    };
 
-    /// <summary>Opens the continue offer; with adverts disabled the game-over action runs at once.</summary>
-    public void StartResultTimer(Action action) => action();
+    private VantrelSDK Sdk => sdk ??= VantrelSDK.GetInstance(World);
+
+    protected override void Awake()
+    {
+        Sdk.Init(new VantrelInitListener(
+            user =>
+            {
+                initialized = true;
+                userInfo = user;
+            },
+            message => Log.Warn("Advert service failed to start: " + message)));
+        adsEnabled = Sdk.IsAdsEnabled();
+        if (!adsEnabled)
+            Log.Info(AdsOffLine);
+        gameManager = World.FindObjectOfType<GameManager>(includeInactive: true);
+        currentRewardMultiplayer = World.Engine.Settings.GetInt(RewardKey, 0);
+        if (gameManager is not null)
+            Sdk.SetAdvertContent(new AdvertShowcases(gameManager, LocalizationManager.i(World.Engine)));
+    }
+
+    protected override void Start()
+    {
+        forcedAdTimer = FORCED_AD_TIME;
+        canPlayVideoAd = false;
+        resultTimer = RESULT_TIME;
+    }
+
+    protected override void Update()
+    {
+        if (!adsEnabled)
+            return;
+        // Keeps running below 0 until an interstitial resets it.
+        forcedAdTimer -= Time.Delta;
+        if (forcedAdTimer <= 0f)
+            canPlayForcedAd = true;
+    }
 
     public void PlayForcedAd()
     {
         if (!adsEnabled)
             return;
         Log.Info("Forced Ad");
+        Sdk.InterstitialAd();
         canPlayForcedAd = false;
+        forcedAdTimer = FORCED_AD_TIME;
+    }
+
+    /// <summary>Opens the continue offer; <paramref name="action"/> is the game over if the offer is not taken.</summary>
+    public void StartResultTimer(Action action)
+    {
+        if (!adsEnabled)
+        {
+            action();
+            return;
+        }
+        gameManager?.ContinueEnable();
+        resultSequence = StartSequence(Countdown(action));
+    }
+
+    private IEnumerator Countdown(Action action)
+    {
+        resultTimeText?.Owner.SetActive(true);
+        canPlayVideoAd = true;
+        for (int tick = 0; tick < RESULT_TIME + 1; tick++)
+        {
+            yield return Wait.Seconds(1f);
+            resultTimer -= 1f;
+            SetTimerText(resultTimer);
+        }
+        resultTimer = RESULT_TIME;
+        canPlayVideoAd = false;
+        SetTimerText(RESULT_TIME);
+        resultTimeText?.Owner.SetActive(false);
+        action();
+        thinking = false;
+        yield return null;
+    }
+
+    /// <summary>The continue screen's button: watch an advert, then race on.</summary>
+    public void StopResultTimer()
+    {
+        Log.Info("Stop");
+        StopSequence(resultSequence);
+        resultTimer = RESULT_TIME;
+        canPlayVideoAd = false;
+        SetTimerText(RESULT_TIME);
+        gameManager?.continueScreen?.SetActive(false);
+        bool watched = false;
+        Sdk.RewardedVideoAd(() => Log.Info("Reward Ad"), () =>
+        {
+            watched = true;
+            forcedAdTimer = FORCED_AD_TIME;
+            gameManager?.OnContinue();
+        });
+        // The completion always comes on a later frame: the game-over screen waits behind the advert.
+        if (!watched)
+            gameManager?.gameOverScreen?.SetActive(true);
+    }
+
+    /// <summary>The advert screen's button: a rewarded advert for coins.</summary>
+    public void OnWatchAdClicked()
+    {
+        int reward = Reward(currentRewardMultiplayer);
+        PlayRewardAd(() =>
+        {
+            var settings = World.Engine.Settings;
+            settings.SetInt("gameCredit", (gameManager?.gameCredit ?? settings.GetInt("gameCredit")) + reward);
+            currentRewardMultiplayer++;
+            gameManager?.UpdateHighlightGo();
+            gameManager?.LoadData();
+            settings.SetInt(RewardKey, currentRewardMultiplayer);
+            settings.Save();
+        });
+    }
+
+    private void PlayRewardAd(Action action) => Sdk.RewardedVideoAd(() => Log.Info("Reward Ad"), action);
+
+    private void SetTimerText(float value)
+    {
+        if (resultTimeText is not null)
+            resultTimeText.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 }

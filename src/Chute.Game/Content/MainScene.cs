@@ -42,7 +42,7 @@ public static class MainScene
         camera.Transform.Rotation = Angles.Euler(race.CameraStartRot);
 
         SoundCatalogue.Author(scene.Create("AudioManager").AddComponent<AudioManager>());
-        scene.Create(CustomVantrel.ObjectName).AddComponent<CustomVantrel>();
+        var vantrel = scene.Create(CustomVantrel.ObjectName).AddComponent<CustomVantrel>();
 
         RaceState.Of(scene);
         var gameManager = scene.Create("GameManager").AddComponent<GameManager>();
@@ -154,7 +154,7 @@ public static class MainScene
         follow.sellectSnapSpeed = race.CameraSnapSpeed;
 
         var translation = scene.Create("Translation").AddComponent<Translation>();
-        MainInterface.Build(scene, new InterfaceContext(gameManager, playerController, follow, translation));
+        MainInterface.Build(scene, new InterfaceContext(gameManager, playerController, follow, translation, vantrel, engine.Publisher.IsAdsEnabled()));
 
         BuildCarousels(scene, gameManager, follow, characters, race);
 
@@ -166,6 +166,7 @@ public static class MainScene
         crownBehaviour.rotSpeed = 90f;
         gameManager.crownObject = crown;
         gameManager.resultPlayerScreen = scene.FindObjectOfType<ResultPlayerScreen>(includeInactive: true);
+        MovingScenery.Build(scene);
         return scene;
     }
 
@@ -227,13 +228,17 @@ public static class MainScene
     {
         var gateMaterial = new Material("Gate");
         var records = new EnviromentObjects[EnvironmentLook.All.Length];
+        var holders = new SceneObject[records.Length];
+        var contents = new SceneObject[records.Length];
         for (int i = 0; i < records.Length; i++)
         {
             var look = EnvironmentLook.All[i];
-            var start = GateModels.Start(look, gateMaterial);
-            scene.Add(start);
+            // An empty holder: the start area is only built while its environment is on.
+            var start = scene.Create("Start area " + look.Type);
             start.Transform.Position = new Vector3(0f, -1.2f, -1.5f);
             start.SetActive(false);
+            holders[i] = start;
+            contents[i] = GateModels.Start(look, gateMaterial);
             records[i] = new EnviromentObjects
             {
                 name = look.Type.ToString(),
@@ -241,6 +246,9 @@ public static class MainScene
                 Finish = GateModels.FinishTemplate(look, gateMaterial),
             };
         }
+        var manager = scene.Create("StartObjectManager").AddComponent<StartObjectManager>();
+        manager.starts = holders;
+        manager.parents = contents;
         return records;
     }
 

@@ -51,7 +51,7 @@ public static class RoadObjectKinds
         [
             Scenery(type, type + " scenery left", clusters, every: 11, turn: 0f),
             Scenery(type, type + " scenery right", clusters, every: 13, turn: 180f),
-            new RoadObject(RoadsideModels.Island(type, material), true, 17, false)
+            new RoadObject(IslandModels.Placeholder(type, material), true, 17, false)
             {
                 name = type + " islands",
                 enviromentType = type,

@@ -48,28 +48,6 @@ public static class RoadsideModels
         ];
     }
 
-    /// <summary>An island placeholder: a low blob on the sea where it was placed.</summary>
-    public static SceneObject Island(EnviromentType type, Material material)
-    {
-        var b = new MeshBuilder();
-        var ground = type switch
-        {
-            EnviromentType.Ice => Snow,
-            EnviromentType.City => Concrete,
-            EnviromentType.Japan => Grass,
-            EnviromentType.Farm => Meadow,
-            _ => Sand,
-        };
-        b.Ellipsoid(new Vector3(0f, -0.6f, 0f), new Vector3(9f, 2.2f, 7f), 3, 8, ground);
-        b.Ellipsoid(new Vector3(2.5f, 0.4f, 1f), new Vector3(3f, 1.6f, 2.5f), 2, 6, Rock);
-        var island = new SceneObject(type + " island");
-        island.Transform.LocalScale = new Vector3(Scale);
-        island.AddComponent<MeshFilter>().Mesh = b.Build(type + " island");
-        island.AddComponent<MeshRenderer>().Material = material;
-        island.AddComponent<StandOnSea>();
-        return island;
-    }
-
     private static SceneObject Beside(string name, Mesh mesh, Material material, float side)
     {
         var root = new SceneObject(name);

@@ -151,7 +151,7 @@ public sealed partial class GameManager : Behaviour
         pathCreator = World.FindObjectOfType<PathCreator>();
         followPlayer = World.FindObjectOfType<FollowPlayer>();
         audioManager = World.FindObjectOfType<AudioManager>();
-        vantrel = CustomVantrel.Find(World);
+        vantrel = CustomVantrel.i(World);
         Race.raceLost = LoseRace;
         canSee = ICanSee;
         OpenSavedData();
@@ -335,7 +335,13 @@ public sealed partial class GameManager : Behaviour
     private void BackKey()
     {
         if (Shown(startScreenObj) || Shown(ResultScreen) || Shown(gameOverScreen))
-            World.Engine.Quit();
+        {
+            var sdk = VantrelSDK.GetInstance(World);
+            if (sdk.ShouldUseSDKExit())
+                sdk.Exit();
+            else
+                World.Engine.Quit();
+        }
         else if (Shown(unlockWindow))
         {
             SaveData();

@@ -84,7 +84,7 @@ public sealed partial class PlayerController : RacerController
 
     protected override void Awake()
     {
-        vantrel ??= CustomVantrel.Find(World);
+        vantrel ??= CustomVantrel.i(World);
         body = Owner.GetComponent<Rigidbody>();
     }
 

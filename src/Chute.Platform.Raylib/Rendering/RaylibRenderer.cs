@@ -24,6 +24,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly LitShader shader;
     private readonly List<DrawItem> opaque = [];
     private readonly List<DrawItem> translucent = [];
+    private readonly List<LineRenderer> lines = [];
     private Raylib_cs.Material material;
     private string? screenshotPath;
     private int drawCalls;
@@ -137,6 +138,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var obj = objects[i];
             if (obj.IsDestroyed || !obj.ActiveInHierarchy)
                 continue;
+            if (obj.GetComponent<LineRenderer>() is { Enabled: true, positionCount: > 1 } line)
+                lines.Add(line);
             var renderer = obj.GetComponent<MeshRenderer>();
             var mesh = obj.GetComponent<MeshFilter>()?.Mesh;
             if (renderer is null || !renderer.Enabled || mesh is null)
@@ -166,6 +169,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         for (int i = 0; i < translucent.Count; i++)
             Draw(translucent[i].Mesh, translucent[i].Material, translucent[i].LocalToWorld);
         translucent.Clear();
+        for (int i = 0; i < lines.Count; i++)
+            DrawLine(lines[i]);
+        lines.Clear();
 
         Handedness.EndMirroredView();
         Rl.EndMode3D();
@@ -199,6 +205,23 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>From the viewer to the nearest point of a box; 0 inside it.</summary>
     private static float Distance(Bounds box, Vector3 viewer) =>
         Vector3.Distance(Vector3.Clamp(viewer, box.Min, box.Max), viewer);
+
+    // Each segment a thin cylinder, so the line keeps its width at any distance.
+    private void DrawLine(LineRenderer line)
+    {
+        var color = line.Color.ToRaylib();
+        int last = line.positionCount - 1;
+        var from = line.WorldPosition(0);
+        for (int i = 1; i <= last; i++)
+        {
+            var to = line.WorldPosition(i);
+            float w0 = float.Lerp(line.startWidth, line.endWidth, (i - 1) / (float)last);
+            float w1 = float.Lerp(line.startWidth, line.endWidth, i / (float)last);
+            Rl.DrawCylinderEx(from, to, w0 * 0.5f, w1 * 0.5f, 4, color);
+            from = to;
+        }
+        drawCalls++;
+    }
 
     public unsafe void Dispose()
     {

@@ -3,6 +3,7 @@ using Chute.Platform.Audio;
 using Chute.Platform.Device;
 using Chute.Platform.Input;
 using Chute.Platform.Logging;
+using Chute.Platform.Publisher;
 using Chute.Platform.Randomness;
 using Chute.Platform.Settings;
 using Chute.Platform.Time;
@@ -18,6 +19,8 @@ public sealed class Engine : IDisposable
     private const int MaxFixedStepsPerFrame = 8;
     private float fixedAccumulator;
     private bool paused;
+    private readonly List<Func<Engine, Scene.Scene>> buildScenes = [];
+    private SceneLoad? pendingLoad;
     private readonly List<Scene.SceneObject> keptAcrossLoads = [];
 
     public Engine(int seed, GameLog? log = null, SettingsStore? settings = null)
@@ -25,6 +28,7 @@ public sealed class Engine : IDisposable
         Random = new GameRandom(seed);
         Log = log ?? new GameLog();
         Settings = settings ?? new SettingsStore(Log);
+        Publisher = new DesktopPublisher(this);
     }
 
     public GameTime Time { get; } = new();
@@ -43,6 +47,12 @@ public sealed class Engine : IDisposable
 
     /// <summary>The player's saved settings; outlives any one scene.</summary>
     public SettingsStore Settings { get; }
+
+    /// <summary>The publisher's advert and exit service; on the desktop, our own stand-in.</summary>
+    public IPublisherSdk Publisher { get; set; }
+
+    /// <summary>The machine's total memory, as the operating system reports it.</summary>
+    public DeviceMemory Memory { get; } = new();
 
     /// <summary>Where sound goes. Silent unless a host opens a device; the silent one records what was played.</summary>
     public IAudioOutput Audio { get; set; } = new SilentAudio();
@@ -63,6 +73,56 @@ public sealed class Engine : IDisposable
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>How to build each scene of the game, by build index; the first one opens the game.</summary>
+    public IList<Func<Engine, Scene.Scene>> BuildScenes => buildScenes;
+
+    /// <summary>
+    /// Background loads build on a worker thread, so the window keeps drawing; off, a load builds at
+    /// the start of the next frame, which keeps a headless run the same from one run to the next.
+    /// </summary>
+    public bool LoadScenesOnWorker { get; set; }
+
+    /// <summary>A background load that failed, kept so that the host can say why the game ended.</summary>
+    public Exception? LoadFailure { get; private set; }
+
+    /// <summary>Builds and plays the scene with this build index at once.</summary>
+    public void LoadScene(int buildIndex) => LoadScene(SceneBuilder(buildIndex)(this));
+
+    /// <summary>Starts building the scene with this build index; it replaces the playing scene when built.</summary>
+    public SceneLoad LoadSceneAsync(int buildIndex)
+    {
+        var build = SceneBuilder(buildIndex);
+        var load = new SceneLoad(buildIndex, LoadScenesOnWorker ? Task.Run(() => build(this)) : null);
+        pendingLoad = load;
+        return load;
+    }
+
+    private Func<Engine, Scene.Scene> SceneBuilder(int buildIndex) =>
+        buildIndex >= 0 && buildIndex < buildScenes.Count
+            ? buildScenes[buildIndex]
+            : throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"The game has {buildScenes.Count} scenes.");
+
+    private void FinishPendingLoad()
+    {
+        if (pendingLoad is not { } load || load.Worker is { IsCompleted: false })
+            return;
+        pendingLoad = null;
+        try
+        {
+            var scene = load.Worker is { } worker ? worker.GetAwaiter().GetResult() : SceneBuilder(load.BuildIndex)(this);
+            LoadScene(scene);
+            Log.Info($"Scene {load.BuildIndex} ({scene.Name}) playing, {Stopwatch.GetElapsedTime(load.StartedAt).TotalMilliseconds:F0} ms after its load began.");
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            load.Error = e;
+            LoadFailure = e;
+            Log.Error($"Scene {load.BuildIndex} could not be loaded: {e.Message}");
+            Quit();
+        }
+        load.isDone = true;
+    }
+
     /// <summary>Makes the scene the one that is played, waking its behaviours; the previous one is dropped.</summary>
     public void LoadScene(Scene.Scene scene)
     {
@@ -70,12 +130,28 @@ public sealed class Engine : IDisposable
         ActiveScene = scene;
         fixedAccumulator = 0f;
         keptAcrossLoads.RemoveAll(static o => o.IsDestroyed);
-        if (previous is not null && previous != scene)
+        bool replacing = previous is not null && previous != scene;
+        if (replacing)
         {
             foreach (var root in keptAcrossLoads)
-                scene.Adopt(root, previous);
+                scene.Adopt(root, previous!);
         }
-        scene.Load();
+        try
+        {
+            scene.Load();
+        }
+        catch
+        {
+            // A scene that cannot wake is never played; the one before it goes on, with what it kept.
+            ActiveScene = previous;
+            if (replacing)
+            {
+                foreach (var root in keptAcrossLoads)
+                    previous!.Adopt(root, scene);
+            }
+            scene.Dispose();
+            throw;
+        }
         if (previous is not null && previous != scene)
             previous.Dispose();
     }
@@ -101,6 +177,7 @@ public sealed class Engine : IDisposable
         Audio.Update(Time.UnscaledDelta);
         Input.BeginFrame();
         InputSource?.Poll(Input);
+        FinishPendingLoad();
         var scene = ActiveScene;
         if (scene is null)
             return;

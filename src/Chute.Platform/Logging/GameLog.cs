@@ -10,6 +10,8 @@ public sealed class GameLog
     private const int Kept = 512;
     private readonly Queue<string> recent = new();
     private readonly List<Action<string>> sinks = [];
+    // A scene built on a worker may log while the main thread does.
+    private readonly Lock gate = new();
 
     public IReadOnlyCollection<string> Recent => recent;
 
@@ -25,20 +27,23 @@ public sealed class GameLog
 
     private void Write(string line)
     {
-        if (recent.Count == Kept)
-            recent.Dequeue();
-        recent.Enqueue(line);
         string? failed = null;
-        for (int i = 0; i < sinks.Count; i++)
+        lock (gate)
         {
-            try
+            if (recent.Count == Kept)
+                recent.Dequeue();
+            recent.Enqueue(line);
+            for (int i = 0; i < sinks.Count; i++)
             {
-                sinks[i](line);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
-            {
-                sinks.RemoveAt(i--);
-                failed = e.Message;
+                try
+                {
+                    sinks[i](line);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+                {
+                    sinks.RemoveAt(i--);
+                    failed = e.Message;
+                }
             }
         }
         if (failed is not null)

@@ -41,6 +41,9 @@ public sealed class Canvas : Component
     /// <summary>A disabled canvas draws nothing and takes no pointer events; its object stays shown.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>While drawn, the keyboard's main-button press never reaches the screens below.</summary>
+    public bool Modal { get; set; }
+
     /// <summary>Measures text for layout; the desktop backend swaps in its real font metrics.</summary>
     public ITextMetrics TextMetrics { get; set; } = FallbackTextMetrics.Instance;
 

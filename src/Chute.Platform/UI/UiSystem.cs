@@ -65,7 +65,7 @@ public sealed class UiSystem(GameScene scene)
             if (!canvas.IsRoot || !canvas.IsDrawn)
                 continue;
             var found = DefaultInBranch(canvas.Transform);
-            if (found is not null)
+            if (found is not null || canvas.Modal)
                 return found;
         }
         return null;

@@ -8,9 +8,9 @@ namespace Chute.Tests.GameFlow;
 public class FullRaceTests
 {
     /// <summary>A new race on a bare road of straights only, so that a flight over the rim comes down on it.</summary>
-    private static TestGame StraightRoad(int seed = 2)
+    private static TestGame StraightRoad(int seed = 2, bool ads = true)
     {
-        var game = new TestGame(seed);
+        var game = new TestGame(seed, ads: ads);
         game.Step();
         var straight = game.Track.curves[0];
         game.Track.curves = Enumerable.Repeat(straight, 14).ToList();
@@ -88,7 +88,8 @@ public class FullRaceTests
     [Fact]
     public void A_fall_into_the_water_ends_the_race_in_the_game_over_screen_and_keeps_the_coins()
     {
-        using var game = StraightRoad(6);
+        // Without adverts there is no offer to continue: the fall ends the race at once.
+        using var game = StraightRoad(6, ads: false);
         game.StartRace();
         var gm = game.Game;
         var player = game.Player;

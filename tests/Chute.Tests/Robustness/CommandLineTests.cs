@@ -57,6 +57,28 @@ public class CommandLineTests
         Assert.Equal("", error);
         Assert.Equal(new GameOptions(-12, false, 30, "/tmp/x", null, Font: typeof(CommandLineTests).Assembly.Location, Fullscreen: true, Window: new WindowSize(800, 600), Language: "English", WorldScale: 0.5f), options);
         Assert.Equal(new GameOptions(7, true, null, Chute.CommandLine.DefaultSettingsDir(), null), Parse("--headless", "--seed", "7").Options);
+        Assert.False(options!.NoAds);
+        Assert.True(Parse("--headless", "--no-ads").Options!.NoAds);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_game_opens_on_the_loading_scene_and_no_ads_turns_adverts_off(bool noAds)
+    {
+        string folder = Directory.CreateTempSubdirectory("chute-noads-").FullName;
+        try
+        {
+            Assert.Equal(0, GameApp.Run(new GameOptions(3, true, 120, folder, null, NoAds: noAds)));
+            string log = File.ReadAllText(Path.Combine(folder, "chute.log"));
+            // Two seconds: a second of loading, then the main scene plays.
+            Assert.Contains("Scene 1 (Main) playing", log);
+            Assert.Equal(noAds, log.Contains(Chute.Game.Ads.CustomVantrel.AdsOffLine, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]
@@ -69,7 +91,7 @@ public class CommandLineTests
         Assert.Equal(0, code);
         Assert.Null(options);
         foreach (var expected in (string[])["--seed N", "--frames N", "--settings-dir DIR", "--screenshot FILE", "--font FILE", "--window WxH",
-                     "--fullscreen", "--world-scale F", "--language NAME", "Chinese", "--headless", "--benchmark", "--version", "--help", "Mouse", "Keyboard", "Gamepad", "Escape", "F11", "Exit codes", "dotnet run", " -- "])
+                     "--fullscreen", "--world-scale F", "--language NAME", "Chinese", "--headless", "--benchmark", "--no-ads", "--version", "--help", "Mouse", "Keyboard", "Gamepad", "Escape", "F11", "Exit codes", "dotnet run", " -- "])
             Assert.Contains(expected, output);
         foreach (int exit in (int[])[0, 1, 2, 3, 4])
             Assert.Contains($"  {exit}  ", output);

@@ -19,12 +19,12 @@ public class CrashTests
         string dir = Path.Combine(Path.GetTempPath(), "chute-crash-" + Guid.NewGuid().ToString("N"));
         try
         {
-            // A first run writes the settings file.
-            Assert.Equal(0, GameApp.Run(new GameOptions(1, true, 3, dir, null)));
+            // A first run writes the settings file once the main scene is up, after a second of loading.
+            Assert.Equal(0, GameApp.Run(new GameOptions(1, true, 90, dir, null)));
             string settings = Path.Combine(dir, "settings.json");
             byte[] before = File.ReadAllBytes(settings);
 
-            int code = GameApp.Run(new GameOptions(1, true, 100, dir, null), engine => engine.ActiveScene!.Create("Fault").AddComponent<Fault>());
+            int code = GameApp.Run(new GameOptions(1, true, 100, dir, null), (_, main) => main.Create("Fault").AddComponent<Fault>());
 
             Assert.Equal(ExitCodes.Crash, code);
             string log = File.ReadAllText(Path.Combine(dir, "chute.log"));

@@ -6,8 +6,10 @@ using Chute.Game.Racers;
 using Chute.Game.Track;
 using Chute.Platform.Hosting;
 using Chute.Platform.Logging;
+using Chute.Platform.Publisher;
 using Chute.Platform.Scene;
 using Chute.Platform.Settings;
+using Chute.Platform.UI;
 
 namespace Chute.Tests.Support;
 
@@ -16,9 +18,11 @@ public sealed class TestGame : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public TestGame(int seed = 1, TrackTuning? tuning = null, Action<Scene>? beforeLoad = null, SettingsStore? settings = null, RaceTuning? race = null, GameLog? log = null)
+    public TestGame(int seed = 1, TrackTuning? tuning = null, Action<Scene>? beforeLoad = null, SettingsStore? settings = null, RaceTuning? race = null, GameLog? log = null, bool ads = true)
     {
         Engine = new Engine(seed, log, settings);
+        Publisher = new DesktopPublisher(Engine) { AdsEnabled = ads };
+        Engine.Publisher = Publisher;
         Engine.InputSource = Pointer;
         Scene = MainScene.Build(Engine, tuning, race);
         beforeLoad?.Invoke(Scene);
@@ -28,6 +32,9 @@ public sealed class TestGame : IDisposable
     public Engine Engine { get; }
 
     public ScriptedPointer Pointer { get; } = new();
+
+    /// <summary>The desktop advert service: its cards open in the scene like any interface.</summary>
+    public DesktopPublisher Publisher { get; }
 
     public GameManager Game => Scene.FindObjectOfType<GameManager>()!;
 
@@ -73,6 +80,23 @@ public sealed class TestGame : IDisposable
             Step();
         }
         return this;
+    }
+
+    /// <summary>A press and release at a screen point.</summary>
+    public TestGame Click(Vector2 at)
+    {
+        Pointer.Position = at;
+        Pointer.Held = true;
+        Step();
+        Pointer.Held = false;
+        return Step();
+    }
+
+    /// <summary>The screen centre of the button with this name under <paramref name="root"/>.</summary>
+    public Vector2 CentreOf(SceneObject root, string button)
+    {
+        var rect = root.GetComponentsInChildren<Button>().Single(b => b.Owner.Name == button).Owner.RequireComponent<RectTransform>().ScreenRect;
+        return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
     }
 
     public TestGame Release()

@@ -43,8 +43,8 @@ public static class DialogScreens
     {
         var screen = Dialog(canvas, "ContinueScreen", new Vector2(560f, 420f), ScreenAnimations.GameOver(), out var panel);
         // No words: the countdown and the advert's play sign say it all.
-        Widgets.Text(panel, "Timer", "", 120f, Widgets.Center, new Vector2(300f, 150f), new Vector2(0f, 40f), color: Widgets.Orange, face: LabelFace.Display, outline: 6f);
-        c.Button(panel, "Watch", "▶", Widgets.Green, Widgets.Bottom, new Vector2(340f, 84f), new Vector2(0f, 30f), () => { });
+        c.Vantrel.resultTimeText = Widgets.Text(panel, "Timer", "5", 120f, Widgets.Center, new Vector2(300f, 150f), new Vector2(0f, 40f), color: Widgets.Orange, face: LabelFace.Display, outline: 6f);
+        c.Button(panel, "Watch", "▶", Widgets.Green, Widgets.Bottom, new Vector2(340f, 84f), new Vector2(0f, 30f), c.Vantrel.StopResultTimer);
         c.Game.continueScreen = screen;
     }
 
@@ -101,13 +101,14 @@ public static class DialogScreens
         var gm = c.Game;
         var screen = Dialog(canvas, "AdScreen", new Vector2(560f, 420f), ScreenAnimations.Dialog(), out var panel);
         Title(panel, "+<sprite=0>");
-        var tiers = Widgets.Rect(panel, "Tiers", Widgets.Center, new Vector2(400f, 200f), new Vector2(0f, -30f));
+        var tiers = Widgets.Rect(panel, "Tiers", Widgets.Center, new Vector2(400f, 200f), new Vector2(0f, -10f));
         int[] rewards = [100, 250, 500, 1000];
         for (int i = 0; i < rewards.Length; i++)
             Widgets.Text(tiers.Transform, "Tier " + i, "▶  " + rewards[i] + " <sprite=0>", 34f, Widgets.Center, new Vector2(360f, 40f), new Vector2(0f, 50f - 40f * i), color: Widgets.Ink, outline: 0f);
         var highlight = Widgets.Rect(tiers.Transform, "Highlight", Widgets.Center, new Vector2(380f, 40f), new Vector2(0f, 50f));
         Widgets.Image(highlight, Widgets.Gold.WithAlpha(120), Widgets.RoundedFlat);
         gm.rewardHighlight = highlight;
+        c.Button(panel, "Watch", "▶", Widgets.Green, Widgets.Bottom, new Vector2(260f, 76f), new Vector2(0f, 20f), c.Vantrel.OnWatchAdClicked);
         c.RoundButton(panel, "Close", "×", Widgets.Red, Widgets.TopRight, new Vector2(-16f, -16f), gm.EndAdScreen, diameter: 72f).IsDefault = true;
         gm.adScreen = screen;
     }

@@ -1,3 +1,4 @@
+using Chute.Game.Ads;
 using Chute.Game.GameFlow;
 using Chute.Game.Localization;
 using Chute.Game.Presentation.RaceCamera;
@@ -8,7 +9,7 @@ using Chute.Platform.UI;
 namespace Chute.Game.Content.Interface;
 
 /// <summary>What the screens are wired to while the interface is assembled.</summary>
-public sealed record InterfaceContext(GameManager Game, PlayerController Player, FollowPlayer Camera, Translation Translation)
+public sealed record InterfaceContext(GameManager Game, PlayerController Player, FollowPlayer Camera, Translation Translation, CustomVantrel Vantrel, bool AdsEnabled)
 {
     /// <summary>
     /// Makes <paramref name="label"/> fixed label <paramref name="index"/>, which shows the text of

@@ -48,7 +48,8 @@ public static class StartMenuScreen
         c.RoundButton(row.Transform, "Environments", "▲", Widgets.Green, Widgets.Center, new Vector2(-65f, 0f), () => gm.enviromentSelect?.StartSellecting(false));
         c.RoundButton(row.Transform, "Settings", "≡", Widgets.Orange, Widgets.Center, new Vector2(65f, 0f), gm.StartSettings);
         var ad = c.RoundButton(row.Transform, "Advert", "▶", Widgets.Red, Widgets.Center, new Vector2(195f, 0f), gm.OnAdScreen);
-        ad.Interactable = gm.vantrel?.adsEnabled ?? false;
+        // Greyed when the service has adverts off: the screen would not open.
+        ad.Interactable = c.AdsEnabled;
         return menu;
     }
 }

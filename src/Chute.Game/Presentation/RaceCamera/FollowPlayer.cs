@@ -49,7 +49,7 @@ public sealed class FollowPlayer : Behaviour
     {
         playerController = player?.GetComponent<PlayerController>();
         race = RaceState.Of(World);
-        vantrel = CustomVantrel.Find(World);
+        vantrel = CustomVantrel.i(World);
     }
 
     protected override void Start() => Transform.SetPositionAndRotation(startPos, Angles.Euler(startRot));

@@ -1,0 +1,8 @@
+namespace Chute.Platform.Publisher;
+
+public enum AdvertCardKind
+{
+    Rewarded,
+    Interstitial,
+    QuitConfirmation,
+}
