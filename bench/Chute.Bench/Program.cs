@@ -8,7 +8,7 @@ public static class Program
 {
     /// <summary>
     /// "road [N]" prints the road rebuild figures; "race-window" the windowed race figures and
-    /// "window [--msaa]" the drawing figures (both need a display); anything else goes to
+    /// "window [--msaa]" the drawing figures, "shots [DIR [characters|environments|moments]]" the docs' pictures (all need a display); anything else goes to
     /// BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
@@ -19,6 +19,8 @@ public static class Program
                 return RoadRebuildFigures.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 100);
             case "race-window":
                 return RaceWindowFigures.Run();
+            case "shots":
+                return ScreenshotTour.Run(args.Length > 1 ? args[1] : "docs/screenshots", args.Length > 2 ? args[2] : "");
             case "window":
                 return WindowFigures.Run(antialias: args.Contains("--msaa"));
             default:

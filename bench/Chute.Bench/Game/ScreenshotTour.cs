@@ -1,0 +1,129 @@
+using Chute.Benchmark;
+using Chute.Game.Content;
+using Chute.Game.GameFlow;
+using Chute.Game.Racers;
+using Chute.Platform.Hosting;
+using Chute.Platform.Logging;
+using Chute.Platform.Raylib.Hosting;
+using Chute.Platform.Raylib.Ui;
+using Chute.Platform.Settings;
+
+namespace Chute.Bench.Game;
+
+/// <summary>
+/// Plays races in the window and saves the pictures of the docs: every character on the start
+/// menu, a race in every environment, a jump, a knock-out, the finish jump and the results.
+/// </summary>
+public static class ScreenshotTour
+{
+    public static int Run(string folder, string only = "")
+    {
+        bool All(string part) => only.Length == 0 || only == part;
+        Directory.CreateDirectory(Path.Combine(folder, "characters"));
+        Directory.CreateDirectory(Path.Combine(folder, "environments"));
+        for (int c = 0; c < CharacterModels.All.Length && All("characters"); c++)
+            Play(seed: 3, environment: c % EnvironmentLook.All.Length, character: c, tap: false, (gm, time, take) =>
+            {
+                if (time.Frame == 90)
+                    take(Path.Combine(folder, "characters", CharacterModels.All[time.Character].Name.ToLowerInvariant() + ".png"));
+                return time.Frame > 90;
+            });
+        for (int e = 0; e < EnvironmentLook.All.Length && All("environments"); e++)
+            Play(seed: 5 + e, environment: e, character: e, tap: true, (gm, time, take) =>
+            {
+                if (time.SinceGo > 6.0)
+                {
+                    take(Path.Combine(folder, "environments", EnvironmentLook.All[time.Environment].Label.ToLowerInvariant() + ".png"));
+                    return true;
+                }
+                return false;
+            });
+        var taken = new HashSet<string>();
+        for (int seed = 1; seed < 40 && taken.Count < 4 && All("moments"); seed++)
+            Play(seed, environment: seed % EnvironmentLook.All.Length, character: seed % CharacterModels.All.Length, tap: true, (gm, time, take) =>
+            {
+                void Once(string name)
+                {
+                    if (taken.Add(name))
+                        take(Path.Combine(folder, name + ".png"));
+                }
+                var racer = gm.playerController;
+                if (racer is { isFlying: true, isAtTheEnd: false } && time.SinceGo > 1.0 && racer.Transform.Position.Y > time.RoadY - 2f)
+                    Once("jump");
+                if (gm.killedPlayers.Count > 0 && time.SinceKill is > 0.25 and < 0.4)
+                    Once("knockout");
+                if (racer is { isAtTheEnd: true } && time.SinceEnd is > 0.6 and < 0.8)
+                    Once("finish");
+                if (time.SinceResults > 2.5)
+                {
+                    Once("results");
+                    return true;
+                }
+                return racer is null || (time.SinceGo > 150.0);
+            });
+        Console.WriteLine("Pictures taken in " + folder + ": characters, environments, " + string.Join(", ", taken.Order()));
+        return 0;
+    }
+
+    private sealed class Clock
+    {
+        public int Frame;
+        public int Environment;
+        public int Character;
+        public double SinceGo = double.NegativeInfinity;
+        public double SinceKill = double.NegativeInfinity;
+        public double SinceEnd = double.NegativeInfinity;
+        public double SinceResults = double.NegativeInfinity;
+        public float RoadY;
+    }
+
+    private static void Play(int seed, int environment, int character, bool tap, Func<GameManager, Clock, Action<string>, bool> step)
+    {
+        var log = new GameLog();
+        var settings = new SettingsStore(log);
+        settings.SetBool("hasBeenSavedOnce", true);
+        settings.SetBoolArray("unlockedEnviroments", [true, true, true, true, true]);
+        settings.SetBoolArray("unlockedCharacters", Enumerable.Repeat(true, CharacterModels.All.Length).ToArray());
+        settings.SetInt("Enviroment", environment);
+        settings.SetInt("selectedCharacter", character);
+        settings.SetString("playerName", "Player");
+        settings.SetInt("Sound", 0);
+        using var engine = new Engine(seed, log, settings);
+        engine.LoadScene(MainScene.Build(engine));
+        using var host = new WindowedHost(engine);
+        using var ui = new UiOverlayPass(engine.Log);
+        host.Renderer.Overlays.Add(ui);
+        GameManager? Game() => engine.ActiveScene?.FindObjectOfType<GameManager>();
+        if (tap)
+            engine.InputSource = new Autopilot(engine.InputSource, Game);
+        var clock = new Clock { Environment = environment, Character = character };
+        double go = double.NaN, kill = double.NaN, end = double.NaN, results = double.NaN;
+        for (; clock.Frame < 60 * 200; clock.Frame++)
+        {
+            host.Window.SyncTargetFrameRate(0);
+            engine.RunFrame(1f / 60f);
+            var gm = Game()!;
+            double now = engine.Time.Time;
+            if (gm.gameHasStarted && double.IsNaN(go))
+                go = now;
+            if (gm.killedPlayers.Count > 0 && double.IsNaN(kill))
+                kill = now;
+            if (gm.playerController is { isAtTheEnd: true } && double.IsNaN(end))
+                end = now;
+            if (gm.ResultScreen is { ActiveInHierarchy: true } && double.IsNaN(results))
+                results = now;
+            clock.SinceGo = now - go;
+            clock.SinceKill = now - kill;
+            clock.SinceEnd = now - end;
+            clock.SinceResults = now - results;
+            if (!gm.gameHasStarted && gm.playerController is { } p)
+                clock.RoadY = p.Transform.Position.Y;
+            else if (gm.playerController is { isFlying: false } r)
+                clock.RoadY = r.Transform.Position.Y;
+            bool done = step(gm, clock, host.Renderer.RequestScreenshot);
+            if (done)
+                break;
+        }
+        engine.RunFrame(1f / 60f);
+    }
+}
