@@ -1,5 +1,6 @@
 using Chute.Benchmark;
 using Chute.Game.Content;
+using Chute.Game.Content.Environments;
 using Chute.Game.GameFlow;
 using Chute.Game.Racers;
 using Chute.Platform.Hosting;
@@ -31,7 +32,7 @@ public static class ScreenshotTour
         for (int e = 0; e < EnvironmentLook.All.Length && All("environments"); e++)
             Play(seed: 5 + e, environment: e, character: e, tap: true, (gm, time, take) =>
             {
-                if (time.SinceGo > 6.0)
+                if (time.SinceGo > 24.0)
                 {
                     take(Path.Combine(folder, "environments", EnvironmentLook.All[time.Environment].Label.ToLowerInvariant() + ".png"));
                     return true;
