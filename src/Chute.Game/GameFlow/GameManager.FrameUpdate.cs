@@ -17,6 +17,7 @@ public sealed partial class GameManager
 {
     private const float NameTagRange = 55f;
     private readonly List<SceneObject> orderScratch = [];
+    private NameTagLayout? nameTagLayout;
     private NumberText creditText = new("");
     private NumberText coinsText = new("x");
     private NumberText killsText = new("<sprite=0>x");
@@ -283,23 +284,38 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Shows a name tag over each visible bot within range, and hides the rest.</summary>
+    /// <summary>Shows a name tag over each visible bot within range, and hides the rest; bunched tags stack or give way.</summary>
     public void ClampNames()
     {
         var camera = World.MainCamera;
-        for (int k = 0; k < enemies.Length && k < enemyNamesObj.Length; k++)
+        int count = System.Math.Min(enemies.Length, enemyNamesObj.Length);
+        if (nameTagLayout is null || nameTagLayout.Capacity < count)
+            nameTagLayout = new NameTagLayout(count);
+        nameTagLayout.Clear();
+        for (int k = 0; k < count; k++)
         {
-            var tag = enemyNamesObj[k];
             var model = enemies[k].Transform.ChildCount > 0 ? enemies[k].Transform.GetChild(0).Owner : null;
             bool visible = model is not null && player is not null && camera is not null && ICanSee(model)
                 && Vector3.Distance(player.Transform.Position, model.Transform.Position) < NameTagRange;
-            tag.SetActive(visible);
-            if (visible)
-            {
-                var screen = camera!.WorldToScreenPoint(model!.Transform.Position + namePlacementOffset, Input.ScreenWidth, Input.ScreenHeight);
-                tag.GetComponent<RectTransform>()?.SetScreenPosition(new Vector2(screen.X, screen.Y));
-            }
+            if (!visible)
+                continue;
+            var screen = camera!.WorldToScreenPoint(model!.Transform.Position + namePlacementOffset, Input.ScreenWidth, Input.ScreenHeight);
+            var label = enemyNamesObj[k].GetComponentInChildren<Label>(includeInactive: true);
+            float scale = label?.RectTransform.Canvas?.ScaleFactor ?? 1f;
+            var size = label is null ? new Vector2(120f, 36f) : (label.PreferredSize + new Vector2(10f, 4f)) * scale;
+            nameTagLayout.Want(k, new Vector2(screen.X, screen.Y), Vector3.Distance(camera.Transform.Position, model.Transform.Position), size);
         }
+        nameTagLayout.Solve();
+        for (int k = 0; k < count; k++)
+        {
+            var tag = enemyNamesObj[k];
+            bool shown = nameTagLayout.IsShown(k);
+            tag.SetActive(shown);
+            if (shown)
+                tag.GetComponent<RectTransform>()?.SetScreenPosition(nameTagLayout.PositionOf(k));
+        }
+        for (int k = count; k < enemyNamesObj.Length; k++)
+            enemyNamesObj[k].SetActive(false);
     }
 
     /// <summary>Whether the object's collider bounds lie at least partly inside the main camera's view.</summary>

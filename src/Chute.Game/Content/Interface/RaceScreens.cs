@@ -58,21 +58,30 @@ public static class RaceScreens
     /// <summary>Rows for a full field, in two columns of four read down the left one first.</summary>
     public const int ResultRows = 8;
 
+    private static readonly Rgba RowBlue = Rgba.Hex("CFE6FA");
+
     private static void ResultTable(Transform canvas, Transform table)
     {
         const int perColumn = 4;
         var size = new Vector2(272f, 54f);
         var labels = new Label[ResultRows];
+        var images = new Image?[ResultRows];
         for (int k = 0; k < ResultRows; k++)
         {
             var row = Ui.Rect(table, "Row " + (k + 1), Ui.TopLeft, size, new Vector2(k / perColumn * 288f, -(k % perColumn) * 62f));
-            Ui.Image(row, k == 0 ? Ui.Gold : Ui.Blue.WithAlpha(70), Ui.RoundedFlat);
+            images[k] = Ui.Image(row, k == 0 ? Ui.Gold : RowBlue, Ui.RoundedFlat);
             labels[k] = Ui.Text(row.Transform, "Text", ResultPlayerScreen.Blank, 28f, Ui.Center, size - new Vector2(28f, 0f), Vector2.Zero,
                 TextAnchor.MiddleLeft, face: LabelFace.Display);
             row.SetActive(false);
         }
         // On the canvas, which stays shown, so that the rows are filled on the frame the screen opens.
-        canvas.Owner.AddComponent<ResultPlayerScreen>().resultTexts = labels;
+        var screen = canvas.Owner.AddComponent<ResultPlayerScreen>();
+        screen.resultTexts = labels;
+        screen.rowImages = images;
+        screen.rowColor = RowBlue;
+        screen.winnerRowColor = Ui.Gold;
+        // The player's own row is green, the colour of "go", whatever the place.
+        screen.playerRowColor = Ui.Green;
     }
 
     public static SceneObject Results(Transform canvas, InterfaceContext c)
