@@ -8,7 +8,7 @@ public static class Program
 {
     /// <summary>
     /// "road [N]" prints the road rebuild figures; "race-window" the windowed race figures and
-    /// "window [--msaa]" the drawing figures, "shots [DIR [characters|environments|moments]]" the docs' pictures (all need a display); anything else goes to
+    /// "window [--msaa]" the drawing figures, "shots [DIR [characters|environments|previews|moments]]" the docs' pictures (all need a display); anything else goes to
     /// BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)

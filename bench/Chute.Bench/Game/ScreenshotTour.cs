@@ -39,8 +39,10 @@ public static class ScreenshotTour
                 }
                 return false;
             });
+        if (All("previews"))
+            PreviewLineup.Run(folder);
         var taken = new HashSet<string>();
-        for (int seed = 1; seed < 40 && taken.Count < 4 && All("moments"); seed++)
+        for (int seed = 1; seed < 12 && taken.Count < 4 && All("moments"); seed++)
             Play(seed, environment: seed % EnvironmentLook.All.Length, character: seed % CharacterModels.All.Length, tap: true, (gm, time, take) =>
             {
                 void Once(string name)
@@ -49,11 +51,11 @@ public static class ScreenshotTour
                         take(Path.Combine(folder, name + ".png"));
                 }
                 var racer = gm.playerController;
-                if (racer is { isFlying: true, isAtTheEnd: false } && time.SinceGo > 1.0 && racer.Transform.Position.Y > time.RoadY - 2f)
+                if (racer is { isFlying: true, isAtTheEnd: false } && time.SinceGo > 1.0 && time.SinceFly is > 0.3 and < 0.45 && racer.Transform.Position.Y > time.RoadY - 1f)
                     Once("jump");
-                if (gm.killedPlayers.Count > 0 && time.SinceKill is > 0.25 and < 0.4)
+                if (time.SinceKill is > 0.3 and < 0.45)
                     Once("knockout");
-                if (racer is { isAtTheEnd: true } && time.SinceEnd is > 0.6 and < 0.8)
+                if (racer is { isAtTheEnd: true } && time.SinceEnd is > 1.7 and < 1.9)
                     Once("finish");
                 if (time.SinceResults > 2.5)
                 {
@@ -61,7 +63,7 @@ public static class ScreenshotTour
                     return true;
                 }
                 return racer is null || (time.SinceGo > 150.0);
-            });
+            }, seekRamps: true);
         Console.WriteLine("Pictures taken in " + folder + ": characters, environments, " + string.Join(", ", taken.Order()));
         return 0;
     }
@@ -75,10 +77,11 @@ public static class ScreenshotTour
         public double SinceKill = double.NegativeInfinity;
         public double SinceEnd = double.NegativeInfinity;
         public double SinceResults = double.NegativeInfinity;
+        public double SinceFly = double.NegativeInfinity;
         public float RoadY;
     }
 
-    private static void Play(int seed, int environment, int character, bool tap, Func<GameManager, Clock, Action<string>, bool> step)
+    private static void Play(int seed, int environment, int character, bool tap, Func<GameManager, Clock, Action<string>, bool> step, bool seekRamps = false)
     {
         var log = new GameLog();
         var settings = new SettingsStore(log);
@@ -97,8 +100,10 @@ public static class ScreenshotTour
         GameManager? Game() => engine.ActiveScene?.FindObjectOfType<GameManager>();
         if (tap)
             engine.InputSource = new Autopilot(engine.InputSource, Game);
+        if (tap && seekRamps)
+            engine.InputSource = new RampSeeker(engine.InputSource!, () => engine.ActiveScene, seed % 2 == 0 ? 1f : -1f);
         var clock = new Clock { Environment = environment, Character = character };
-        double go = double.NaN, kill = double.NaN, end = double.NaN, results = double.NaN;
+        double go = double.NaN, kill = double.NaN, end = double.NaN, results = double.NaN, fly = double.NaN;
         for (; clock.Frame < 60 * 200; clock.Frame++)
         {
             host.Window.SyncTargetFrameRate(0);
@@ -107,12 +112,17 @@ public static class ScreenshotTour
             double now = engine.Time.Time;
             if (gm.gameHasStarted && double.IsNaN(go))
                 go = now;
-            if (gm.killedPlayers.Count > 0 && double.IsNaN(kill))
+            if (gm.playerController is { playersKilled: > 0 } && double.IsNaN(kill))
                 kill = now;
             if (gm.playerController is { isAtTheEnd: true } && double.IsNaN(end))
                 end = now;
             if (gm.ResultScreen is { ActiveInHierarchy: true } && double.IsNaN(results))
                 results = now;
+            if (gm.playerController is { isFlying: true } && double.IsNaN(fly))
+                fly = now;
+            else if (gm.playerController is { isFlying: false })
+                fly = double.NaN;
+            clock.SinceFly = now - fly;
             clock.SinceGo = now - go;
             clock.SinceKill = now - kill;
             clock.SinceEnd = now - end;

@@ -7,12 +7,12 @@ namespace Chute.Game.Content.Environments;
 /// Pieces for a gate over the pipe: its origin is the road's centre line, posts stand at ±HalfSpan,
 /// and the banner hangs high enough for the chase camera to pass under.
 /// </summary>
-public sealed class GateBuilder
+public sealed class GateBuilder(MeshBuilder? into = null)
 {
     public const float HalfSpan = 6f;
     public const float Height = 13f;
 
-    public MeshBuilder Mesh { get; } = new();
+    public MeshBuilder Mesh { get; } = into ?? new MeshBuilder();
 
     public GateBuilder RoundPosts(Rgba color, float radius = 0.65f, int sides = 8)
     {
