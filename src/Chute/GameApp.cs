@@ -1,6 +1,6 @@
-using Chute.Benchmark;
+using Chute.Automation;
 using Chute.Game.Content;
-using Chute.Game.Shared;
+using Chute.Game.Track;
 using Chute.Platform.Hosting;
 using Chute.Platform.Logging;
 using Chute.Platform.Raylib.Hosting;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Chute.Benchmark;
+using Chute.Automation;
 using Chute.Game.Content;
 using Chute.Game.GameFlow;
 using Chute.Game.Track;

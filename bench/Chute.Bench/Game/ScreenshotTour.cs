@@ -1,4 +1,4 @@
-using Chute.Benchmark;
+using Chute.Automation;
 using Chute.Game.Content;
 using Chute.Game.Content.Environments;
 using Chute.Game.GameFlow;
@@ -12,8 +12,8 @@ using Chute.Platform.Settings;
 namespace Chute.Bench.Game;
 
 /// <summary>
-/// Plays races in the window and saves the pictures of the docs: every character on the start
-/// menu, a race in every environment, a jump, a knock-out, the finish jump and the results.
+/// Plays races in the window and saves the pictures of the docs: every character and environment
+/// in its carousel, a race in every environment, a jump, a knock-out, the finish jump and the results.
 /// </summary>
 public static class ScreenshotTour
 {
@@ -22,13 +22,8 @@ public static class ScreenshotTour
         bool All(string part) => only.Length == 0 || only == part;
         Directory.CreateDirectory(Path.Combine(folder, "characters"));
         Directory.CreateDirectory(Path.Combine(folder, "environments"));
-        for (int c = 0; c < CharacterModels.All.Length && All("characters"); c++)
-            Play(seed: 3, environment: c % EnvironmentLook.All.Length, character: c, tap: false, (gm, time, take) =>
-            {
-                if (time.Frame == 90)
-                    take(Path.Combine(folder, "characters", CharacterModels.All[time.Character].Name.ToLowerInvariant() + ".png"));
-                return time.Frame > 90;
-            });
+        if (All("characters"))
+            CarouselTour.Run(folder);
         for (int e = 0; e < EnvironmentLook.All.Length && All("environments"); e++)
             Play(seed: 5 + e, environment: e, character: e, tap: true, (gm, time, take) =>
             {

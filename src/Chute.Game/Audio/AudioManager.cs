@@ -1,3 +1,4 @@
+using Chute.Game.Racers;
 using Chute.Platform.Scene;
 
 namespace Chute.Game.Audio;
@@ -19,9 +20,13 @@ public sealed class AudioManager : Behaviour
         Log.Info(line);
     }
 
-    public void PlayKillCharacterSound(Shared.CharacterType type) => Play(KillSounds[(int)type]);
+    public void PlayKillCharacterSound(CharacterType type) => Play(KillSounds[(int)type]);
 
     private static readonly string[] KillSounds = ["Kill Male", "Kill Female", "Kill Robot", "Kill Zombie"];
+
+    public void PlaySelectCharacterSound(CharacterType type) => Play(SelectSounds[(int)type]);
+
+    private static readonly string[] SelectSounds = ["Select Male", "Select Female", "Select Robot", "Select Zombie"];
 
     public void MuteAllSounds() => muted = true;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Chute.Game.Content.Characters;
 using Chute.Game.Racers;
-using Chute.Game.Shared;
 using Chute.Platform.Animation;
 using Chute.Platform.Physics;
 using Chute.Platform.Rendering;

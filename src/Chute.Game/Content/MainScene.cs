@@ -5,9 +5,11 @@ using Chute.Game.Content.Environments;
 using Chute.Game.Content.Interface;
 using Chute.Game.GameFlow;
 using Chute.Game.Localization;
-using Chute.Game.Presentation;
+using Chute.Game.Presentation.RaceCamera;
+using Chute.Game.Presentation.Results;
+using Chute.Game.Presentation.Scenery;
+using Chute.Game.Presentation.Selection;
 using Chute.Game.Racers;
-using Chute.Game.Shared;
 using Chute.Game.Track;
 using Chute.Platform.Animation;
 using Chute.Platform.Hosting;
@@ -40,6 +42,7 @@ public static class MainScene
         scene.Create("AudioManager").AddComponent<AudioManager>();
         scene.Create(CustomVantrel.ObjectName).AddComponent<CustomVantrel>();
 
+        RaceState.Of(scene);
         var gameManager = scene.Create("GameManager").AddComponent<GameManager>();
         gameManager.enviromentObjects = BuildEnvironments(scene);
         // Once this leaves the view during a race the start gates are put away.
@@ -144,7 +147,10 @@ public static class MainScene
         follow.moveStartSpeed = race.CameraMoveStartSpeed;
         follow.sellectSnapSpeed = race.CameraSnapSpeed;
 
-        MainInterface.Build(scene, new InterfaceContext(gameManager, playerController, follow, LocalizationManager.For(engine)));
+        var translation = scene.Create("Translation").AddComponent<Translation>();
+        MainInterface.Build(scene, new InterfaceContext(gameManager, playerController, follow, translation));
+
+        BuildCarousels(scene, gameManager, follow, characters, race);
 
         // The leader's crown sits just above the cap, a little higher while its wearer tumbles in the air.
         var crown = CrownModel.Create();
@@ -155,6 +161,44 @@ public static class MainScene
         gameManager.crownObject = crown;
         gameManager.resultPlayerScreen = scene.FindObjectOfType<ResultPlayerScreen>(includeInactive: true);
         return scene;
+    }
+
+    /// <summary>The two carousels of the start menu, off to the side of the start, hidden until opened.</summary>
+    private static void BuildCarousels(Scene scene, GameManager game, FollowPlayer camera, SceneObject[] characters, RaceTuning race)
+    {
+        var material = new Material("Carousel");
+        var controls = game.characterSellectScreen;
+        SceneObject? Control(string name)
+        {
+            if (controls is null)
+                return null;
+            foreach (var child in controls.Transform.Children)
+            {
+                if (child.Owner.Name == name)
+                    return child.Owner;
+            }
+            return null;
+        }
+
+        CharacterSellect Carousel(string name, string tag, Vector3 position, float spacing)
+        {
+            var root = scene.Create(name);
+            root.Tag = tag;
+            root.Transform.Position = position;
+            var carousel = root.AddComponent<CharacterSellect>();
+            carousel.positionOffset = spacing;
+            carousel.characterSelectUI = controls;
+            carousel.lArrow = Control("Left");
+            carousel.rArrow = Control("Right");
+            carousel.editName = game.editedPlayerName?.Transform.Parent?.Owner;
+            return carousel;
+        }
+
+        game.characterSelect = Carousel("CharacterSelect", Tags.CharacterSelect, race.CharacterCarouselPos, race.CharacterSpacing);
+        CarouselItems.Characters(game.characterSelect.Transform, characters, material);
+        game.enviromentSelect = Carousel("EnviromentSelect", Tags.EnviromentSelect, race.EnvironmentCarouselPos, race.EnvironmentSpacing);
+        CarouselItems.Environments(game.enviromentSelect.Transform, material);
+        camera.charPosOffset = race.CarouselCameraOffset;
     }
 
     private static RoadObject[] RoadObjects(Engine engine, TrackTuning tuning)

@@ -66,4 +66,19 @@ public sealed record RaceTuning
     public float CameraMoveStartSpeed { get; init; } = 0.8f;
 
     public float CameraSnapSpeed { get; init; } = 3f;
+
+    /// <summary>
+    /// The carousels stand in a row over the sea behind and to the left of the start, facing the
+    /// camera; only the open one is shown, so both use the same stretch of sky.
+    /// </summary>
+    public Vector3 CharacterCarouselPos { get; init; } = new(-80f, 2f, -30f);
+
+    public Vector3 EnvironmentCarouselPos { get; init; } = new(-80f, 2f, -30f);
+
+    public float CharacterSpacing { get; init; } = 6f;
+
+    public float EnvironmentSpacing { get; init; } = 9f;
+
+    /// <summary>Where the camera stands relative to the item shown.</summary>
+    public Vector3 CarouselCameraOffset { get; init; } = new(0f, 0.6f, -7f);
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Chute.Game.Presentation;
+using Chute.Game.Presentation.Scenery;
 using Chute.Game.Racers;
-using Chute.Game.Shared;
 using Chute.Platform.Physics;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Chute.Game.Content.Environments;
-using Chute.Game.Presentation;
+using Chute.Game.Presentation.Scenery;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chute.Game.Racers;
-using Chute.Game.Shared;
+using Chute.Game.Track;
+using Chute.Platform.Scene;
 
 namespace Chute.Game.GameFlow;
 
@@ -112,7 +113,8 @@ public sealed partial class GameManager
 
     public void CloseUnlockWindow() => unlockWindow?.SetActive(false);
 
-    private void SeatCharacter(int index)
+    /// <summary>A new copy of character <paramref name="index"/> under the player, in the rider's seat.</summary>
+    internal SceneObject SeatCharacter(int index)
     {
         var model = World.Instantiate(characters[index], Vector3.Zero, Quaternion.Identity);
         model.Transform.SetParent(player!.Transform, worldPositionStays: false);
@@ -120,6 +122,7 @@ public sealed partial class GameManager
         // A model destroyed this frame still counts as a child until the frame ends: keep the new one first.
         model.Transform.SetSiblingIndex(0);
         spawnedCharacter = model;
+        return model;
     }
 
     private static bool[] FirstUnlocked(int count)

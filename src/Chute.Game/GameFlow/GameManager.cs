@@ -1,20 +1,30 @@
+using System.Collections;
 using System.Numerics;
 using Chute.Game.Ads;
 using Chute.Game.Audio;
+using Chute.Game.Content;
 using Chute.Game.Localization;
-using Chute.Game.Presentation;
+using Chute.Game.Presentation.Hud;
+using Chute.Game.Presentation.RaceCamera;
+using Chute.Game.Presentation.Results;
+using Chute.Game.Presentation.Selection;
 using Chute.Game.Racers;
-using Chute.Game.Shared;
 using Chute.Game.Track;
 using Chute.Platform.Animation;
+using Chute.Platform.Input;
+using Chute.Platform.Math;
+using Chute.Platform.Physics;
 using Chute.Platform.Scene;
+using Chute.Platform.Scheduling;
 using Chute.Platform.UI;
 
 namespace Chute.Game.GameFlow;
 
 /// <summary>
-/// The game controller: owns the flow of a play, the race-wide flags, the screens, the coin
-/// balance, the unlocks and the saved settings.
+/// The game controller: the flow of a play from the menu through a race to its end. The race-wide
+/// flags and lists live in <see cref="RaceState"/>; the standings, name tags, screens, the crown
+/// and the new-race sequence are collaborators it owns. Members keep the names the racers, the
+/// screens and the saved data know them by.
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
@@ -24,7 +34,6 @@ public sealed partial class GameManager : Behaviour
     public Label? collectText;
     public SceneObject? characterSellectScreen;
     public Label? selectButtonText;
-    public Label? gameCreditText;
     public SceneObject? gameStartScreen;
     public SceneObject[] enemyNamesObj = [];
     public Vector3 namePlacementOffset;
@@ -45,28 +54,13 @@ public sealed partial class GameManager : Behaviour
     public SceneObject? pauseScreen;
     public Label? colectedCoinsText;
     public SceneObject? secondaryCanvas;
-    public SceneObject? fadeScreen;
     public SceneObject? player;
     public PlayerController? playerController;
-    public SceneObject[] enemies = [];
-    public List<SceneObject> aliveOrder = [];
-    public List<SceneObject> order = [];
-    public List<SceneObject> containedEnemies = [];
-    public List<SceneObject> enemyContainer = [];
-    public SceneObject[] characters = [];
-    public SceneObject? spawnedCharacter;
     public SceneObject? seeStartObject;
-    public float enemyStartDist;
-    public List<SceneObject> reachPosition = [];
-    public List<SceneObject> killedPlayers = [];
     public Label? killedPlayersTxt;
-    public bool gameHasStarted;
-    public bool startAnimation;
-    public bool canCallCountDown = true;
     public int gameCredit;
     public int earnedCredits;
     public bool isSoundOn;
-    public int colectedCoins;
     public PathCreator? pathCreator;
     public bool once;
     public FollowPlayer? followPlayer;
@@ -77,7 +71,6 @@ public sealed partial class GameManager : Behaviour
     public bool[] unlockedCharacters = [];
     public int[] characterCost = [];
     public int selectedCharacter;
-    public List<string> names = [];
     public List<string> enemyNames = [];
     public string lastName = "";
     public string curName = "";
@@ -92,8 +85,67 @@ public sealed partial class GameManager : Behaviour
     public SceneObject? adScreen;
     public SceneObject? rewardHighlight;
     public CustomVantrel? vantrel;
+    public ResultPlayerScreen? resultPlayerScreen;
+    public CharacterSellect? enviromentSelect;
+    public CharacterSellect? characterSelect;
 
-    private LocalizationManager Texts => LocalizationManager.For(World.Engine);
+    private RaceState? race;
+    private Standings? standings;
+    private Screens? screens;
+    private CrownKeeper? crownKeeper;
+    private Shop? shop;
+    private SceneObject[] enemyRoots = [];
+    private Func<SceneObject, bool>? canSee;
+    // Mutable structs that remember what they last wrote: never readonly, or every frame writes anew.
+    private NumberText creditText = new("");
+    private NumberText coinsText = new("x");
+    private NumberText killsText = new("<sprite=0>x");
+
+    /// <summary>The race under way, shared with the racers, the track builder and the camera.</summary>
+    public RaceState Race => race ??= RaceState.Of(World);
+
+    public Standings Standings => standings ??= new Standings(Race);
+
+    public Screens Screens => screens ??= new Screens(this, World);
+
+    private CrownKeeper CrownKeeper => crownKeeper ??= new CrownKeeper(World, Log);
+
+    public Shop Shop => shop ??= new Shop(this, World);
+
+    // The race's shared flags and lists, under the names the game's rules give them.
+    public bool gameHasStarted { get => Race.gameHasStarted; set => Race.gameHasStarted = value; }
+    public bool startAnimation { get => Race.startAnimation; set => Race.startAnimation = value; }
+    public bool canCallCountDown { get => Race.canCallCountDown; set => Race.canCallCountDown = value; }
+    public List<SceneObject> reachPosition { get => Race.reachPosition; set => Race.reachPosition = value; }
+    public List<SceneObject> killedPlayers { get => Race.killedPlayers; set => Race.killedPlayers = value; }
+    public List<SceneObject> aliveOrder => Race.aliveOrder;
+    public List<string> names { get => Race.names; set => Race.names = value; }
+    public float enemyStartDist { get => Race.enemyStartDist; set => Race.enemyStartDist = value; }
+    public int colectedCoins { get => Race.colectedCoins; set => Race.colectedCoins = value; }
+    public SceneObject[] characters { get => Race.characters; set => Race.characters = value; }
+    public SceneObject? spawnedCharacter { get => Race.spawnedCharacter; set => Race.spawnedCharacter = value; }
+    public SceneObject? fadeScreen { get => Race.fadeScreen; set => Race.fadeScreen = value; }
+    public Label? gameCreditText { get => Race.gameCreditText; set => Race.gameCreditText = value; }
+
+    public List<SceneObject> order => Standings.order;
+    public List<SceneObject> containedEnemies => Standings.containedEnemies;
+    public List<SceneObject> enemyContainer => Standings.enemyContainer;
+
+    public Crown? crown { get => CrownKeeper.crown; set => CrownKeeper.crown = value; }
+    public SceneObject? crownObject { get => CrownKeeper.crownObject; set => CrownKeeper.crownObject = value; }
+
+    /// <summary>The bots' roots; <see cref="bots"/> holds their behaviours in the same order.</summary>
+    public SceneObject[] enemies
+    {
+        get => enemyRoots;
+        set
+        {
+            enemyRoots = value;
+            bots = EnemyController.Of(value);
+        }
+    }
+
+    public EnemyController[] bots { get; private set; } = [];
 
     protected override void Awake()
     {
@@ -101,6 +153,8 @@ public sealed partial class GameManager : Behaviour
         followPlayer = World.FindObjectOfType<FollowPlayer>();
         audioManager = World.FindObjectOfType<AudioManager>();
         vantrel = CustomVantrel.Find(World);
+        Race.raceLost = LoseRace;
+        canSee = ICanSee;
         if (!World.Engine.Settings.GetBool("hasBeenSavedOnce"))
             SaveData();
         LoadData();
@@ -126,7 +180,213 @@ public sealed partial class GameManager : Behaviour
             WindowCoinCost.FontSize = 30f;
     }
 
-    private void ApplySoundSetting()
+    // Every frame: the race screen and counters, the start hold, the results, the back key, the fade.
+    protected override void Update()
+    {
+        // The carousels take taps only while no race runs.
+        if (enviromentSelect is not null)
+            enviromentSelect.Enabled = !gameHasStarted;
+        if (characterSelect is not null)
+            characterSelect.Enabled = !gameHasStarted;
+        CrownKeeper.Update(gameHasStarted);
+        playerController ??= World.FindObjectOfType<PlayerController>();
+        player ??= World.FindWithTag(Tags.Player);
+        var racer = playerController;
+
+        if (racer is not null)
+        {
+            if (racer.isAtTheEnd || racer.hasReachedTheEnd)
+            {
+                racer.Enabled = false;
+                var e = racer.Transform.EulerAngles;
+                racer.Transform.Rotation = Interpolation.Slerp(racer.Transform.Rotation, Angles.Euler(e.X, e.Y, 0f), 2f * Time.Delta);
+            }
+            else
+                racer.Enabled = true;
+        }
+
+        starDelay -= Time.Delta;
+        secondaryCanvas?.SetActive(!(Shown(settingsScreenObj) || Shown(pauseScreen) || (racer?.isAtTheEnd ?? false) || Shown(fadeScreen)));
+        if (starDelay < -10f)
+            starDelay = -10f;
+
+        bool escape = Input.KeyPressed(Key.Escape) && !World.Ui.KeysTaken;
+        if (escape && gameHasStarted && Shown(gameOverScreen))
+        {
+            pauseScreen?.SetActive(true);
+            Time.Scale = 0f;
+        }
+
+        if (!gameHasStarted)
+        {
+            reachPosition.Clear();
+            killedPlayers.Clear();
+            ResetResultsTable();
+            if (followPlayer is not null)
+                followPlayer.hasToFollow = true;
+            gameCreditText?.Owner.SetActive(true);
+        }
+
+        if (seeStartObject is not null)
+        {
+            if (!ICanSee(seeStartObject) && gameHasStarted)
+            {
+                foreach (var e in enviromentObjects)
+                    e.Start?.SetActive(false);
+                seeStartObject.SetActive(false);
+            }
+            else if (!gameHasStarted)
+                seeStartObject.SetActive(true);
+        }
+
+        UpdatePlayerName();
+        if (enemyNames.Count > 0 && enemyNames[^1] == "0")
+            SetNames();
+        ClampNames();
+        creditText.Show(gameCreditText, gameCredit);
+
+        if (gameHasStarted)
+        {
+            coinsText.Show(colectedCoinsText, colectedCoins);
+            if (followPlayer is { hasToFollow: true })
+            {
+                gameStartScreen?.SetActive(!(racer?.hasReachedTheEnd ?? false));
+                if (!flag)
+                {
+                    SetStartScreen(false, false);
+                    flag = true;
+                }
+            }
+        }
+        else
+        {
+            gameOverScreen?.SetActive(false);
+            racer?.ResetPosOneTime();
+            foreach (var bot in bots)
+            {
+                bot.playerDistance = 0f;
+                bot.resetPos = false;
+                bot.playerProgress = 0f;
+                bot.zRot = 0f;
+            }
+            once = false;
+            gameStartScreen?.SetActive(false);
+        }
+
+        if (startAnimation && !flag)
+        {
+            SetStartScreen(false, false);
+            flag = true;
+        }
+
+        if (escape)
+            BackKey();
+
+        if (!once && racer is { isAtTheEnd: true } && Shown(ResultScreen))
+            StartResultCounters(racer);
+
+        if (racer is not null)
+            killsText.Show(killedPlayersTxt, racer.playersKilled);
+
+        if (racer is { hasReachedTheEnd: true } && gameHasStarted && followPlayer is { hasToFollow: true })
+        {
+            if (vantrel is { canPlayForcedAd: true })
+                vantrel.PlayForcedAd();
+            ResultScreen?.SetActive(true);
+            ResultScreen?.GetComponent<Animator>()?.Play("ResultOn");
+        }
+        else
+            ResultScreen?.SetActive(false);
+
+        if (enviromentSelect is { Enabled: true } || characterSelect is { Enabled: true })
+            Shop.UpdateSelectButton();
+
+        Fade(fadeIn);
+        if (fadeImg is not null)
+            fadeImg.Color = fadeImg.Color.WithAlpha((byte)MathF.Round(Interpolation.Clamp01(fadeTime) * 255f));
+        fadeScreen?.SetActive(fadeTime > 0f);
+        if (fadeTime >= 1f && canFade && !newFlag)
+        {
+            StartSequence(StartNewGame(true));
+            newFlag = true;
+        }
+    }
+
+    // After every frame: the bots in progress order.
+    protected override void LateUpdate() => GetEnemyContainer();
+
+    private static bool Shown(SceneObject? obj) => Screens.Shown(obj);
+
+    private void UpdatePlayerName()
+    {
+        string text = editedPlayerName?.Text ?? "";
+        if (text.Length < 10)
+            curName = text;
+        if (curName.Length > 0)
+        {
+            if (curName != lastName && playerController is not null)
+            {
+                playerController.playerName = curName;
+                SaveData();
+            }
+            lastName = curName;
+        }
+    }
+
+    private void BackKey()
+    {
+        if (Shown(startScreenObj) || Shown(ResultScreen) || Shown(gameOverScreen))
+            World.Engine.Quit();
+        else if (Shown(unlockWindow))
+        {
+            SaveData();
+            CloseUnlockWindow();
+        }
+        else if (Shown(characterSellectScreen))
+            StopSelecting();
+        else if (Shown(settingsScreenObj))
+            EndSettings();
+        else if (Shown(gameStartScreen))
+            Pause();
+    }
+
+    // The back key closes the carousel that is open.
+    private CharacterSellect? OpenCarousel() =>
+        enviromentSelect is { isSelecting: true } ? enviromentSelect
+        : characterSelect is { isSelecting: true } ? characterSelect
+        : World.FindObjectOfType<CharacterSellect>();
+
+    /// <summary>Closes the carousel that is open (the selection screen's back button and key).</summary>
+    public void StopSelecting() => OpenCarousel()?.StopSelecting();
+
+    /// <summary>The select / buy button of the carousels and the unlock window's YES.</summary>
+    public void SelectCharacter() => Shop.SelectCharacter();
+
+    private void StartResultCounters(PlayerController racer)
+    {
+        earnedCredits = GetCredits();
+        World.Tweens.Value(0f, earnedCredits + colectedCoins, 2f, v =>
+        {
+            if (collectText is not null)
+                collectText.Text = "<sprite=0> x" + (int)v;
+        });
+        World.Tweens.Value(0f, racer.playersKilled, 2f, v =>
+        {
+            if (killedPlayerResultText is not null)
+                killedPlayerResultText.Text = " <sprite=0> x" + (int)v;
+        });
+        once = true;
+    }
+
+    /// <summary>The game-over action of a lost race: the coins picked up count, then the game-over screen.</summary>
+    private void LoseRace()
+    {
+        GameOverEnable();
+        gameCredit += colectedCoins;
+        SaveData();
+    }
+
+    internal void ApplySoundSetting()
     {
         if (soundButton is not null)
             soundButton.Sprite = isSoundOn ? soundEnabled : soundDisabled;
@@ -135,6 +395,187 @@ public sealed partial class GameManager : Behaviour
         else
             audioManager?.MuteAllSounds();
     }
+
+    // The standings and the name tags.
+
+    /// <summary>Orders the bots by progress and keeps those the flying player passed close behind it.</summary>
+    public void GetEnemyContainer()
+    {
+        if (playerController is { } racer)
+            Standings.Update(racer, bots);
+    }
+
+    public SceneObject? FindClosestEnemy() => Standings.FindClosestEnemy(playerController?.playerDistance ?? 0f);
+
+    public List<SceneObject> GetKilledEnemies() => killedPlayers;
+
+    public static float[] GetDistances(SceneObject player, SceneObject[] enemies)
+    {
+        var result = new float[enemies.Length];
+        for (int i = 0; i < enemies.Length; i++)
+            result[i] = Vector3.Distance(player.Transform.Position, enemies[i].Transform.Position);
+        return result;
+    }
+
+    public void ReadNames()
+    {
+        var lines = TextResources.Load("Names").Split('\n').ToList();
+        lines.RemoveAll(static l => l is null or "" or " " or "\n");
+        names = lines;
+    }
+
+    public void SetNames() => NameTags.SetNames(enemyNames, bots, enemyNamesObj);
+
+    private NameTagLayout? nameTagLayout;
+
+    /// <summary>Shows a name tag over each visible bot within range, and hides the rest.</summary>
+    public void ClampNames()
+    {
+        // A carousel fills the view: the bots waiting at the start are not what the player looks at.
+        if (enviromentSelect is { isSelecting: true } || characterSelect is { isSelecting: true })
+        {
+            foreach (var tag in enemyNamesObj)
+                tag.SetActive(false);
+            return;
+        }
+        nameTagLayout ??= new NameTagLayout(enemyNamesObj.Length);
+        NameTags.Place(enemies, enemyNamesObj, player, World.MainCamera, namePlacementOffset, canSee ??= ICanSee, Input.ScreenWidth, Input.ScreenHeight, nameTagLayout);
+    }
+
+    /// <summary>Whether the object's collider bounds lie at least partly inside the main camera's view.</summary>
+    public bool ICanSee(SceneObject obj)
+    {
+        var camera = World.MainCamera;
+        var collider = obj.GetComponent<Collider>();
+        if (camera is null || collider is null)
+            return false;
+        return camera.IsVisible(collider.Bounds, Input.ScreenWidth / (float)Input.ScreenHeight);
+    }
+
+    public void UpdateCrown() => CrownKeeper.Update(gameHasStarted);
+
+    /// <summary>Empties the results table's names and blanks every row, before a race.</summary>
+    public void ResetResultsTable() => CrownKeeper.ResetResultsTable(resultPlayerScreen ??= ResultPlayerScreen.i(World));
+
+    // The new race and the requests that lead there.
+
+    public IEnumerator StartNewGame(bool enableStart) => new NewRaceSequence(this, World).Run(enableStart);
+
+    /// <summary>Asks for a race: the camera glides to the racer and counts down.</summary>
+    public void StartGame()
+    {
+        if (settingsScreenObj is { ActiveInHierarchy: true })
+            return;
+        startAnimation = true;
+        canCallCountDown = true;
+        SetStartScreen(false, false);
+    }
+
+    /// <summary>Fades into a new race with the start menu; also ends a pause.</summary>
+    public void NewGame()
+    {
+        canFade = true;
+        fadeIn = true;
+        fadeTime = 0f;
+        Time.Scale = 1f;
+        pauseScreen?.SetActive(false);
+    }
+
+    /// <summary>Fades into a new race and goes straight into it.</summary>
+    public void RetryNewGame()
+    {
+        canFade = true;
+        fadeIn = true;
+        fadeTime = 0f;
+        StartGame();
+    }
+
+    public IEnumerator Retry()
+    {
+        yield return Wait.Seconds(0.6f);
+        StartGame();
+    }
+
+    /// <summary>Resumes the race after a completed rewarded advert.</summary>
+    public void OnContinue()
+    {
+        gameOverScreen?.SetActive(false);
+        Log.Info("Continue");
+        if (followPlayer is not null)
+            followPlayer.hasToFollow = true;
+        if (playerController is not null)
+            playerController.Transform.Position = playerController.lastPos;
+        foreach (var bot in bots)
+        {
+            if (bot.hasReachedTheEnd)
+                Log.Info("Out" + bot.Owner.Name);
+            else
+            {
+                Log.Info("a" + bot.Owner.Name);
+                bot.Restart();
+            }
+        }
+        if (vantrel is not null)
+            vantrel.thinking = false;
+    }
+
+    // The screens, as the buttons and the racers call them.
+
+    public void SetStartScreen(bool state, bool exiting) => Screens.SetStartScreen(state, exiting, 2f, 0.6f);
+
+    public void SetStartScreen(bool state, bool exiting, float time) => Screens.SetStartScreen(state, exiting, time, 0.5f);
+
+    public void DisableStartScreen() => startScreenObj?.SetActive(false);
+
+    public void EnableStartScreen()
+    {
+        startScreenObj?.SetActive(true);
+        startScreenAnimator?.Play("Enable");
+    }
+
+    public void StartSettings() => Screens.StartSettings();
+
+    public void EndSettings()
+    {
+        Screens.EndSettings();
+        SaveData();
+    }
+
+    public void OnAdScreen() => Screens.OnAdScreen();
+
+    public void EndAdScreen() => Screens.EndAdScreen();
+
+    public void UpdateHighlightGo() => Screens.UpdateHighlightGo();
+
+    public void Pause() => Screens.Pause();
+
+    public void Continue() => Screens.Continue();
+
+    protected override void OnApplicationPause(bool paused) => Screens.OnApplicationPause(paused);
+
+    public void Fade(bool isfadeIn) => Screens.Fade(isfadeIn);
+
+    public void SoundSet()
+    {
+        isSoundOn = !isSoundOn;
+        ApplySoundSetting();
+    }
+
+    public void ButtonClick() => audioManager?.Play("Button");
+
+    public void GameOverEnable() => Screens.GameOverEnable();
+
+    public void ContinueEnable() => Screens.ContinueEnable();
+
+    public IEnumerator EnableGameOver() => Screens.EnableGameOver();
+
+    public IEnumerator EnableContinue() => Screens.EnableContinue();
+
+    public IEnumerator disbleGameOver() => Screens.disbleGameOver();
+
+    public bool IsPointerOverUIObject() => World.Ui.IsPointerOverUi();
+
+    // The start and finish of each environment, as the track builder asks for them.
 
     public void DisableStarts()
     {

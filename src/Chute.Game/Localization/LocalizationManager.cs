@@ -1,70 +1,120 @@
-using System.Globalization;
 using System.Runtime.CompilerServices;
+using Chute.Game.Content;
 using Chute.Platform.Hosting;
+using Chute.Platform.Logging;
 
 namespace Chute.Game.Localization;
 
-/// <summary>Serves the game's fixed texts by key. One per running game.</summary>
+/// <summary>
+/// The string table: loads the document of fixed texts into one map per language and answers with a
+/// key's text in the current language. One per running game, shared by all its scenes.
+/// </summary>
 public sealed class LocalizationManager
 {
-    private static readonly ConditionalWeakTable<Engine, LocalizationManager> PerGame = [];
+    /// <summary>The text resource that holds the table.</summary>
+    public const string DocumentPath = "localized_texts/LStrings";
 
-    private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal)
+    private static readonly ConditionalWeakTable<Engine, LocalizationManager> instance = [];
+
+    private readonly GameLog log;
+    private Dictionary<string, Dictionary<string, string?>> localizedContent = new(StringComparer.Ordinal);
+    private string _currentLanguage = "en";
+
+    public LocalizationManager(GameLog log, Func<Stream?>? document = null)
     {
-        ["YES"] = "是",
-        ["VICTORY"] = "胜利",
-        ["URBAN"] = "城市",
-        ["UNLOCK_FOR_2"] = "解锁",
-        ["UNLOCK_FOR_1"] = "花费",
-        ["UNLOCK"] = "解锁",
-        ["TROPICAL"] = "热带",
-        ["TAP_TO_PLAY"] = "点击开始",
-        ["SETTINGS"] = "设置",
-        ["SENSITIVITY"] = "灵敏度",
-        ["SELECTED"] = "已选择",
-        ["SELECT"] = "选择",
-        ["RETRY"] = "重试",
-        ["PUASED"] = "暂停",
-        ["POSITION"] = "名次",
-        ["ORIENTAL"] = "东方",
-        ["NO"] = "否",
-        ["MUSIC"] = "音乐",
-        ["LOADING"] = "加载中",
-        ["KILLS"] = "击倒",
-        ["INFO"] = "信息",
-        ["HOME"] = "主页",
-        ["GAME_OVER"] = "游戏结束",
-        ["COUNTRYSIDE"] = "乡村",
-        ["CONTINUE"] = "继续",
-        ["COMPLETED"] = "完成",
-        ["COINS"] = "金币",
-        ["ARCTIC"] = "北极",
+        this.log = log;
+        Document = document ?? (() => TextResources.Open(DocumentPath));
+    }
+
+    /// <summary>The columns that are loaded, in load order.</summary>
+    public IReadOnlyList<string> languages { get; } = ["en", "de", "fr", "es", "pt", "it", "ru", "chn"];
+
+    /// <summary>The column shown for each language, by the language's English name.</summary>
+    public IReadOnlyDictionary<string, string> systemLanguages { get; } = new OrderedDictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["English"] = "en",
+        ["German"] = "de",
+        ["French"] = "fr",
+        ["Spanish"] = "es",
+        ["Portuguese"] = "pt",
+        ["Italian"] = "it",
+        ["Russian"] = "ru",
+        ["Chinese"] = "chn",
+        // The document has a Slovak column, but Slovak players are shown English.
+        ["Slovak"] = "en",
     };
 
-    /// <summary>The instance of this game, made on first use.</summary>
-    public static LocalizationManager For(Engine engine) => PerGame.GetValue(engine, _ => new LocalizationManager());
+    /// <summary>Opens the document; the game's own text resource unless another is given.</summary>
+    public Func<Stream?> Document { get; set; }
 
-    public string GetText(string key) => texts.TryGetValue(key, out var text) ? text : key;
+    /// <summary>The column that <see cref="GetText"/> answers from.</summary>
+    public string CurrentLanguage => _currentLanguage;
 
-    /// <summary>The desktop's language: the locale variables on Unix, the user's culture elsewhere.</summary>
-    public static SystemLanguage GetApplicationSystemLanguage()
+    /// <summary>The table of this game, made on first use.</summary>
+    public static LocalizationManager i(Engine engine) => instance.GetValue(engine, e => new LocalizationManager(e.Log));
+
+    /// <summary>The device's language; the game only asks whether it is German.</summary>
+    public static SystemLanguage GetApplicationSystemLanguage() => DesktopLanguage.Current();
+
+    /// <summary>(Re)loads the document and shows the language of that English name. Calling it again changes nothing else.</summary>
+    public void init(string currentLanguage)
     {
-        string? locale = Environment.GetEnvironmentVariable("LC_ALL") is { Length: > 0 } all ? all
-            : Environment.GetEnvironmentVariable("LC_MESSAGES") is { Length: > 0 } messages ? messages
-            : Environment.GetEnvironmentVariable("LANG");
-        string code = locale is { Length: >= 2 } ? locale[..2].ToLowerInvariant() : CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
-        return code switch
+        localizedContent = new(StringComparer.Ordinal);
+        initStrings();
+        SetLanguage(currentLanguage);
+    }
+
+    /// <summary>Shows the column of the language of that English name ("Chinese"); English for a name not in the table.</summary>
+    public void SetLanguage(string englishName)
+    {
+        if (systemLanguages.TryGetValue(englishName, out string? code))
         {
-            "en" => SystemLanguage.English,
-            "de" => SystemLanguage.German,
-            "fr" => SystemLanguage.French,
-            "es" => SystemLanguage.Spanish,
-            "pt" => SystemLanguage.Portuguese,
-            "it" => SystemLanguage.Italian,
-            "ru" => SystemLanguage.Russian,
-            "zh" => SystemLanguage.Chinese,
-            "sk" => SystemLanguage.Slovak,
-            _ => SystemLanguage.Unknown,
-        };
+            _currentLanguage = code;
+            return;
+        }
+        log.Warn($"The language \"{englishName}\" is not in the string table; English is shown.");
+        _currentLanguage = "en";
+    }
+
+    /// <summary>Loads the document into one map per loaded column. A faulty document leaves the table empty.</summary>
+    public void initStrings()
+    {
+        if (ReadDocument() is not { } container)
+            return;
+        foreach (string code in languages)
+        {
+            var texts = new Dictionary<string, string?>(StringComparer.Ordinal);
+            foreach (var node in container.xmlLocalizedStringNodes)
+                texts.Add(node.id, node.Column(code));
+            localizedContent.Add(code, texts);
+        }
+    }
+
+    /// <summary>The text of a key in the current language: "" when the key is not in the table, null when its column is missing.</summary>
+    public string? GetText(string ID) =>
+        localizedContent.TryGetValue(_currentLanguage, out var texts) && texts.TryGetValue(ID, out string? text) ? text : "";
+
+    private XMLLocalizedStringContainer? ReadDocument()
+    {
+        try
+        {
+            using var stream = Document();
+            if (stream is null)
+            {
+                log.Error($"The string table {DocumentPath} is missing; every label stays empty.");
+                return null;
+            }
+            return LocalizedStringsReader.Read(stream);
+        }
+        catch (InvalidDataException e)
+        {
+            log.Error($"The string table {DocumentPath} cannot be used, {e.Message}; every label stays empty.");
+            return null;
+        }
+        catch (IOException e)
+        {
+            log.Error($"The string table {DocumentPath} cannot be read ({e.Message}); every label stays empty.");
+            return null;
+        }
     }
 }

@@ -1,6 +1,6 @@
 namespace Chute.Game.Localization;
 
-/// <summary>Device languages the game tells apart.</summary>
+/// <summary>Device languages the game tells apart, each named as the language is called in English.</summary>
 public enum SystemLanguage
 {
     English,

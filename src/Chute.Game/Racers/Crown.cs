@@ -18,7 +18,7 @@ public sealed class Crown : Behaviour
     public Vector3 flyOffset;
     public float rotSpeed;
     public PlayerController? playerController;
-    public GameManager? gameManager;
+    public RaceState? race;
 
     /// <summary>The crown of this scene: the first one that started and still exists.</summary>
     public static Crown? crown(Scene scene) => PerScene.TryGetValue(scene, out var c) && c.IsAlive() ? c : null;
@@ -26,7 +26,7 @@ public sealed class Crown : Behaviour
     protected override void Awake()
     {
         playerController = World.FindObjectOfType<PlayerController>();
-        gameManager = World.FindObjectOfType<GameManager>();
+        race = RaceState.Of(World);
     }
 
     protected override void Start()
@@ -44,9 +44,9 @@ public sealed class Crown : Behaviour
     protected override void Update()
     {
         var t = Transform;
-        if (gameManager is { gameHasStarted: true })
+        if (race is { gameHasStarted: true })
         {
-            FollowLeader(gameManager);
+            FollowLeader(race);
             // Built from the quaternion's small y and z parts, this holds the crown upright and
             // undoes last frame's turn.
             var q = t.LocalRotation;
@@ -55,7 +55,7 @@ public sealed class Crown : Behaviour
         t.LocalEulerAngles += new Vector3(0f, rotSpeed * Time.Delta, 0f);
     }
 
-    private void FollowLeader(GameManager game)
+    private void FollowLeader(RaceState game)
     {
         var player = playerController;
         if (player.IsAlive() && player.position == 1)

@@ -80,8 +80,8 @@ public sealed partial class EnemyController
         if (instancePlayerJump.IsAlive())
             instancePlayerJump.Transform.LocalPosition = Interpolation.Lerp(instancePlayerJump.Transform.LocalPosition, endJumpPos, Time.Delta);
         movementSpeed = 0f;
-        var finished = gameManager?.reachPosition;
-        if (finished is not null && !finished.Contains(Owner))
+        var finished = CurrentRace.reachPosition;
+        if (!finished.Contains(Owner))
             finished.Add(Owner);
         hasReachedTheEnd = true;
     }
@@ -89,10 +89,10 @@ public sealed partial class EnemyController
     /// <summary>A name from the pool that no other shown bot carries, where the pool allows.</summary>
     public void GetRandomName()
     {
-        var pool = gameManager?.names;
-        if (pool is null || pool.Count == 0)
+        var pool = CurrentRace.names;
+        if (pool.Count == 0)
             return;
-        var bots = World.FindAllWithTag(Shared.Tags.Enemy);
+        var bots = World.FindAllWithTag(Tags.Enemy);
         enemyName = Draw(pool);
         for (int round = 0; round < bots.Length; round++)
         {
@@ -113,27 +113,27 @@ public sealed partial class EnemyController
         if (model is null || !model.ActiveInHierarchy)
             return;
         var origin = model.Transform.Position + new Vector3(0f, 0f, rayOffset);
-        if (!World.Physics.Raycast(origin, Transform.Forward, ProbeLength, out var hit, ignore: body) || hit.Tag == Shared.Tags.Coin)
+        if (!World.Physics.Raycast(origin, Transform.Forward, ProbeLength, out var hit, ignore: body) || hit.Tag == Tags.Coin)
             return;
         col = hit.Object;
         if (col == lastCol)
             return;
-        bool racing = gameManager is { gameHasStarted: true };
-        if (col.CompareTag(Shared.Tags.Enemy) && col.GetComponent<EnemyController>() is { } other)
+        bool racing = CurrentRace.gameHasStarted;
+        if (col.CompareTag(Tags.Enemy) && col.GetComponent<EnemyController>() is { } other)
         {
             other.movementSpeed += MathF.Abs(movementSpeed - other.movementSpeed);
             movementSpeed = 0f;
             if (racing && !isBoosted && col != Owner)
                 colided = other.colided = true;
         }
-        else if (col.CompareTag(Shared.Tags.Player) && col.GetComponent<PlayerController>() is { } player)
+        else if (col.CompareTag(Tags.Player) && col.GetComponent<PlayerController>() is { } player)
         {
             player.movementSpeed += MathF.Abs(movementSpeed - player.movementSpeed);
             movementSpeed = 0f;
             if (racing && !isBoosted)
                 colided = player.colided = true;
         }
-        else if (col.CompareTag(Shared.Tags.ChangeDir))
+        else if (col.CompareTag(Tags.ChangeDir))
             changeDir = true;
         lastCol = col;
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Chute.Game.GameFlow;
+using Chute.Game.Track;
 using Chute.Platform.Animation;
 using Chute.Platform.Math;
 using Chute.Platform.Physics;
@@ -13,7 +13,6 @@ namespace Chute.Game.Racers;
 /// </summary>
 public sealed partial class EnemyController : RacerController
 {
-    public GameManager? gameManager;
     public PlayerController? playerController;
     public float acceleration;
     public float playerPosOffset;
@@ -39,7 +38,6 @@ public sealed partial class EnemyController : RacerController
 
     protected override void Awake()
     {
-        gameManager = World.FindObjectOfType<GameManager>();
         playerController = World.FindObjectOfType<PlayerController>();
         body = Owner.GetComponent<Rigidbody>();
     }
@@ -73,15 +71,44 @@ public sealed partial class EnemyController : RacerController
         model.Transform.SetSiblingIndex(0);
         model.Transform.LocalPosition = new Vector3(0f, -3.5f, 0f);
         // The player's kill zone knows a bot by its model's tag.
-        model.Tag = Shared.Tags.EnemyChild;
+        model.Tag = Tags.EnemyChild;
         spawnedCharacter = model;
-        trail1 = trail2 = boostFart = null;
-        animator = null;
+        ForgetCharacterModel();
+    }
+
+    /// <summary>The bot behaviours of the given racer roots, in the same order; roots without one are left out.</summary>
+    public static EnemyController[] Of(SceneObject[] roots)
+    {
+        var bots = new List<EnemyController>(roots.Length);
+        foreach (var root in roots)
+        {
+            if (root.GetComponent<EnemyController>() is { } bot)
+                bots.Add(bot);
+        }
+        return [.. bots];
     }
 
     public void ChangeSpeed() => maxMovementSpeed = Random.Range(33f, 34.9f);
 
     public void ResetPos() => resetPos = false;
+
+    /// <summary>Back to the start of a new road, at rest, with a new cruising speed.</summary>
+    public void ResetForNewRoad(RacePath path)
+    {
+        calculatedPoints = path;
+        distances = PlayerController.calculateDistances(calculatedPoints);
+        hasReachedTheEnd = false;
+        ResetPos();
+        playerDistance = 0f;
+        playerProgress = 0f;
+        isFlying = false;
+        zRot = 0f;
+        movementSpeed = 0f;
+        ChangeSpeed();
+        isBoosted = false;
+        boostDuration = 0f;
+        Transform.Rotation = Quaternion.Identity;
+    }
 
     protected override void Update()
     {
@@ -91,7 +118,7 @@ public sealed partial class EnemyController : RacerController
             GetRandomName();
         if (movementSpeed > 2f * maxMovementSpeed)
             movementSpeed = 2f * maxMovementSpeed;
-        bool racing = gameManager is { gameHasStarted: true };
+        bool racing = CurrentRace.gameHasStarted;
         if (racing && calculatedPoints.Count > 0)
             playerProgress = FindClosestPointFloat() / (float)calculatedPoints.Count;
         if (calculatedPoints.Count == 0 && playerController is not null)
@@ -128,31 +155,6 @@ public sealed partial class EnemyController : RacerController
             playerProgress = FindClosestPointFloat() / (float)calculatedPoints.Count;
     }
 
-    private void UpdateEffects()
-    {
-        var model = CharacterModel;
-        if (model is null)
-            return;
-        if (trail1 is null || trail2 is null)
-        {
-            if (model.Transform.ChildCount > 3)
-            {
-                trail1 = model.Transform.GetChild(2).Owner;
-                trail2 = model.Transform.GetChild(3).Owner;
-            }
-        }
-        else
-        {
-            trail1.SetActive(!isFlying);
-            trail2.SetActive(!isFlying);
-        }
-        if (boostFart is null && model.Transform.ChildCount > 4)
-        {
-            boostFart = model.Transform.GetChild(4).Owner;
-            boostFart.SetActive(false);
-        }
-    }
-
     private void UpdateAnimation()
     {
         if (animator is null)
@@ -169,8 +171,8 @@ public sealed partial class EnemyController : RacerController
         var heading = flyDir.LengthSquared() > 0f ? Vector3.Normalize(flyDir) : Transform.Forward;
         Transform.Position += Vector3.UnitY * velocity * Time.Delta + heading * 30f * Time.Delta;
         Transform.Rotation = Angles.LookRotation(heading);
-        var knocked = gameManager?.killedPlayers;
-        if (knocked is not null && !knocked.Contains(Owner))
+        var knocked = CurrentRace.killedPlayers;
+        if (!knocked.Contains(Owner))
             knocked.Add(Owner);
         hasReachedTheEnd = true;
     }

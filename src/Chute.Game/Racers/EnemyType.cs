@@ -1,4 +1,3 @@
-using Chute.Game.Shared;
 using Chute.Platform.Scene;
 
 namespace Chute.Game.Racers;

@@ -25,10 +25,9 @@ public sealed partial class PlayerController
     {
         float mine = playerDistance * 100f;
         int ahead = 0;
-        foreach (var e in enemies)
+        foreach (var bot in bots)
         {
-            var bot = e.GetComponent<EnemyController>();
-            if (bot is not null && !bot.isFlying && bot.playerDistance * 100f >= mine)
+            if (!bot.isFlying && bot.playerDistance * 100f >= mine)
                 ahead++;
         }
         return ahead;
@@ -38,17 +37,43 @@ public sealed partial class PlayerController
 
     public void ResetPosOneTime() => resetPos = false;
 
+    /// <summary>At rest on the road just built, its distances measured, nothing finished.</summary>
+    public void ResetForNewRoad()
+    {
+        movementSpeed = 0f;
+        distances = calculateDistances(calculatedPoints);
+        hasReachedTheEnd = false;
+        isAtTheEnd = false;
+        resetPos = false;
+        gameCompleted = false;
+    }
+
+    /// <summary>No progress, knock-outs or boost carried into the next race.</summary>
+    public void ResetRaceProgress()
+    {
+        smootPos = 0f;
+        playersKilled = 0;
+        playerProgress = 0f;
+        isBoosted = false;
+    }
+
+    /// <summary>Ready at the start of the new race.</summary>
+    public void Release()
+    {
+        hasReachedTheEnd = false;
+        flag = false;
+        playerDistance = 0f;
+        playerProgress = 0f;
+    }
+
     public void ResetPos()
     {
         playerDistance = 1f;
         if (calculatedPoints.Count > 0)
             Transform.Position = calculatedPoints[0].Transform.Position + new Vector3(0f, 2.5f, 0f);
         float d = 5f;
-        foreach (var e in enemies)
+        foreach (var bot in bots)
         {
-            var bot = e.GetComponent<EnemyController>();
-            if (bot is null)
-                continue;
             bot.playerDistance = d;
             d += 5f;
         }
@@ -69,12 +94,9 @@ public sealed partial class PlayerController
         if (calculatedPoints.Count > 0 && calculatedPoints[0].IsAlive())
             Transform.Position = calculatedPoints[0].Transform.Position + new Vector3(0f, 2.5f, 0f);
         int k = 1;
-        foreach (var e in enemies)
+        foreach (var bot in bots)
         {
-            var bot = e.GetComponent<EnemyController>();
-            if (bot is null)
-                continue;
-            bot.playerDistance = (gameManager?.enemyStartDist ?? 0f) * k++;
+            bot.playerDistance = CurrentRace.enemyStartDist * k++;
             bot.MoveToPos();
         }
         resetPos = true;
@@ -108,21 +130,15 @@ public sealed partial class PlayerController
             Invoke(nameof(ReachedTheEnd), 2f);
         }
 
-        var order = gameManager?.reachPosition;
-        if (order is not null && !order.Contains(Owner))
+        var order = CurrentRace.reachPosition;
+        if (!order.Contains(Owner))
             order.Add(Owner);
     }
 
     private void GameOver()
     {
-        var gm = gameManager;
-        if (gm is not null)
-        {
-            gm.GameOverEnable();
-            gm.gameCredit += gm.colectedCoins;
-            gm.SaveData();
-        }
-        var texts = localization ?? LocalizationManager.For(World.Engine);
+        CurrentRace.raceLost?.Invoke();
+        var texts = localization ?? LocalizationManager.i(World.Engine);
         if (KillsText is not null)
             KillsText.Text = texts.GetText("KILLS") + ": " + playersKilled + " <sprite=0>";
         int completed = (int)(playerProgress * 100f);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Chute.Game.Ads;
-using Chute.Game.GameFlow;
 using Chute.Game.Localization;
-using Chute.Game.Presentation;
+using Chute.Game.Presentation.Hud;
+using Chute.Game.Track;
 using Chute.Platform.Animation;
 using Chute.Platform.Input;
 using Chute.Platform.Math;
@@ -20,8 +20,27 @@ public sealed partial class PlayerController : RacerController
 {
     public const float RimAngle = 85f;
 
-    public GameManager? gameManager;
-    public SceneObject[] enemies = [];
+    private SceneObject[] enemyRoots = [];
+
+    /// <summary>The bots' roots, and their behaviours in the same order.</summary>
+    public SceneObject[] enemies
+    {
+        get => enemyRoots;
+        set
+        {
+            enemyRoots = value;
+            bots = EnemyController.Of(value);
+        }
+    }
+
+    public EnemyController[] bots { get; private set; } = [];
+
+    /// <summary>The shared path list: the player's path is the one every racer rides.</summary>
+    public override RacePath calculatedPoints
+    {
+        get => CurrentRace.path;
+        set => CurrentRace.path = value;
+    }
     public string playerName = "Player";
     public float acceleration;
     public float smootPos;
@@ -65,7 +84,6 @@ public sealed partial class PlayerController : RacerController
 
     protected override void Awake()
     {
-        gameManager = World.FindObjectOfType<GameManager>();
         vantrel ??= CustomVantrel.Find(World);
         body = Owner.GetComponent<Rigidbody>();
     }
@@ -73,12 +91,12 @@ public sealed partial class PlayerController : RacerController
     /// <summary>The player's bump: the player stops dead, the bot gains the difference, both spin.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Owner.CompareTag(Shared.Tags.Enemy) || other.Owner.GetComponent<EnemyController>() is not { } bot)
+        if (!other.Owner.CompareTag(Tags.Enemy) || other.Owner.GetComponent<EnemyController>() is not { } bot)
             return;
         World.Engine.Vibration.Vibrate(300);
         bot.movementSpeed += MathF.Abs(movementSpeed - bot.movementSpeed);
         movementSpeed = 0f;
-        if (gameManager is { gameHasStarted: true } && !isBoosted)
+        if (CurrentRace.gameHasStarted && !isBoosted)
             colided = bot.colided = true;
     }
 
@@ -87,13 +105,14 @@ public sealed partial class PlayerController : RacerController
         distances = calculateDistances(calculatedPoints);
         playerDistance = 0.1f;
         movementSpeed = 0f;
-        enemies = World.FindAllWithTag(Shared.Tags.Enemy);
+        enemies = World.FindAllWithTag(Tags.Enemy);
         flyDir = new Vector3(0f, -0.008135669f, 0.9999669f);
-        if (Transform.ChildCount == 0 && gameManager is not null && gameManager.characters.Length > 0)
+        var characters = CurrentRace.characters;
+        if (Transform.ChildCount == 0 && characters.Length > 0)
         {
             int selected = World.Engine.Settings.GetInt("selectedCharacter");
-            var model = World.Instantiate(gameManager.characters[System.Math.Clamp(selected, 0, gameManager.characters.Length - 1)], Vector3.Zero, Quaternion.Identity);
-            gameManager.spawnedCharacter = model;
+            var model = World.Instantiate(characters[System.Math.Clamp(selected, 0, characters.Length - 1)], Vector3.Zero, Quaternion.Identity);
+            CurrentRace.spawnedCharacter = model;
             model.Transform.SetParent(Transform);
             model.Transform.LocalPosition = new Vector3(0f, -3.6f, 0.23f);
         }
@@ -107,12 +126,13 @@ public sealed partial class PlayerController : RacerController
         if (playerName == "Player")
             playerName = "逻辑";
         UpdateEffects();
+        boostFart?.SetActive(isBoosted && !isFlying);
         CheckFallOut();
         UpdateAnimation();
         if (!isFlying)
             playerProgress = FindClosestPoint() / (float)System.Math.Max(1, calculatedPoints.Count);
 
-        bool racing = gameManager is { gameHasStarted: true } && !(gameManager.fadeScreen?.ActiveInHierarchy ?? false);
+        bool racing = CurrentRace.gameHasStarted && !CurrentRace.Fading;
         if (!racing)
         {
             gameCompleted = false;
@@ -185,38 +205,12 @@ public sealed partial class PlayerController : RacerController
         }
     }
 
-    private void UpdateEffects()
-    {
-        var model = CharacterModel;
-        if (trail1 is null || trail2 is null)
-        {
-            if (model is not null && model.Transform.ChildCount > 3)
-            {
-                trail1 = model.Transform.GetChild(2).Owner;
-                trail2 = model.Transform.GetChild(3).Owner;
-            }
-        }
-        else
-        {
-            trail1.SetActive(!isFlying);
-            trail2.SetActive(!isFlying);
-        }
-
-        if (boostFart is null)
-        {
-            if (model is not null && model.Transform.ChildCount > 4)
-                boostFart = model.Transform.GetChild(4).Owner;
-        }
-        else
-            boostFart.SetActive(isBoosted && !isFlying);
-    }
-
     private void CheckFallOut()
     {
         if (calculatedPoints.Count == 0 || !calculatedPoints[^1].IsAlive())
             return;
         float floor = calculatedPoints[^1].Transform.Position.Y - 15f;
-        if (Transform.Position.Y < floor && !flag && gameManager is { gameHasStarted: true } && vantrel is { thinking: false })
+        if (Transform.Position.Y < floor && !flag && CurrentRace.gameHasStarted && vantrel is { thinking: false })
         {
             vantrel.thinking = true;
             vantrel.StartResultTimer(gameOverAction);
@@ -228,7 +222,7 @@ public sealed partial class PlayerController : RacerController
         animator ??= CharacterModel?.GetComponent<Animator>();
         if (animator is null)
             return;
-        int state = gameManager is not { gameHasStarted: true } ? 1 : hasReachedTheEnd ? 3 : isFlying ? 2 : 1;
+        int state = !CurrentRace.gameHasStarted ? 1 : hasReachedTheEnd ? 3 : isFlying ? 2 : 1;
         animator.SetInteger("State", state);
     }
 
@@ -323,7 +317,7 @@ public sealed partial class PlayerController : RacerController
         var heading = flyDir.LengthSquared() > 0f ? Vector3.Normalize(flyDir) : Vector3.UnitZ;
         Transform.Position += Vector3.UnitY * velocity * Time.SmoothDelta + heading * forwardFlyingSpeed * Time.Delta;
 
-        if (World.Physics.Raycast(Transform.Position, -Vector3.UnitY, 4f, out var hit, hitTriggers: false, ignore: body) && velocity < 0f && hit.Tag == Shared.Tags.Ground)
+        if (World.Physics.Raycast(Transform.Position, -Vector3.UnitY, 4f, out var hit, hitTriggers: false, ignore: body) && velocity < 0f && hit.Tag == Tags.Ground)
         {
             isFlying = false;
             zRot = 0f;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Chute.Game.Audio;
 using Chute.Game.GameFlow;
-using Chute.Game.Shared;
 using Chute.Platform.Physics;
 using Chute.Platform.Scene;
 
@@ -19,14 +18,12 @@ public sealed class PlayerKillManager : Behaviour
     public CharacterType characterType;
     public PlayerController? playerController;
     public AudioManager? audiomanager;
-    public GameManager? gameManager;
     public Collider? curCol;
     public Collider? lastCol;
 
     protected override void Awake()
     {
         audiomanager = World.FindObjectOfType<AudioManager>();
-        gameManager = World.FindObjectOfType<GameManager>();
     }
 
     protected override void Start() => FindRacer();
@@ -69,8 +66,7 @@ public sealed class PlayerKillManager : Behaviour
     private void PickUp(SceneObject coin)
     {
         audiomanager?.Play("Coin");
-        if (gameManager is not null)
-            gameManager.colectedCoins++;
+        RaceState.Of(World).colectedCoins++;
         World.Engine.Vibration.Vibrate(100);
         coin.SetActive(false);
     }

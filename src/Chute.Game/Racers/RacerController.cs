@@ -1,4 +1,6 @@
 using System.Numerics;
+using Chute.Game.GameFlow;
+using Chute.Game.Track;
 using Chute.Platform.Animation;
 using Chute.Platform.Math;
 using Chute.Platform.Scene;
@@ -8,7 +10,10 @@ namespace Chute.Game.Racers;
 /// <summary>What the player's racer and the bots have in common: speed, flight, boost and the bump spin.</summary>
 public abstract class RacerController : Behaviour
 {
-    public List<SceneObject> calculatedPoints = [];
+    private RaceState? race;
+
+    /// <summary>The path this racer rides.</summary>
+    public virtual RacePath calculatedPoints { get; set; } = new();
     public float[] distances = [];
     public float movementSpeed;
     public float maxMovementSpeed;
@@ -45,6 +50,45 @@ public abstract class RacerController : Behaviour
 
     protected SceneObject? CharacterModel => Transform.ChildCount > 0 ? Transform.GetChild(0).Owner : null;
 
+    /// <summary>The race this racer takes part in.</summary>
+    protected RaceState CurrentRace => race ??= RaceState.Of(World);
+
+    /// <summary>After the character model was replaced: its animator and effects are found anew.</summary>
+    public void ForgetCharacterModel()
+    {
+        trail1 = trail2 = boostFart = null;
+        animator = null;
+    }
+
+    /// <summary>
+    /// Finds the character model's trails (children 2 and 3) and boost flame (child 4) once it has
+    /// them; the trails show while the racer rides, the flame starts hidden.
+    /// </summary>
+    protected void UpdateEffects()
+    {
+        var model = CharacterModel;
+        if (model is null)
+            return;
+        if (trail1 is null || trail2 is null)
+        {
+            if (model.Transform.ChildCount > 3)
+            {
+                trail1 = model.Transform.GetChild(2).Owner;
+                trail2 = model.Transform.GetChild(3).Owner;
+            }
+        }
+        else
+        {
+            trail1.SetActive(!isFlying);
+            trail2.SetActive(!isFlying);
+        }
+        if (boostFart is null && model.Transform.ChildCount > 4)
+        {
+            boostFart = model.Transform.GetChild(4).Owner;
+            boostFart.SetActive(false);
+        }
+    }
+
     /// <summary>The first index whose cumulative distance lies beyond the racer; −1 past the end.</summary>
     public int GetPointByDistance()
     {
@@ -65,9 +109,10 @@ public abstract class RacerController : Behaviour
         int best = 0;
         float bestDistance = float.PositiveInfinity;
         var here = Transform.Position;
-        for (int i = 0; i < calculatedPoints.Count; i++)
+        var points = calculatedPoints;
+        for (int i = 0; i < points.Count; i++)
         {
-            var p = calculatedPoints[i];
+            var p = points[i];
             if (zeroAtDeleted && !p.IsAlive())
                 return 0;
             float d = Vector3.DistanceSquared(here, p.Transform.Position);

@@ -1,5 +1,4 @@
 using Chute.Game.Audio;
-using Chute.Game.Shared;
 using Chute.Platform.Physics;
 using Chute.Platform.Scene;
 

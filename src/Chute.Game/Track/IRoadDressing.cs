@@ -1,4 +1,4 @@
-using Chute.Game.Shared;
+using Chute.Game.Track;
 
 namespace Chute.Game.Track;
 

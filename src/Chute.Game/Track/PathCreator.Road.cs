@@ -1,5 +1,4 @@
 using System.Numerics;
-using Chute.Game.Shared;
 using Chute.Platform.Physics;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;

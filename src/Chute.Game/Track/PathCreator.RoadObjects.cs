@@ -1,5 +1,4 @@
 using System.Numerics;
-using Chute.Game.Shared;
 using Chute.Platform.Math;
 using Chute.Platform.Scene;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chute.Game.GameFlow;
 using Chute.Platform.Math;
 using Chute.Platform.Scene;
 
@@ -16,9 +17,10 @@ public sealed partial class PathCreator
     /// <summary>Samples segment <paramref name="currentTile"/> from its control points into path points.</summary>
     public void DrawCurve(SceneObject[] p, int currentTile)
     {
-        if (currentTile == 0 && playerController is not null)
-            playerController.calculatedPoints = [];
-        var list = playerController?.calculatedPoints;
+        // Each road is a new path: racers still holding the old one keep its points.
+        if (currentTile == 0)
+            RaceState.Of(World).path = Path = new RacePath();
+        var list = Path;
         var holder = CalculatedPoints[currentTile].Transform;
 
         NumberOfPoints = numberOfPointsInCurve * CurvePoints.Count;
@@ -36,7 +38,7 @@ public sealed partial class PathCreator
                 point.Transform.Position = CalculateShortPath(n / (float)a, p0, p1, p2);
                 // A span's last sample is the next span's start, so only one of the two rides the list.
                 if (n != a - 1)
-                    list?.Add(point);
+                    list.Add(point);
             }
         }
         SetPointRotations(CalculatedPoints[currentTile]);

@@ -1,4 +1,3 @@
-using Chute.Game.Shared;
 
 namespace Chute.Game.Track;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Chute.Game.GameFlow;
-using Chute.Game.Racers;
-using Chute.Game.Shared;
 using Chute.Platform.Math;
 using Chute.Platform.Physics;
 using Chute.Platform.Rendering;
@@ -37,7 +35,7 @@ public sealed partial class PathCreator : Behaviour
     public SceneObject? FormParent;
     public Vector2 waterVertexPos;
     public List<SceneObject> RoadObjectParents = [];
-    public PlayerController? playerController;
+    public RacePath Path = new();
     public GameManager? gameManager;
     /// <summary>Dresses road, water and sky for <see cref="enviroment"/> at each build.</summary>
     public IRoadDressing? dressing;
@@ -47,7 +45,6 @@ public sealed partial class PathCreator : Behaviour
         Validate();
         DefinePaths();
         CurvePoints = [];
-        playerController = World.FindObjectOfType<PlayerController>();
         gameManager = World.FindObjectOfType<GameManager>();
     }
 
@@ -209,8 +206,8 @@ public sealed partial class PathCreator : Behaviour
 
     private void PlaceFinish()
     {
-        var list = playerController?.calculatedPoints;
-        if (finishObj is null || list is null || list.Count == 0)
+        var list = Path;
+        if (finishObj is null || list.Count == 0)
         {
             Log.Warn("The road has no finish: no finish object or no path points.");
             return;

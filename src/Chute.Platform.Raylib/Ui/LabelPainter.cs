@@ -85,7 +85,7 @@ internal sealed class LabelPainter(UiFonts fonts, SpritePainter sprites)
                 span = span[used..];
                 int cp = rune.Value;
                 float advance = fonts.Advance(cp, run.FontSize, label.Face) * scale.X;
-                if (cp != ' ')
+                if (!Rune.IsWhiteSpace(rune))
                 {
                     var font = fonts.FontFor(cp, label.Face, out _);
                     Rl.DrawTextCodepoint(font, cp, new Vector2(x, glyphY), size, c);

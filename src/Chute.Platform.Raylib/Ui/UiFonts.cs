@@ -8,36 +8,53 @@ namespace Chute.Platform.Raylib.Ui;
 /// <summary>
 /// The interface's two faces, loaded once after the window opens with exactly the characters in
 /// use: ASCII, '?', the characters handed to <see cref="AddCharacters"/>, and any character a label
-/// measures that is not loaded yet (the atlas is rebuilt before the next draw). Also the real
-/// glyph advances that labels lay out with.
+/// measures that is not loaded yet (the atlas is rebuilt before the next draw). The display face
+/// takes on only characters of the Latin, Greek and Cyrillic scripts, which a Latin display font has;
+/// anything else in a display label is drawn with the regular face. Also the real glyph advances
+/// that labels lay out with.
 /// </summary>
 public sealed class UiFonts : ITextMetrics, IDisposable
 {
     private const float LineFactor = 1.25f;
+    private const int NoBreakSpace = 0xA0;
+
+    // Up to the end of the Cyrillic block.
+    private const int LastDisplayCodepoint = 0x052F;
     private readonly GameLog log;
     private readonly UiFontOptions options;
     private readonly HashSet<int> wanted = [];
+    private readonly HashSet<int> wantedDisplay = [];
     private readonly Dictionary<int, float> regularAdvance = [];
     private readonly Dictionary<int, float> displayAdvance = [];
     private readonly byte[]? chineseData;
     private readonly string chineseExtension = ".ttf";
     private readonly bool hasChinese;
+    private readonly byte[]? displayData;
+    private readonly string displayExtension = ".ttf";
     private Font regular;
     private Font display;
     private bool regularLoaded;
     private bool displayLoaded;
     private bool pending;
+    private bool displayPending;
 
     public UiFonts(GameLog log, UiFontOptions? options = null)
     {
         this.log = log;
         this.options = options ?? new UiFontOptions();
         for (int c = 32; c < 127; c++)
+        {
             wanted.Add(c);
+            wantedDisplay.Add(c);
+        }
 
         var displayFile = FontLocator.FindDisplay(this.options.DisplayFontPath);
         if (displayFile is { } df && Read(df) is { } displayFace)
-            displayLoaded = Load(displayFace.Data, displayFace.Extension, this.options.DisplayAtlasSize, wanted, out display, displayAdvance);
+        {
+            displayData = displayFace.Data;
+            displayExtension = displayFace.Extension;
+            displayLoaded = Load(displayData, displayExtension, this.options.DisplayAtlasSize, wantedDisplay, out display, displayAdvance);
+        }
 
         var chineseFile = FontLocator.FindChinese(this.options.ChineseFontPath);
         var face = chineseFile is { } cf ? Read(cf with { FaceIndex = this.options.ChineseFontPath is null ? cf.FaceIndex : this.options.ChineseFaceIndex }) : null;
@@ -72,6 +89,14 @@ public sealed class UiFonts : ITextMetrics, IDisposable
     /// <summary>Rebuilds the atlas when new characters were asked for; call before drawing.</summary>
     public void ApplyPendingCharacters()
     {
+        if (displayPending && displayData is not null)
+        {
+            displayPending = false;
+            Rl.UnloadFont(display);
+            displayLoaded = Load(displayData, displayExtension, options.DisplayAtlasSize, wantedDisplay, out display, displayAdvance);
+            if (!pending)
+                Generation++;
+        }
         if (!pending)
             return;
         pending = false;
@@ -80,8 +105,13 @@ public sealed class UiFonts : ITextMetrics, IDisposable
 
     public float Advance(int codepoint, float fontSize, LabelFace face)
     {
+        // A no-break space (French puts one before "!", "?" and ":") is as wide as a space; fonts often give it no width.
+        if (codepoint == NoBreakSpace)
+            codepoint = ' ';
         if (face == LabelFace.Display && displayAdvance.TryGetValue(codepoint, out float d))
             return d * fontSize;
+        if (face == LabelFace.Display && displayLoaded && codepoint is > NoBreakSpace and <= LastDisplayCodepoint && wantedDisplay.Add(codepoint))
+            displayPending = true;
         if (regularAdvance.TryGetValue(codepoint, out float r))
             return r * fontSize;
         Want(codepoint);

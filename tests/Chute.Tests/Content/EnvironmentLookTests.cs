@@ -1,7 +1,8 @@
 using Chute.Game.Content;
 using Chute.Game.Content.Environments;
 using Chute.Game.GameFlow;
-using Chute.Game.Shared;
+using Chute.Game.Racers;
+using Chute.Game.Track;
 using Chute.Platform.Logging;
 using Chute.Platform.Rendering;
 using Chute.Platform.Settings;

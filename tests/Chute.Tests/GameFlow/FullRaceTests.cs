@@ -1,3 +1,4 @@
+using Chute.Game.Localization;
 using Chute.Game.Track;
 using Chute.Platform.Input;
 using Chute.Tests.Support;
@@ -105,9 +106,10 @@ public class FullRaceTests
         Assert.False(game.Camera.hasToFollow);
         game.Advance(0.6);
         Assert.True(gm.gameOverScreen!.ActiveInHierarchy);
-        Assert.StartsWith("击倒: 0", player.KillsText!.Text);
+        var texts = LocalizationManager.i(game.Engine);
+        Assert.StartsWith(texts.GetText("KILLS") + ": 0", player.KillsText!.Text);
         game.Advance(2.1);
-        Assert.Equal("完成: " + (int)(player.playerProgress * 100f) + "%", player.CompletedText!.Text);
+        Assert.Equal(texts.GetText("COMPLETED") + ": " + (int)(player.playerProgress * 100f) + "%", player.CompletedText!.Text);
 
         // Retry fades into a new race that goes straight into the glide and the countdown.
         gm.RetryNewGame();

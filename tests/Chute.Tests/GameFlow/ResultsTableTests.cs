@@ -1,5 +1,5 @@
 using Chute.Game.Content.Interface;
-using Chute.Game.Presentation;
+using Chute.Game.Presentation.Results;
 using Chute.Game.Racers;
 using Chute.Platform.UI;
 using Chute.Tests.Support;

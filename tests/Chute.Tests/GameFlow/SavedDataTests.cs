@@ -1,5 +1,5 @@
 using Chute.Game.GameFlow;
-using Chute.Game.Shared;
+using Chute.Game.Track;
 using Chute.Platform.Logging;
 using Chute.Platform.Settings;
 using Chute.Tests.Support;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Chute.Game.Presentation;
+using Chute.Game.Presentation.Results;
 using Chute.Platform.Hosting;
 using Chute.Platform.Math;
 using Chute.Platform.Scene;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Chute.Game;
 using Chute.Game.Racers;
-using Chute.Game.Shared;
 using Chute.Platform.Physics;
 using Chute.Platform.Scene;
 using Chute.Tests.Support;

@@ -1,4 +1,4 @@
-using Chute.Benchmark;
+using Chute.Automation;
 using Chute.Game.Content;
 using Chute.Game.GameFlow;
 using Chute.Platform.Hosting;

@@ -1,5 +1,5 @@
 using Chute.Game.Content;
-using Chute.Game.Shared;
+using Chute.Game.Track;
 using Chute.Tests.Support;
 
 namespace Chute.Tests.Robustness;

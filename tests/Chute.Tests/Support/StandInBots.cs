@@ -1,6 +1,6 @@
+using Chute.Game;
 using Chute.Game.GameFlow;
 using Chute.Game.Racers;
-using Chute.Game.Shared;
 using Chute.Platform.Scene;
 
 namespace Chute.Tests.Support;

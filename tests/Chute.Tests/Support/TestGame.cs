@@ -1,7 +1,7 @@
 using System.Numerics;
 using Chute.Game.Content;
 using Chute.Game.GameFlow;
-using Chute.Game.Presentation;
+using Chute.Game.Presentation.RaceCamera;
 using Chute.Game.Racers;
 using Chute.Game.Track;
 using Chute.Platform.Hosting;
@@ -78,6 +78,23 @@ public sealed class TestGame : IDisposable
     {
         Pointer.Held = false;
         return Step();
+    }
+
+    /// <summary>A press and release at a fraction of the screen width, one frame each.</summary>
+    public TestGame Tap(float x)
+    {
+        Press(x);
+        return Release();
+    }
+
+    /// <summary>A press and release on the middle of an interface control.</summary>
+    public TestGame Click(SceneObject control)
+    {
+        var rect = control.GetComponent<Chute.Platform.UI.RectTransform>()!.ScreenRect;
+        Pointer.Position = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        Pointer.Held = true;
+        Step();
+        return Release();
     }
 
     /// <summary>Asks for a race and runs the glide and the countdown until "GO".</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Chute.Game;
 using Chute.Game.Content;
-using Chute.Game.Shared;
 using Chute.Game.Track;
 using Chute.Platform.Randomness;
 using Chute.Platform.Scene;

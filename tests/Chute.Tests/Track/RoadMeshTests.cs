@@ -1,5 +1,5 @@
 using System.Numerics;
-using Chute.Game.Shared;
+using Chute.Game;
 using Chute.Platform.Physics;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;

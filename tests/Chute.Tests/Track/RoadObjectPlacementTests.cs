@@ -1,6 +1,5 @@
 using System.Numerics;
 using Chute.Game.Content;
-using Chute.Game.Shared;
 using Chute.Game.Track;
 using Chute.Platform.Math;
 using Chute.Platform.Randomness;

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Chute.Game;
 using Chute.Game.Content;
 using Chute.Game.Racers;
-using Chute.Game.Shared;
+using Chute.Game.Track;
 using Chute.Platform.Physics;
 using Chute.Tests.Support;
 

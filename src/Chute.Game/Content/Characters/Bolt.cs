@@ -1,5 +1,5 @@
 using System.Numerics;
-using Chute.Game.Shared;
+using Chute.Game.Racers;
 using Chute.Platform.Rendering;
 
 namespace Chute.Game.Content.Characters;

@@ -1,4 +1,4 @@
-using Chute.Game.Shared;
+using Chute.Game.Racers;
 using Chute.Platform.Rendering;
 
 namespace Chute.Game.Content.Characters;

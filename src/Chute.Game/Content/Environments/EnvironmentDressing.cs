@@ -1,5 +1,4 @@
-using Chute.Game.Presentation;
-using Chute.Game.Shared;
+using Chute.Game.Presentation.Scenery;
 using Chute.Game.Track;
 using Chute.Platform.Rendering;
 

@@ -1,4 +1,4 @@
-using Chute.Game.Shared;
+using Chute.Game.Track;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
 

@@ -13,6 +13,14 @@ public static class EnvironmentPreview
 {
     public static SceneObject Create(EnvironmentLook look, Material material)
     {
+        var preview = new SceneObject(look.Label + " preview");
+        preview.AddComponent<MeshFilter>().Mesh = Build(look);
+        preview.AddComponent<MeshRenderer>().Material = material;
+        return preview;
+    }
+
+    public static Mesh Build(EnvironmentLook look)
+    {
         var b = new MeshBuilder();
         b.Cylinder(new Vector3(0f, -0.3f, 0f), 0.3f, 4.2f, 4.2f, 16, look.Sea);
         Pipe(b, look.Road);
@@ -23,10 +31,7 @@ public static class EnvironmentPreview
         b.Placement = MeshBuilder.Place(new Vector3(2.8f, -0.1f, 1.4f), new Vector3(0f, 140f, 0f), 0.12f);
         look.FarScenery(b);
         b.Placement = Matrix4x4.Identity;
-        var preview = new SceneObject(look.Label + " preview");
-        preview.AddComponent<MeshFilter>().Mesh = b.Build(look.Label + " preview");
-        preview.AddComponent<MeshRenderer>().Material = material;
-        return preview;
+        return b.Build(look.Label + " preview");
     }
 
     // A half-pipe running along z, in the road's colours from rim to rim.

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Chute.Game.Presentation;
+using Chute.Game.Presentation.Scenery;
 using Chute.Platform.Math;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Chute.Game.Presentation;
-using Chute.Game.Shared;
+using Chute.Game.Presentation.Scenery;
+using Chute.Game.Track;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
 

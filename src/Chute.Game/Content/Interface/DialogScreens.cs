@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chute.Game.Localization;
 using Chute.Platform.Animation;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
@@ -11,38 +12,39 @@ public static class DialogScreens
 {
     private static SceneObject Dialog(Transform canvas, string name, Vector2 size, AnimatorController animations, out Transform panel)
     {
-        var screen = Ui.Fill(canvas, name);
+        var screen = Widgets.Fill(canvas, name);
         // A veil that also keeps presses from reaching what lies behind.
-        Ui.Image(screen, Ui.Ink.WithAlpha(110), raycast: true);
+        Widgets.Image(screen, Widgets.Ink.WithAlpha(110), raycast: true);
         screen.AddComponent<CanvasGroup>();
         screen.AddComponent<Animator>().Controller = animations;
-        panel = Ui.CardPanel(screen.Transform, "Panel", size).Transform;
+        panel = Widgets.CardPanel(screen.Transform, "Panel", size).Transform;
         screen.SetActive(false);
         return screen;
     }
 
     private static Label Title(Transform panel, string text) =>
-        Ui.Text(panel, "Title", text, 58f, Ui.Top, new Vector2(560f, 84f), new Vector2(0f, -18f), color: Ui.Gold, face: LabelFace.Display, outline: 5f);
+        Widgets.Text(panel, "Title", text, 58f, Widgets.Top, new Vector2(560f, 84f), new Vector2(0f, -18f), color: Widgets.Gold, face: LabelFace.Display, outline: 5f);
 
     public static void GameOver(Transform canvas, InterfaceContext c)
     {
         var gm = c.Game;
         var screen = Dialog(canvas, "GameOverScreen", new Vector2(600f, 460f), ScreenAnimations.GameOver(), out var panel);
-        Title(panel, c.T("GAME_OVER"));
-        c.Player.KillsText = Ui.Text(panel, "Kills", c.T("KILLS") + ": 0 <sprite=0>", 40f, Ui.Center, new Vector2(520f, 60f), new Vector2(0f, 50f), color: Ui.Ink, outline: 0f);
+        c.Translated(5, LString.GAME_OVER, Title(panel, ""));
+        c.Player.KillsText = c.Translated(7, LString.KILLS, Widgets.Text(panel, "Kills", "", 40f, Widgets.Center, new Vector2(520f, 60f), new Vector2(0f, 50f), color: Widgets.Ink, outline: 0f));
         c.Player.KillsText.InlineSprites = [RaceScreens.KillIcon];
-        c.Player.CompletedText = Ui.Text(panel, "Completed", c.T("COMPLETED") + ": 0%", 40f, Ui.Center, new Vector2(520f, 60f), new Vector2(0f, -20f), color: Ui.Ink, outline: 0f);
-        c.Button(panel, "Retry", c.T("RETRY"), Ui.Green, Ui.Bottom, new Vector2(240f, 84f), new Vector2(-135f, 30f), gm.RetryNewGame);
-        c.Button(panel, "Home", c.T("HOME"), Ui.Blue, Ui.Bottom, new Vector2(240f, 84f), new Vector2(135f, 30f), gm.NewGame);
+        c.Player.CompletedText = c.Translated(6, LString.COMPLETED,
+            Widgets.Text(panel, "Completed", "", 40f, Widgets.Center, new Vector2(520f, 60f), new Vector2(0f, -20f), color: Widgets.Ink, outline: 0f));
+        c.Translated(9, LString.RETRY, c.Button(panel, "Retry", LString.RETRY, Widgets.Green, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(-135f, 30f), gm.RetryNewGame));
+        c.Translated(8, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(135f, 30f), gm.NewGame));
         gm.gameOverScreen = screen;
     }
 
     public static void Continue(Transform canvas, InterfaceContext c)
     {
         var screen = Dialog(canvas, "ContinueScreen", new Vector2(560f, 420f), ScreenAnimations.GameOver(), out var panel);
-        Title(panel, c.T("CONTINUE") + "?");
-        Ui.Text(panel, "Timer", "", 120f, Ui.Center, new Vector2(300f, 150f), new Vector2(0f, 10f), color: Ui.Orange, face: LabelFace.Display, outline: 6f);
-        c.Button(panel, "Watch", "▶ " + c.T("CONTINUE"), Ui.Green, Ui.Bottom, new Vector2(340f, 84f), new Vector2(0f, 30f), () => { });
+        // No words: the countdown and the advert's play sign say it all.
+        Widgets.Text(panel, "Timer", "", 120f, Widgets.Center, new Vector2(300f, 150f), new Vector2(0f, 40f), color: Widgets.Orange, face: LabelFace.Display, outline: 6f);
+        c.Button(panel, "Watch", "▶", Widgets.Green, Widgets.Bottom, new Vector2(340f, 84f), new Vector2(0f, 30f), () => { });
         c.Game.continueScreen = screen;
     }
 
@@ -50,21 +52,21 @@ public static class DialogScreens
     {
         var gm = c.Game;
         var screen = Dialog(canvas, "SettingsScreen", new Vector2(620f, 480f), ScreenAnimations.Dialog(), out var panel);
-        Title(panel, c.T("SETTINGS"));
-        Ui.Text(panel, "MusicLabel", c.T("MUSIC"), 38f, Ui.Center, new Vector2(260f, 60f), new Vector2(-120f, 70f), TextAnchor.MiddleLeft, Ui.Ink, outline: 0f);
-        gm.soundEnabled = Ui.Circle;
+        c.Translated(19, LString.SETTINGS, Title(panel, ""));
+        c.Translated(10, LString.MUSIC, Widgets.Text(panel, "MusicLabel", "", 38f, Widgets.Center, new Vector2(260f, 60f), new Vector2(-120f, 70f), TextAnchor.MiddleLeft, Widgets.Ink, outline: 0f));
+        gm.soundEnabled = Widgets.Circle;
         gm.soundDisabled = Sprite.RoundedRectangle(0.2f);
-        var sound = c.RoundButton(panel, "Sound", "♪", Ui.Green, Ui.Center, new Vector2(150f, 70f), gm.SoundSet, diameter: 84f);
+        var sound = c.RoundButton(panel, "Sound", "♪", Widgets.Green, Widgets.Center, new Vector2(150f, 70f), gm.SoundSet, diameter: 84f);
         gm.soundButton = sound.Owner.RequireComponent<Image>();
 
-        Ui.Text(panel, "SensitivityLabel", c.T("SENSITIVITY"), 38f, Ui.Center, new Vector2(500f, 60f), new Vector2(0f, -10f), color: Ui.Ink, outline: 0f);
-        var sliderBox = Ui.Rect(panel, "Sensitivity", Ui.Center, new Vector2(440f, 36f), new Vector2(0f, -70f));
-        Ui.Image(sliderBox, Ui.Grey.WithAlpha(160), Ui.RoundedFlat, raycast: true);
+        c.Translated(11, LString.SENSITIVITY, Widgets.Text(panel, "SensitivityLabel", "", 38f, Widgets.Center, new Vector2(500f, 60f), new Vector2(0f, -10f), color: Widgets.Ink, outline: 0f));
+        var sliderBox = Widgets.Rect(panel, "Sensitivity", Widgets.Center, new Vector2(440f, 36f), new Vector2(0f, -70f));
+        Widgets.Image(sliderBox, Widgets.Grey.WithAlpha(160), Widgets.RoundedFlat, raycast: true);
         var slider = sliderBox.AddComponent<Slider>();
-        var fill = Ui.Fill(sliderBox.Transform, "Fill", 4f);
-        Ui.Image(fill, Ui.Blue, Ui.RoundedFlat);
-        var handle = Ui.Rect(sliderBox.Transform, "Handle", new Vector2(0f, 0.5f), new Vector2(52f, 52f), Vector2.Zero, new Vector2(0.5f, 0.5f));
-        Ui.Image(handle, Rgba.White, Sprite.RoundedRectangle(0.5f, raised: true, border: 3f));
+        var fill = Widgets.Fill(sliderBox.Transform, "Fill", 4f);
+        Widgets.Image(fill, Widgets.Blue, Widgets.RoundedFlat);
+        var handle = Widgets.Rect(sliderBox.Transform, "Handle", new Vector2(0f, 0.5f), new Vector2(52f, 52f), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        Widgets.Image(handle, Rgba.White, Sprite.RoundedRectangle(0.5f, raised: true, border: 3f));
         slider.FillRect = fill.RequireComponent<RectTransform>();
         slider.HandleRect = handle.RequireComponent<RectTransform>();
         slider.MinValue = 0f;
@@ -72,7 +74,7 @@ public static class DialogScreens
         slider.Value = 0.5f;
         c.Player.sensitivity = slider;
 
-        c.Button(panel, "Home", c.T("HOME"), Ui.Blue, Ui.Bottom, new Vector2(260f, 84f), new Vector2(0f, 30f), gm.EndSettings);
+        c.Translated(12, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(260f, 84f), new Vector2(0f, 30f), gm.EndSettings));
         gm.settingsScreenObj = screen;
     }
 
@@ -81,25 +83,25 @@ public static class DialogScreens
         var gm = c.Game;
         var screen = Dialog(canvas, "PauseScreen", new Vector2(560f, 380f), ScreenAnimations.Dialog(), out var panel);
         screen.RequireComponent<Animator>().UseUnscaledTime = true;
-        Title(panel, c.T("PUASED"));
-        c.Button(panel, "Continue", c.T("CONTINUE"), Ui.Green, Ui.Center, new Vector2(320f, 84f), new Vector2(0f, 10f), gm.Continue);
-        c.Button(panel, "Home", c.T("HOME"), Ui.Blue, Ui.Bottom, new Vector2(320f, 84f), new Vector2(0f, 30f), gm.NewGame);
+        c.Translated(18, LString.PUASED, Title(panel, ""));
+        c.Translated(16, LString.CONTINUE, c.Button(panel, "Continue", LString.CONTINUE, Widgets.Green, Widgets.Center, new Vector2(320f, 84f), new Vector2(0f, 10f), gm.Continue));
+        c.Translated(17, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(320f, 84f), new Vector2(0f, 30f), gm.NewGame));
         gm.pauseScreen = screen;
     }
 
     public static void Adverts(Transform canvas, InterfaceContext c)
     {
         var gm = c.Game;
-        var screen = Dialog(canvas, "AdScreen", new Vector2(560f, 500f), ScreenAnimations.Dialog(), out var panel);
-        Title(panel, c.T("COINS"));
-        var tiers = Ui.Rect(panel, "Tiers", Ui.Center, new Vector2(400f, 200f), new Vector2(0f, 10f));
+        var screen = Dialog(canvas, "AdScreen", new Vector2(560f, 420f), ScreenAnimations.Dialog(), out var panel);
+        Title(panel, "+<sprite=0>");
+        var tiers = Widgets.Rect(panel, "Tiers", Widgets.Center, new Vector2(400f, 200f), new Vector2(0f, -30f));
         int[] rewards = [100, 250, 500, 1000];
         for (int i = 0; i < rewards.Length; i++)
-            Ui.Text(tiers.Transform, "Tier " + i, "▶  " + rewards[i] + " <sprite=0>", 34f, Ui.Center, new Vector2(360f, 40f), new Vector2(0f, 50f - 40f * i), color: Ui.Ink, outline: 0f);
-        var highlight = Ui.Rect(tiers.Transform, "Highlight", Ui.Center, new Vector2(380f, 40f), new Vector2(0f, 50f));
-        Ui.Image(highlight, Ui.Gold.WithAlpha(120), Ui.RoundedFlat);
+            Widgets.Text(tiers.Transform, "Tier " + i, "▶  " + rewards[i] + " <sprite=0>", 34f, Widgets.Center, new Vector2(360f, 40f), new Vector2(0f, 50f - 40f * i), color: Widgets.Ink, outline: 0f);
+        var highlight = Widgets.Rect(tiers.Transform, "Highlight", Widgets.Center, new Vector2(380f, 40f), new Vector2(0f, 50f));
+        Widgets.Image(highlight, Widgets.Gold.WithAlpha(120), Widgets.RoundedFlat);
         gm.rewardHighlight = highlight;
-        c.Button(panel, "Close", c.T("HOME"), Ui.Blue, Ui.Bottom, new Vector2(260f, 84f), new Vector2(0f, 30f), gm.EndAdScreen);
+        c.RoundButton(panel, "Close", "×", Widgets.Red, Widgets.TopRight, new Vector2(-16f, -16f), gm.EndAdScreen, diameter: 72f);
         gm.adScreen = screen;
     }
 
@@ -107,32 +109,48 @@ public static class DialogScreens
     {
         var gm = c.Game;
         var screen = Dialog(canvas, "UnlockWindow", new Vector2(560f, 340f), ScreenAnimations.Dialog(), out var panel);
-        gm.WindowCoinCost = Ui.Text(panel, "Cost", "", 44f, Ui.Center, new Vector2(500f, 80f), new Vector2(0f, 40f), color: Ui.Ink, outline: 0f);
-        c.Button(panel, "Yes", c.T("YES"), Ui.Green, Ui.Bottom, new Vector2(200f, 80f), new Vector2(-115f, 30f), () => { });
-        c.Button(panel, "No", c.T("NO"), Ui.Red, Ui.Bottom, new Vector2(200f, 80f), new Vector2(115f, 30f), gm.CloseUnlockWindow);
+        // The price question reads on from the title: "Spend" over "150 <coin> to unlock?".
+        c.Translated(13, LString.UNLOCK_FOR_1, Title(panel, ""));
+        gm.WindowCoinCost = Widgets.Text(panel, "Cost", "", 44f, Widgets.Center, new Vector2(500f, 80f), new Vector2(0f, 20f), color: Widgets.Ink, outline: 0f);
+        c.Translated(14, LString.YES, c.Button(panel, "Yes", LString.YES, Widgets.Green, Widgets.Bottom, new Vector2(200f, 80f), new Vector2(-115f, 30f), gm.SelectCharacter));
+        c.Translated(15, LString.NO, c.Button(panel, "No", LString.NO, Widgets.Red, Widgets.Bottom, new Vector2(200f, 80f), new Vector2(115f, 30f), gm.CloseUnlockWindow));
         gm.unlockWindow = screen;
     }
 
     public static void Selection(Transform canvas, InterfaceContext c)
     {
         var gm = c.Game;
-        var screen = Ui.Fill(canvas, "SelectionScreen");
-        c.RoundButton(screen.Transform, "Left", "<", Ui.Blue, new Vector2(0f, 0.5f), new Vector2(40f, 0f), () => { }, diameter: 110f);
-        c.RoundButton(screen.Transform, "Right", ">", Ui.Blue, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), () => { }, diameter: 110f);
-        var select = c.Button(screen.Transform, "Select", c.T("SELECT"), Ui.Green, Ui.Bottom, new Vector2(340f, 96f), new Vector2(0f, 40f), () => { });
+        var screen = Widgets.Fill(canvas, "SelectionScreen");
+        // The arrows only show which way more items lie: a tap anywhere on that half steps.
+        Arrow(screen.Transform, "Left", SpriteShape.ArrowLeft, new Vector2(0f, 0.5f), new Vector2(40f, 0f));
+        Arrow(screen.Transform, "Right", SpriteShape.ArrowRight, new Vector2(1f, 0.5f), new Vector2(-40f, 0f));
+        gm.Shop.itemTitle = Widgets.Text(screen.Transform, "ItemName", "", 64f, Widgets.Top, new Vector2(700f, 90f), new Vector2(0f, -36f), color: Widgets.Gold, face: LabelFace.Display, outline: 5f);
+        var name = Widgets.Text(screen.Transform, "RiderName", "", 34f, Widgets.Top, new Vector2(600f, 50f), new Vector2(0f, -120f));
+        name.InlineSprites = [RaceScreens.KillIcon];
+        gm.playerName = name;
+        name.Owner.SetActive(false);
+        var select = c.Button(screen.Transform, "Select", LString.SELECT, Widgets.Green, Widgets.Bottom, new Vector2(340f, 96f), new Vector2(0f, 40f), gm.SelectCharacter);
         gm.buyButton = select.Owner.RequireComponent<Image>();
         gm.selectButtonText = select.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
-        gm.greenButton = Ui.Rounded;
+        gm.greenButton = Widgets.Rounded;
         gm.greyButton = Sprite.RoundedRectangle(0.35f);
-        c.RoundButton(screen.Transform, "Back", "×", Ui.Red, Ui.TopLeft, new Vector2(24f, -24f), () => screen.SetActive(false), diameter: 72f);
+        c.RoundButton(screen.Transform, "Back", "×", Widgets.Red, Widgets.TopLeft, new Vector2(24f, -24f), gm.StopSelecting, diameter: 72f);
         gm.characterSellectScreen = screen;
         screen.SetActive(false);
     }
 
+    private static void Arrow(Transform parent, string name, SpriteShape shape, Vector2 anchor, Vector2 position)
+    {
+        var arrow = Widgets.Rect(parent, name, anchor, new Vector2(110f), position);
+        Widgets.Image(arrow, Widgets.Blue.WithAlpha(220), Widgets.Circle);
+        var glyph = Widgets.Rect(arrow.Transform, "Glyph", Widgets.Center, new Vector2(60f), Vector2.Zero);
+        Widgets.Image(glyph, Rgba.White, new Sprite(shape));
+    }
+
     public static void Fade(Transform canvas, InterfaceContext c)
     {
-        var fade = Ui.Fill(canvas, "Fade");
-        var image = Ui.Image(fade, new Rgba(235, 246, 255, 0), raycast: true);
+        var fade = Widgets.Fill(canvas, "Fade");
+        var image = Widgets.Image(fade, new Rgba(235, 246, 255, 0), raycast: true);
         c.Game.fadeScreen = fade;
         c.Game.fadeImg = image;
         fade.SetActive(false);
@@ -144,8 +162,8 @@ public static class DialogScreens
         var tags = new SceneObject[count];
         for (int k = 0; k < count; k++)
         {
-            var tag = Ui.Rect(canvas, "NameTag " + k, Vector2.Zero, new Vector2(200f, 44f), Vector2.Zero, new Vector2(0.5f, 0f));
-            Ui.Text(tag.Transform, "Name", "", 28f, Ui.Center, new Vector2(200f, 44f), Vector2.Zero, outline: 3f);
+            var tag = Widgets.Rect(canvas, "NameTag " + k, Vector2.Zero, new Vector2(200f, 44f), Vector2.Zero, new Vector2(0.5f, 0f));
+            Widgets.Text(tag.Transform, "Name", "", 28f, Widgets.Center, new Vector2(200f, 44f), Vector2.Zero, outline: 3f);
             tag.SetActive(false);
             tags[k] = tag;
         }

@@ -28,9 +28,9 @@ public static class MainInterface
 
         var secondary = Canvas(scene, "SecondaryCanvas", 1);
         // The camera hides the balance label during the start glide: its coin goes with it.
-        var credit = Ui.Text(secondary, "Credit", "0", 44f, Ui.TopRight, new Vector2(170f, 64f), new Vector2(-24f, -24f), TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 4f);
-        var coin = Ui.Rect(credit.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(-10f, 0f), new Vector2(1f, 0.5f));
-        Ui.Image(coin, Rgba.White, Sprite.Coin);
+        var credit = Widgets.Text(secondary, "Credit", "0", 44f, Widgets.TopRight, new Vector2(170f, 64f), new Vector2(-24f, -24f), TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 4f);
+        var coin = Widgets.Rect(credit.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(-10f, 0f), new Vector2(1f, 0.5f));
+        Widgets.Image(coin, Rgba.White, Sprite.Coin);
         c.Game.gameCreditText = credit;
         c.Game.secondaryCanvas = secondary.Owner;
 

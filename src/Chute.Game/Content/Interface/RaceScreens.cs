@@ -1,5 +1,6 @@
 using System.Numerics;
-using Chute.Game.Presentation;
+using Chute.Game.Localization;
+using Chute.Game.Presentation.Results;
 using Chute.Platform.Animation;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
@@ -20,35 +21,35 @@ public static class RaceScreens
     {
         var gm = c.Game;
         var player = c.Player;
-        var screen = Ui.Fill(canvas, "RaceScreen");
+        var screen = Widgets.Fill(canvas, "RaceScreen");
         gm.gameStartScreen = screen;
 
-        var bar = Ui.Rect(screen.Transform, "Progress", Ui.Top, new Vector2(BarLength + 24f, 30f), new Vector2(0f, -34f));
-        Ui.Image(bar, Ui.Ink.WithAlpha(150), Ui.RoundedFlat);
-        var fill = Ui.Fill(bar.Transform, "Fill", 4f);
-        var fillImage = Ui.Image(fill, Ui.Gold, Ui.RoundedFlat);
+        var bar = Widgets.Rect(screen.Transform, "Progress", Widgets.Top, new Vector2(BarLength + 24f, 30f), new Vector2(0f, -34f));
+        Widgets.Image(bar, Widgets.Ink.WithAlpha(150), Widgets.RoundedFlat);
+        var fill = Widgets.Fill(bar.Transform, "Fill", 4f);
+        var fillImage = Widgets.Image(fill, Widgets.Gold, Widgets.RoundedFlat);
         fillImage.FillMethod = ImageFillMethod.Horizontal;
         fillImage.FillAmount = 0f;
         player.progressbarImg = fillImage;
         // The marker sits on the bar's left end and moves by its anchored x.
-        var track = Ui.Rect(bar.Transform, "Track", new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(12f, 0f));
-        var marker = Ui.Rect(track.Transform, "Marker", new Vector2(0.5f, 0.5f), new Vector2(40f, 40f), Vector2.Zero, new Vector2(0.5f, 0.5f));
-        Ui.Image(marker, Ui.Red, Ui.Circle);
+        var track = Widgets.Rect(bar.Transform, "Track", new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(12f, 0f));
+        var marker = Widgets.Rect(track.Transform, "Marker", new Vector2(0.5f, 0.5f), new Vector2(40f, 40f), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        Widgets.Image(marker, Widgets.Red, Widgets.Circle);
         player.redSlider = marker.RequireComponent<RectTransform>();
 
-        player.playerPos = Ui.Text(screen.Transform, "Place", "#1", 96f, Ui.TopLeft, new Vector2(260f, 120f), new Vector2(24f, -10f), TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 6f);
-        var coin = Ui.Rect(screen.Transform, "CoinIcon", Ui.TopRight, new Vector2(54f, 54f), new Vector2(-150f, -100f));
-        Ui.Image(coin, Rgba.White, Sprite.Coin);
-        gm.colectedCoinsText = Ui.Text(screen.Transform, "Coins", "x0", 48f, Ui.TopRight, new Vector2(120f, 70f), new Vector2(-24f, -92f), TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 4f);
-        gm.killedPlayersTxt = Ui.Text(screen.Transform, "Kills", "<sprite=0>x0", 40f, Ui.TopRight, new Vector2(180f, 60f), new Vector2(-24f, -160f), TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 4f);
+        player.playerPos = Widgets.Text(screen.Transform, "Place", "#1", 96f, Widgets.TopLeft, new Vector2(260f, 120f), new Vector2(24f, -10f), TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 6f);
+        var coin = Widgets.Rect(screen.Transform, "CoinIcon", Widgets.TopRight, new Vector2(54f, 54f), new Vector2(-150f, -100f));
+        Widgets.Image(coin, Rgba.White, Sprite.Coin);
+        gm.colectedCoinsText = Widgets.Text(screen.Transform, "Coins", "x0", 48f, Widgets.TopRight, new Vector2(120f, 70f), new Vector2(-24f, -92f), TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 4f);
+        gm.killedPlayersTxt = Widgets.Text(screen.Transform, "Kills", "<sprite=0>x0", 40f, Widgets.TopRight, new Vector2(180f, 60f), new Vector2(-24f, -160f), TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 4f);
         gm.killedPlayersTxt.InlineSprites = [KillIcon];
-        c.RoundButton(screen.Transform, "Pause", "II", Ui.Blue, Ui.TopRight, new Vector2(-24f, -24f), gm.Pause, diameter: 64f);
+        c.RoundButton(screen.Transform, "Pause", "II", Widgets.Blue, Widgets.TopRight, new Vector2(-24f, -24f), gm.Pause, diameter: 64f);
         return screen;
     }
 
     public static void CountDown(Transform canvas, InterfaceContext c)
     {
-        var label = Ui.Text(canvas, "CountDown", "", 170f, Ui.Center, new Vector2(600f, 240f), new Vector2(0f, 60f), color: Ui.Gold, face: LabelFace.Display, outline: 8f);
+        var label = Widgets.Text(canvas, "CountDown", "", 170f, Widgets.Center, new Vector2(600f, 240f), new Vector2(0f, 60f), color: Widgets.Gold, face: LabelFace.Display, outline: 8f);
         var animator = label.Owner.AddComponent<Animator>();
         animator.Controller = ScreenAnimations.CountDown();
         c.Camera.countDownText = label;
@@ -68,9 +69,9 @@ public static class RaceScreens
         var images = new Image?[ResultRows];
         for (int k = 0; k < ResultRows; k++)
         {
-            var row = Ui.Rect(table, "Row " + (k + 1), Ui.TopLeft, size, new Vector2(k / perColumn * 288f, -(k % perColumn) * 62f));
-            images[k] = Ui.Image(row, k == 0 ? Ui.Gold : RowBlue, Ui.RoundedFlat);
-            labels[k] = Ui.Text(row.Transform, "Text", ResultPlayerScreen.Blank, 28f, Ui.Center, size - new Vector2(28f, 0f), Vector2.Zero,
+            var row = Widgets.Rect(table, "Row " + (k + 1), Widgets.TopLeft, size, new Vector2(k / perColumn * 288f, -(k % perColumn) * 62f));
+            images[k] = Widgets.Image(row, k == 0 ? Widgets.Gold : RowBlue, Widgets.RoundedFlat);
+            labels[k] = Widgets.Text(row.Transform, "Text", ResultPlayerScreen.Blank, 28f, Widgets.Center, size - new Vector2(28f, 0f), Vector2.Zero,
                 TextAnchor.MiddleLeft, face: LabelFace.Display);
             row.SetActive(false);
         }
@@ -79,25 +80,33 @@ public static class RaceScreens
         screen.resultTexts = labels;
         screen.rowImages = images;
         screen.rowColor = RowBlue;
-        screen.winnerRowColor = Ui.Gold;
+        screen.winnerRowColor = Widgets.Gold;
         // The player's own row is green, the colour of "go", whatever the place.
-        screen.playerRowColor = Ui.Green;
+        screen.playerRowColor = Widgets.Green;
     }
 
     public static SceneObject Results(Transform canvas, InterfaceContext c)
     {
         var gm = c.Game;
-        var screen = Ui.Fill(canvas, "ResultScreen");
+        var screen = Widgets.Fill(canvas, "ResultScreen");
         screen.AddComponent<CanvasGroup>();
         screen.AddComponent<Animator>().Controller = ScreenAnimations.Results();
-        var panel = Ui.CardPanel(screen.Transform, "Panel", new Vector2(640f, 620f));
-        Ui.Text(panel.Transform, "Title", c.T("VICTORY"), 64f, Ui.Top, new Vector2(600f, 90f), new Vector2(0f, -16f), color: Ui.Gold, face: LabelFace.Display, outline: 5f);
-        var table = Ui.Rect(panel.Transform, "Table", Ui.Top, new Vector2(560f, 240f), new Vector2(0f, -104f));
+        var panel = Widgets.CardPanel(screen.Transform, "Panel", new Vector2(640f, 620f));
+        c.Translated(3, LString.VICTORY, Widgets.Text(panel.Transform, "Title", "", 64f, Widgets.Top, new Vector2(600f, 90f), new Vector2(0f, -16f), color: Widgets.Gold, face: LabelFace.Display, outline: 5f));
+        var table = Widgets.Rect(panel.Transform, "Table", Widgets.Top, new Vector2(560f, 240f), new Vector2(0f, -104f));
         ResultTable(canvas, table.Transform);
-        gm.collectText = Ui.Text(panel.Transform, "Collected", "<sprite=0> x0", 52f, Ui.Center, new Vector2(500f, 64f), new Vector2(0f, -70f), face: LabelFace.Display, outline: 4f);
-        gm.killedPlayerResultText = Ui.Text(panel.Transform, "Kills", " <sprite=0> x0", 38f, Ui.Center, new Vector2(500f, 56f), new Vector2(0f, -132f), face: LabelFace.Display, outline: 4f);
+        // Each counter with its caption on its left.
+        c.Translated(1, LString.COINS, Widgets.Text(panel.Transform, "CoinsCaption", "", 40f, Widgets.Center, new Vector2(230f, 64f), new Vector2(-135f, -70f),
+            TextAnchor.MiddleRight, face: LabelFace.Display, outline: 4f));
+        gm.collectText = Widgets.Text(panel.Transform, "Collected", "<sprite=0> x0", 52f, Widgets.Center, new Vector2(260f, 64f), new Vector2(120f, -70f),
+            TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 4f);
+        c.Translated(0, LString.KILLS, Widgets.Text(panel.Transform, "KillsCaption", "", 34f, Widgets.Center, new Vector2(230f, 56f), new Vector2(-135f, -132f),
+            TextAnchor.MiddleRight, face: LabelFace.Display, outline: 4f));
+        gm.killedPlayerResultText = Widgets.Text(panel.Transform, "Kills", " <sprite=0> x0", 38f, Widgets.Center, new Vector2(260f, 56f), new Vector2(120f, -132f),
+            TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 4f);
         gm.killedPlayerResultText.InlineSprites = [KillIcon];
-        c.Button(panel.Transform, "Collect", c.T("COINS") + "  <sprite=0>", Ui.Green, Ui.Bottom, new Vector2(360f, 90f), new Vector2(0f, 28f), gm.CollectCoins, 40f);
+        // Collecting ends the race and goes back to the menu.
+        c.Translated(2, LString.HOME, c.Button(panel.Transform, "Collect", LString.HOME, Widgets.Green, Widgets.Bottom, new Vector2(360f, 90f), new Vector2(0f, 28f), gm.CollectCoins, 40f));
         gm.ResultScreen = screen;
         screen.SetActive(false);
         return screen;

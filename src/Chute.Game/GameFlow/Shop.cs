@@ -1,0 +1,163 @@
+using System.Globalization;
+using Chute.Game.Localization;
+using Chute.Game.Presentation.Selection;
+using Chute.Game.Racers;
+using Chute.Game.Track;
+using Chute.Platform.Scene;
+using Chute.Platform.UI;
+
+namespace Chute.Game.GameFlow;
+
+/// <summary>
+/// Buying and choosing from the two carousels: the select / buy button of the item shown, the
+/// price question of the unlock window, the purchase, and riding the chosen character.
+/// </summary>
+public sealed class Shop(GameManager game, Scene scene)
+{
+    private string? shownButtonText;
+    private SceneObject? titledItem;
+
+    /// <summary>The name of the item shown, over the carousel.</summary>
+    public Label? itemTitle;
+    private LocalizationManager Texts => LocalizationManager.i(scene.Engine);
+
+    /// <summary>The select / buy button of the carousel that is open: its colour and its words.</summary>
+    public void UpdateSelectButton()
+    {
+        int e;
+        bool[] unlocked;
+        int[] prices;
+        int current;
+        CharacterSellect carousel;
+        if (game.enviromentSelect is { isSelecting: true } environments)
+        {
+            carousel = environments;
+            // The rider's name belongs to the character carousel.
+            game.playerName?.Owner.SetActive(false);
+            e = environments.selectedCharacter;
+            unlocked = game.unlockedEnviroments;
+            prices = game.enviromentCost;
+            current = (int)(game.pathCreator?.enviroment ?? EnviromentType.Tropical);
+        }
+        else if (game.characterSelect is { isSelecting: true } characters)
+        {
+            carousel = characters;
+            ShowNameWhileUnset();
+            e = characters.selectedCharacter;
+            unlocked = game.unlockedCharacters;
+            prices = game.characterCost;
+            current = game.selectedCharacter;
+        }
+        else
+            return;
+        if (e < 0 || e >= unlocked.Length || e >= prices.Length)
+            return;
+        ShowTitle(carousel, e);
+
+        bool canPay = game.gameCredit >= prices[e];
+        if (game.buyButton is not null)
+            game.buyButton.Sprite = unlocked[e] || canPay ? game.greenButton : game.greyButton;
+        string text = unlocked[e] ? Texts.GetText(e == current ? LString.SELECTED : LString.SELECT) ?? "" : PriceText(prices[e]);
+        // The price text is made anew only when the item or its state changes.
+        if (game.selectButtonText is not null && text != shownButtonText)
+        {
+            game.selectButtonText.Text = text;
+            shownButtonText = text;
+        }
+    }
+
+    // Environment items are named by their label key, character items by the character.
+    private void ShowTitle(CharacterSellect carousel, int e)
+    {
+        if (itemTitle is null || e >= carousel.charactersObjs.Length || carousel.charactersObjs[e] == titledItem)
+            return;
+        var item = carousel.charactersObjs[e];
+        titledItem = item;
+        itemTitle.Text = carousel == game.enviromentSelect ? Texts.GetText(item.Name) ?? "" : item.Name;
+    }
+
+    private string PriceText(int price) => price.ToString(CultureInfo.InvariantCulture) + " <sprite=0>";
+
+    private void ShowNameWhileUnset()
+    {
+        if (game.editedPlayerName is null || game.playerName is null)
+            return;
+        bool unset = game.editedPlayerName.Text.Length < 2;
+        game.playerName.Owner.SetActive(unset);
+        if (unset && game.playerController is { } racer)
+            game.playerName.Text = racer.playerName + " <sprite=0>";
+    }
+
+    /// <summary>
+    /// The select / buy button and the unlock window's YES: chooses an unlocked item, asks about a
+    /// locked one, and buys it when asked again with enough coins.
+    /// </summary>
+    public void SelectCharacter()
+    {
+        if (game.enviromentSelect is { isSelecting: true } environments)
+            SelectEnvironment(environments.selectedCharacter);
+        else if (game.characterSelect is { isSelecting: true } characters)
+            SelectRider(characters.selectedCharacter);
+        else
+            scene.Log.Error("Character select not available");
+    }
+
+    private void SelectEnvironment(int e)
+    {
+        if (e < 0 || e >= game.unlockedEnviroments.Length || e >= game.enviromentCost.Length)
+            return;
+        if (game.WindowCoinCost is not null)
+            game.WindowCoinCost.Text = game.enviromentCost[e].ToString(CultureInfo.InvariantCulture) + "  <sprite=0>?";
+        if (!game.unlockedEnviroments[e])
+        {
+            if (Buy(game.unlockedEnviroments, game.enviromentCost, e))
+                game.audioManager?.Play("Kladka");
+            return;
+        }
+        if (game.pathCreator is not null)
+            game.pathCreator.enviroment = (EnviromentType)e;
+        game.SaveData();
+    }
+
+    private void SelectRider(int c)
+    {
+        if (c < 0 || c >= game.unlockedCharacters.Length || c >= game.characterCost.Length || c >= game.characters.Length)
+            return;
+        if (game.WindowCoinCost is not null)
+            game.WindowCoinCost.Text = game.characterCost[c].ToString(CultureInfo.InvariantCulture) + "<sprite=0> " + Texts.GetText(LString.UNLOCK_FOR_2) + "?";
+        if (!game.unlockedCharacters[c])
+        {
+            Buy(game.unlockedCharacters, game.characterCost, c);
+            return;
+        }
+        var player = game.player;
+        if (player is null)
+            return;
+        string? riding = player.Transform.ChildCount > 0 ? player.Transform.GetChild(0).Owner.Name : null;
+        game.selectedCharacter = c;
+        if (player.Transform.ChildCount > 0)
+            scene.Destroy(player.Transform.GetChild(0).Owner);
+        var model = game.SeatCharacter(c);
+        game.playerController?.ForgetCharacterModel();
+        if (model.Name != riding)
+            game.audioManager?.PlaySelectCharacterSound(model.GetComponent<PlayerKillManager>()?.characterType ?? CharacterType.Male);
+        game.SaveData();
+    }
+
+    /// <summary>The first press asks; the second buys when the balance reaches the price. True when bought.</summary>
+    private bool Buy(bool[] unlocked, int[] prices, int k)
+    {
+        if (game.unlockWindow is not { ActiveInHierarchy: true })
+        {
+            game.UnlockWindow();
+            return false;
+        }
+        if (game.gameCredit < prices[k])
+            return false;
+        unlocked[k] = true;
+        game.gameCredit -= prices[k];
+        game.SaveData();
+        game.CloseUnlockWindow();
+        return true;
+    }
+}

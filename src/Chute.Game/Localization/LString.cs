@@ -1,0 +1,42 @@
+namespace Chute.Game.Localization;
+
+/// <summary>The keys of the string table: each constant is its own name.</summary>
+public static class LString
+{
+    public const string YES = nameof(YES);
+    public const string VICTORY = nameof(VICTORY);
+    public const string URBAN = nameof(URBAN);
+    public const string UNLOCK_FOR_2 = nameof(UNLOCK_FOR_2);
+    public const string UNLOCK_FOR_1 = nameof(UNLOCK_FOR_1);
+    public const string UNLOCK = nameof(UNLOCK);
+    public const string TROPICAL = nameof(TROPICAL);
+    public const string TAP_TO_PLAY = nameof(TAP_TO_PLAY);
+    public const string SETTINGS = nameof(SETTINGS);
+    public const string SENSITIVITY = nameof(SENSITIVITY);
+    public const string SELECTED = nameof(SELECTED);
+    public const string SELECT = nameof(SELECT);
+    public const string RETRY = nameof(RETRY);
+    public const string PUASED = nameof(PUASED);
+    public const string POSITION = nameof(POSITION);
+    public const string ORIENTAL = nameof(ORIENTAL);
+    public const string NO = nameof(NO);
+    public const string MUSIC = nameof(MUSIC);
+    public const string LOADING = nameof(LOADING);
+    public const string KILLS = nameof(KILLS);
+    public const string INFO = nameof(INFO);
+    public const string HOME = nameof(HOME);
+    public const string GAME_OVER = nameof(GAME_OVER);
+    public const string COUNTRYSIDE = nameof(COUNTRYSIDE);
+    public const string CONTINUE = nameof(CONTINUE);
+    public const string COMPLETED = nameof(COMPLETED);
+    public const string COINS = nameof(COINS);
+    public const string ARCTIC = nameof(ARCTIC);
+
+    /// <summary>Every key, in the order above.</summary>
+    public static readonly IReadOnlyList<string> All =
+    [
+        YES, VICTORY, URBAN, UNLOCK_FOR_2, UNLOCK_FOR_1, UNLOCK, TROPICAL, TAP_TO_PLAY, SETTINGS, SENSITIVITY,
+        SELECTED, SELECT, RETRY, PUASED, POSITION, ORIENTAL, NO, MUSIC, LOADING, KILLS,
+        INFO, HOME, GAME_OVER, COUNTRYSIDE, CONTINUE, COMPLETED, COINS, ARCTIC,
+    ];
+}

@@ -1,0 +1,150 @@
+using System.Collections;
+using System.Numerics;
+using Chute.Game.Ads;
+using Chute.Game.GameFlow;
+using Chute.Game.Presentation.Selection;
+using Chute.Game.Racers;
+using Chute.Platform.Animation;
+using Chute.Platform.Math;
+using Chute.Platform.Scene;
+using Chute.Platform.Scheduling;
+using Chute.Platform.UI;
+
+namespace Chute.Game.Presentation.RaceCamera;
+
+/// <summary>
+/// The race camera: the menu view, the glide to the racer with the countdown, the chase, the glide
+/// to the finish, and the close-up of a carousel item.
+/// </summary>
+public sealed class FollowPlayer : Behaviour
+{
+    public SceneObject? player;
+    public Vector3 posOffset;
+    public Vector3 lookOffset;
+    public bool isSelecting;
+    public bool hasToFollow;
+    public float rotationSmoothnes;
+    public Vector3 startPos;
+    public Vector3 startRot;
+    public Vector3 endPos;
+    public Vector3 endRot;
+    public SceneObject? finisObject;
+    public float moveStartSpeed;
+    public CharacterSellect? characterSelect;
+    public Vector3 charPosOffset;
+    public float sellectSnapSpeed;
+    public Label? countDownText;
+    public Animator? countDownAnim;
+    public int i;
+
+    private PlayerController? playerController;
+    private RaceState? race;
+    private CustomVantrel? vantrel;
+    private Vector3 pos;
+    private float shift;
+
+    public float Shift => shift;
+
+    protected override void Awake()
+    {
+        playerController = player?.GetComponent<PlayerController>();
+        race = RaceState.Of(World);
+        vantrel = CustomVantrel.Find(World);
+    }
+
+    protected override void Start() => Transform.SetPositionAndRotation(startPos, Angles.Euler(startRot));
+
+    protected override void Update()
+    {
+        if (!hasToFollow || player is null || race is null)
+            return;
+        var t = Transform;
+        if (isSelecting)
+        {
+            t.Rotation = Interpolation.Nlerp(t.Rotation, Quaternion.Identity, Time.Delta);
+            if (SelectedItem() is { } item)
+                t.Position = Interpolation.Lerp(t.Position, item.Transform.Position + charPosOffset, Time.SmoothDelta * sellectSnapSpeed);
+        }
+        else if (playerController is { isAtTheEnd: true })
+            FinishGlide();
+        else if (race.gameHasStarted)
+            Chase();
+        else if (race.startAnimation)
+            StartGlide();
+        else
+        {
+            shift = 0f;
+            t.Position = Interpolation.Lerp(t.Position, startPos, Time.SmoothDelta * sellectSnapSpeed);
+            t.Rotation = Interpolation.Nlerp(t.Rotation, Angles.Euler(startRot), 2f * Time.SmoothDelta);
+        }
+    }
+
+    private SceneObject? SelectedItem()
+    {
+        var items = characterSelect?.charactersObjs;
+        int k = characterSelect?.selectedCharacter ?? -1;
+        return items is not null && k >= 0 && k < items.Length ? items[k] : null;
+    }
+
+    private void FinishGlide()
+    {
+        finisObject = World.FindWithTag(Tags.Finish);
+        shift += Time.SmoothDelta * (moveStartSpeed - 0.2f);
+        float s = Interpolation.SmoothStep(shift);
+        if (finisObject is null)
+            return;
+        var f = finisObject.Transform;
+        var target = f.Position + f.Right * endPos.X + f.Up * endPos.Y + f.Forward * endPos.Z;
+        Transform.Position = Interpolation.Lerp(pos, target, s);
+        var direction = f.Position + endRot - Transform.Position;
+        Transform.Rotation = Interpolation.Nlerp(Transform.Rotation, Angles.LookRotation(direction), s);
+    }
+
+    private void Chase()
+    {
+        pos = Transform.Position;
+        shift = 0f;
+        var p = player!.Transform;
+        var target = p.Position + p.Forward * posOffset.Z + Vector3.UnitY * posOffset.Y;
+        Transform.Position = Interpolation.Lerp(Transform.Position, target, Time.SmoothDelta * rotationSmoothnes);
+        var look = Angles.LookRotation(p.Position + lookOffset - Transform.Position);
+        Transform.Rotation = playerController is { isBoosted: true } ? look : Interpolation.Nlerp(Transform.Rotation, look, Time.SmoothDelta * rotationSmoothnes);
+    }
+
+    private void StartGlide()
+    {
+        race!.gameCreditText?.Owner.SetActive(false);
+        shift += Time.SmoothDelta * moveStartSpeed;
+        float s = Interpolation.SmoothStep(shift);
+        var p = player!.Transform;
+        var target = p.Position + p.Forward * posOffset.Z + p.Up * posOffset.Y + p.Right * posOffset.X;
+        Transform.Position = Interpolation.Lerp(startPos, target, s);
+        Transform.Rotation = Interpolation.Nlerp(Angles.Euler(startRot), Angles.LookRotation(p.Forward), s);
+        if (shift > 1f && race.canCallCountDown)
+            StartSequence(EStartCountDown());
+    }
+
+    public IEnumerator EStartCountDown()
+    {
+        race!.canCallCountDown = false;
+        i = 3;
+        while (i > 0)
+        {
+            if (countDownText is not null)
+                countDownText.Text = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            countDownAnim?.Play("CountDownAnimation", 0f);
+            yield return Wait.Seconds(1f);
+            i--;
+        }
+        countDownAnim?.Play("CountDownAnimation", 0f);
+        if (countDownText is not null)
+            countDownText.Text = "GO";
+        race.gameHasStarted = true;
+        race.startAnimation = false;
+        if (vantrel is not null)
+            vantrel.thinking = false;
+        yield return Wait.Seconds(0.5f);
+        if (countDownText is not null)
+            countDownText.Text = "";
+    }
+}

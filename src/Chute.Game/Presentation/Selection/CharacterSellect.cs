@@ -1,0 +1,208 @@
+using Chute.Game.GameFlow;
+using Chute.Game.Presentation.RaceCamera;
+using Chute.Game.Track;
+using Chute.Platform.Math;
+using Chute.Platform.Scene;
+
+namespace Chute.Game.Presentation.Selection;
+
+/// <summary>
+/// A carousel of the start menu (characters or environments): a row of items the camera glides
+/// along, stepped by a tap on the left or right half of the window. It only tracks which item is
+/// shown; prices, buying and choosing belong to the game controller.
+/// </summary>
+public sealed class CharacterSellect : Behaviour
+{
+    private GameManager? gameManager;
+    private PathCreator? pathCreator;
+    private FollowPlayer? followPlayer;
+    private bool canSellect;
+    private EnviromentType lastEnviroment;
+
+    public SceneObject[] charactersObjs = [];
+    public bool isSelecting;
+    public float positionOffset;
+    public SceneObject? characterSelectUI;
+    public int selectedCharacter;
+    public SceneObject? characterSelect;
+    public SceneObject? enviromentSelect;
+    public SceneObject? rArrow;
+    public SceneObject? lArrow;
+    public SceneObject? editName;
+
+    public bool CanSellect => canSellect;
+
+    protected override void Awake()
+    {
+        gameManager = World.FindObjectOfType<GameManager>();
+        followPlayer = World.FindObjectOfType<FollowPlayer>();
+        pathCreator = World.FindObjectOfType<PathCreator>();
+    }
+
+    protected override void Start()
+    {
+        characterSelect = World.FindWithTag(Tags.CharacterSelect);
+        enviromentSelect = World.FindWithTag(Tags.EnviromentSelect);
+        var items = new SceneObject[Transform.ChildCount];
+        for (int i = 0; i < items.Length; i++)
+            items[i] = Transform.GetChild(i).Owner;
+        charactersObjs = items;
+        AutoAdjust(charactersObjs, positionOffset);
+        TurnOffCharacters();
+        characterSelectUI?.SetActive(false);
+        lastEnviroment = pathCreator?.enviroment ?? EnviromentType.Tropical;
+    }
+
+    public static void AutoAdjust(SceneObject[] objs, float offset)
+    {
+        for (int i = 0; i < objs.Length; i++)
+            objs[i].Transform.LocalPosition = new System.Numerics.Vector3(i * offset, 0f, 0f);
+    }
+
+    /// <summary>Hides every item of both carousels.</summary>
+    public void TurnOffCharacters()
+    {
+        foreach (var root in (ReadOnlySpan<SceneObject?>)[characterSelect, enviromentSelect])
+        {
+            if (root is null)
+                continue;
+            for (int i = 0; i < root.Transform.ChildCount; i++)
+                root.Transform.GetChild(i).Owner.SetActive(false);
+        }
+    }
+
+    /// <summary>Shows every item of this carousel.</summary>
+    public void TurnCharacter()
+    {
+        foreach (var item in charactersObjs)
+            item.SetActive(true);
+    }
+
+    /// <summary>Opens this carousel; with <paramref name="name"/> false the name field is put away meanwhile.</summary>
+    public void StartSellecting(bool name)
+    {
+        if (gameManager is null || gameManager.starDelay >= 0f)
+            return;
+        if (characterSelect is { ActiveInHierarchy: true })
+        {
+            TurnModels(characterSelect);
+            TurnModels(enviromentSelect);
+        }
+        if (!name)
+            editName?.SetActive(false);
+        lastEnviroment = pathCreator?.enviroment ?? lastEnviroment;
+        if (followPlayer is not null)
+        {
+            followPlayer.characterSelect = this;
+            followPlayer.isSelecting = true;
+        }
+        isSelecting = true;
+        TurnCharacter();
+        characterSelectUI?.SetActive(false);
+        gameManager.SetStartScreen(false, false);
+        Invoke(nameof(TurnOnSellect), 1.5f);
+    }
+
+    public void TurnOnSellect()
+    {
+        canSellect = true;
+        selectedCharacter = 0;
+        characterSelectUI?.SetActive(true);
+    }
+
+    /// <summary>Closes this carousel; a changed environment lays a new road in it first.</summary>
+    public void StopSelecting()
+    {
+        editName?.SetActive(true);
+        if (gameManager is not null)
+        {
+            var now = pathCreator?.enviroment ?? lastEnviroment;
+            if (lastEnviroment == now)
+                gameManager.SetStartScreen(true, true);
+            else
+            {
+                gameManager.StartSequence(gameManager.StartNewGame(false));
+                lastEnviroment = now;
+                gameManager.SetStartScreen(true, true, 0.8f);
+            }
+        }
+        isSelecting = false;
+        canSellect = false;
+        if (followPlayer is not null)
+            followPlayer.isSelecting = false;
+        characterSelectUI?.SetActive(false);
+        Invoke(nameof(TurnOffSellect), 0.5f);
+    }
+
+    public void TurnOffSellect()
+    {
+        TurnOffCharacters();
+        characterSelectUI?.SetActive(false);
+    }
+
+    public void DisableSelecting() => isSelecting = false;
+
+    protected override void Update()
+    {
+        if (!isSelecting)
+            return;
+        if (canSellect && !World.Ui.IsPointerOverUi())
+            Taps();
+        Arrows();
+    }
+
+    private void Taps()
+    {
+        if (!Input.PointerDown)
+            return;
+        float x = Input.PointerPosition.X;
+        int h = Input.ScreenWidth / 2;
+        if (x < h)
+        {
+            selectedCharacter = System.Math.Max(selectedCharacter - 1, 0);
+            TurnShownCharacter();
+        }
+        if (x > h)
+        {
+            selectedCharacter++;
+            if (FirstItemShown(enviromentSelect))
+                selectedCharacter = System.Math.Min(selectedCharacter, enviromentSelect!.Transform.ChildCount - 1);
+            else if (FirstItemShown(characterSelect))
+                selectedCharacter = System.Math.Min(selectedCharacter, characterSelect!.Transform.ChildCount - 1);
+            TurnShownCharacter();
+        }
+    }
+
+    private void Arrows()
+    {
+        var root = FirstItemShown(enviromentSelect) ? enviromentSelect : FirstItemShown(characterSelect) ? characterSelect : null;
+        if (root is null)
+            return;
+        lArrow?.SetActive(selectedCharacter != 0);
+        rArrow?.SetActive(selectedCharacter + 1 != root.Transform.ChildCount);
+    }
+
+    private void TurnShownCharacter()
+    {
+        if (!FirstItemShown(characterSelect))
+            return;
+        var root = characterSelect!.Transform;
+        if (selectedCharacter < root.ChildCount && root.GetChild(selectedCharacter).ChildCount > 0)
+            root.GetChild(selectedCharacter).GetChild(0).Rotation = Angles.Euler(0f, 180f, 0f);
+    }
+
+    private static bool FirstItemShown(SceneObject? root) =>
+        root is not null && root.Transform.ChildCount > 0 && root.Transform.GetChild(0).Owner.ActiveInHierarchy;
+
+    private static void TurnModels(SceneObject? root)
+    {
+        if (root is null)
+            return;
+        for (int i = 0; i < root.Transform.ChildCount; i++)
+        {
+            var item = root.Transform.GetChild(i);
+            if (item.ChildCount > 0)
+                item.GetChild(0).Rotation = Angles.Euler(0f, 180f, 0f);
+        }
+    }
+}

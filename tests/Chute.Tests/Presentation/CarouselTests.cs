@@ -1,0 +1,147 @@
+using Chute.Game.GameFlow;
+using Chute.Game.Presentation.Selection;
+using Chute.Game.Track;
+using Chute.Platform.Input;
+using Chute.Platform.Scene;
+using Chute.Tests.Support;
+
+namespace Chute.Tests.Presentation;
+
+public class CarouselTests
+{
+    internal static SceneObject Control(SceneObject root, string name)
+    {
+        foreach (var child in root.Transform.Children)
+        {
+            if (child.Owner.Name == name)
+                return child.Owner;
+            if (TryFind(child.Owner, name) is { } deeper)
+                return deeper;
+        }
+        throw new InvalidOperationException("no control " + name);
+
+        static SceneObject? TryFind(SceneObject at, string name)
+        {
+            foreach (var child in at.Transform.Children)
+            {
+                if (child.Owner.Name == name)
+                    return child.Owner;
+                if (TryFind(child.Owner, name) is { } found)
+                    return found;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Opens a carousel from the start menu's button and waits until it takes taps.</summary>
+    internal static CharacterSellect Open(TestGame game, string button)
+    {
+        game.Step(30);
+        game.Click(Control(game.Game.startScreenObj!, button));
+        var gm = game.Game;
+        var carousel = button == "Characters" ? gm.characterSelect! : gm.enviromentSelect!;
+        Assert.True(carousel.isSelecting);
+        game.Advance(1.6);
+        Assert.True(carousel.CanSellect);
+        return carousel;
+    }
+
+    [Fact]
+    public void Taps_step_the_carousel_only_once_it_is_up_and_never_past_either_end()
+    {
+        using var game = new TestGame();
+        game.Step(30);
+        var gm = game.Game;
+        game.Click(Control(gm.startScreenObj!, "Characters"));
+        var carousel = gm.characterSelect!;
+
+        // Timeline: opened at 0 s; taps count from 1.5 s, when the controls appear.
+        game.Tap(0.8f).Advance(0.5).Tap(0.8f);
+        Assert.Equal(0, carousel.selectedCharacter);
+        Assert.False(gm.characterSellectScreen!.ActiveInHierarchy);
+        game.Advance(1.0);
+        Assert.True(gm.characterSellectScreen.ActiveInHierarchy);
+        Assert.False(gm.startScreenObj!.ActiveInHierarchy);
+
+        game.Tap(0.2f);
+        Assert.Equal(0, carousel.selectedCharacter);
+        Assert.False(carousel.lArrow!.ActiveInHierarchy);
+        for (int i = 0; i < 12; i++)
+            game.Tap(0.8f);
+        Assert.Equal(gm.characters.Length - 1, carousel.selectedCharacter);
+        Assert.True(carousel.lArrow.ActiveInHierarchy);
+        Assert.False(carousel.rArrow!.ActiveInHierarchy);
+
+        // A press exactly at the middle and one on a button leave the choice alone.
+        game.Tap(0.5f);
+        game.Click(Control(gm.characterSellectScreen, "Select"));
+        Assert.Equal(gm.characters.Length - 1, carousel.selectedCharacter);
+        // The last character is locked: the button asked about its price, and the window's veil takes taps too.
+        Assert.True(gm.unlockWindow!.ActiveInHierarchy);
+        game.Tap(0.2f);
+        Assert.Equal(gm.characters.Length - 1, carousel.selectedCharacter);
+        game.Click(Control(gm.unlockWindow, "No"));
+        game.Tap(0.2f);
+        Assert.Equal(gm.characters.Length - 2, carousel.selectedCharacter);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_after_another_environment_was_chosen_lays_the_road_in_it(bool change)
+    {
+        using var game = new TestGame();
+        var gm = game.Game;
+        gm.unlockedEnviroments[2] = true;
+        var carousel = Open(game, "Environments");
+        var road = game.Player.calculatedPoints;
+        if (change)
+        {
+            game.Tap(0.8f).Tap(0.8f);
+            game.Click(Control(gm.characterSellectScreen!, "Select"));
+            Assert.Equal(EnviromentType.City, game.Track.enviroment);
+        }
+        game.Click(Control(gm.characterSellectScreen!, "Back"));
+        Assert.False(carousel.isSelecting);
+        Assert.False(game.Camera.isSelecting);
+
+        // The start menu comes back 0.8 s after a change (the road is rebuilt meanwhile), else after 2 s.
+        game.Advance(1.0);
+        Assert.Equal(change, gm.startScreenObj!.ActiveInHierarchy);
+        Assert.Equal(change, !ReferenceEquals(road, game.Player.calculatedPoints));
+        game.Advance(1.1);
+        Assert.True(gm.startScreenObj.ActiveInHierarchy);
+        Assert.Equal(change ? EnviromentType.City : EnviromentType.Tropical, game.Track.enviroment);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_selection_screen_instead_of_quitting()
+    {
+        using var game = new TestGame();
+        var carousel = Open(game, "Characters");
+        game.Pointer.PressKey(Key.Escape);
+        game.Step();
+        Assert.False(carousel.isSelecting);
+        Assert.False(game.Engine.QuitRequested);
+        game.Advance(2.1);
+        Assert.True(game.Game.startScreenObj!.ActiveInHierarchy);
+        Assert.False(game.Game.characterSellectScreen!.ActiveInHierarchy);
+        Assert.False(carousel.charactersObjs[0].ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Both_carousels_are_laid_out_in_a_row_and_hidden_until_opened()
+    {
+        using var game = new TestGame();
+        game.Step();
+        var gm = game.Game;
+        foreach (var carousel in new[] { gm.characterSelect!, gm.enviromentSelect! })
+        {
+            Assert.All(carousel.charactersObjs, item => Assert.False(item.ActiveInHierarchy));
+            for (int i = 0; i < carousel.charactersObjs.Length; i++)
+                Assert.Equal(i * carousel.positionOffset, carousel.charactersObjs[i].Transform.LocalPosition.X, 4);
+        }
+        Assert.Equal(gm.characters.Length, gm.characterSelect!.charactersObjs.Length);
+        Assert.Equal(GameManager.EnvironmentCount, gm.enviromentSelect!.charactersObjs.Length);
+    }
+}
