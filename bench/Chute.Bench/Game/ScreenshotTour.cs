@@ -37,7 +37,7 @@ public static class ScreenshotTour
         if (All("previews"))
             PreviewLineup.Run(folder);
         var taken = new HashSet<string>();
-        for (int seed = 1; seed < 12 && taken.Count < 4 && All("moments"); seed++)
+        for (int seed = 1; seed < 12 && taken.Count < 7 && All("moments"); seed++)
             Play(seed, environment: seed % EnvironmentLook.All.Length, character: seed % CharacterModels.All.Length, tap: true, (gm, time, take) =>
             {
                 void Once(string name)
@@ -46,11 +46,17 @@ public static class ScreenshotTour
                         take(Path.Combine(folder, name + ".png"));
                 }
                 var racer = gm.playerController;
-                if (racer is { isFlying: true, isAtTheEnd: false } && time.SinceGo > 1.0 && time.SinceFly is > 0.3 and < 0.45 && racer.Transform.Position.Y > time.RoadY - 1f)
+                if (racer is { isFlying: true, isAtTheEnd: false } && time.SinceGo > 1.0 && time.SinceFly is > 0.7 and < 0.85 && racer.Transform.Position.Y > time.RoadY - 1f)
                     Once("jump");
                 if (time.SinceKill is > 0.3 and < 0.45)
                     Once("knockout");
-                if (racer is { isAtTheEnd: true } && time.SinceEnd is > 1.7 and < 1.9)
+                if (racer is { isAtTheEnd: true } && time.SinceEnd is > 0.3 and < 0.45)
+                    Once("finish-a");
+                if (racer is { isAtTheEnd: true } && time.SinceEnd is > 0.8 and < 0.95)
+                    Once("finish-b");
+                if (racer is { isAtTheEnd: true } && time.SinceEnd is > 1.3 and < 1.45)
+                    Once("finish-c");
+                if (racer is { isAtTheEnd: true } && time.SinceEnd is > 1.8 and < 1.95)
                     Once("finish");
                 if (time.SinceResults > 2.5)
                 {
@@ -96,7 +102,7 @@ public static class ScreenshotTour
         if (tap)
             engine.InputSource = new Autopilot(engine.InputSource, Game);
         if (tap && seekRamps)
-            engine.InputSource = new RampSeeker(engine.InputSource!, () => engine.ActiveScene, seed % 2 == 0 ? 1f : -1f);
+            engine.InputSource = new RoadObjectSeeker(engine.InputSource!, () => engine.ActiveScene, seed % 2 == 0 ? 1f : -1f);
         var clock = new Clock { Environment = environment, Character = character };
         double go = double.NaN, kill = double.NaN, end = double.NaN, results = double.NaN, fly = double.NaN;
         for (; clock.Frame < 60 * 200; clock.Frame++)

@@ -24,9 +24,11 @@ public sealed class Chip : CharacterDesign
         var h = Figure.HeadCenter + new Vector3(0f, -0.1f, 0f);
         f.Body.Cylinder(h + new Vector3(0f, -0.22f, 0f), 0.22f, 0.6f, 0.6f, 10, steel);
         f.Body.Ellipsoid(h, new Vector3(0.56f, 0.58f, 0.56f), 5, 10, Rgba.Hex("9EE8FF"));
-        f.Body.Sphere(h + new Vector3(0f, 0.05f, 0.1f), 0.3f, 4, 8, green);
-        f.Body.Sphere(h + new Vector3(-0.12f, 0.1f, 0.34f), 0.08f, 2, 5, Figure.Dark);
-        f.Body.Sphere(h + new Vector3(0.12f, 0.1f, 0.34f), 0.08f, 2, 5, Figure.Dark);
+        // A face screen on the front of the dome: two round eyes and a smile.
+        f.Body.Ellipsoid(h + new Vector3(0f, 0.02f, 0.36f), new Vector3(0.4f, 0.3f, 0.22f), 3, 8, Rgba.Hex("1B2A41"));
+        f.Body.Sphere(h + new Vector3(-0.15f, 0.08f, 0.56f), 0.09f, 2, 6, green);
+        f.Body.Sphere(h + new Vector3(0.15f, 0.08f, 0.56f), 0.09f, 2, 6, green);
+        f.Body.Box(h + new Vector3(0f, -0.12f, 0.56f), new Vector3(0.2f, 0.04f, 0.04f), green);
         foreach (float side in new[] { -1f, 1f })
         {
             f.Body.Placement = Matrix4x4.CreateFromQuaternion(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * -1.3f)) * Matrix4x4.CreateTranslation(h + new Vector3(side * 0.55f, 0.1f, 0f));

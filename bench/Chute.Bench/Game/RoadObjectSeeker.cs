@@ -7,10 +7,11 @@ using Chute.Platform.Scene;
 namespace Chute.Bench.Game;
 
 /// <summary>
-/// Plays like the autopilot, but leans the racer onto the next ramp ahead so that it flies off it;
-/// <paramref name="side"/> (±1) is the way the ramp's roll maps onto the racer's.
+/// Plays like the autopilot, but leans the racer onto the next ramp or boost pad ahead, so that it
+/// flies off ramps and, boosted, knocks bots out; <paramref name="side"/> (±1) is the way an
+/// object's roll maps onto the racer's.
 /// </summary>
-public sealed class RampSeeker(IInputSource inner, Func<Scene?> world, float side) : IInputSource
+public sealed class RoadObjectSeeker(IInputSource inner, Func<Scene?> world, float side) : IInputSource
 {
     private float x = float.NaN;
 
@@ -24,33 +25,32 @@ public sealed class RampSeeker(IInputSource inner, Func<Scene?> world, float sid
             x = float.NaN;
             return;
         }
-        var ramp = RampAhead(scene, racer);
-        if (ramp is null)
+        var target = TargetAhead(scene, racer);
+        if (target is null)
         {
             if (!float.IsNaN(x))
                 state.SetPointer(new Vector2(x, state.ScreenHeight / 2f), held: false);
             x = float.NaN;
             return;
         }
-        float target = side * ramp.Transform.LocalEulerAngles.Z;
-        if (target > 180f)
-            target -= 360f;
-        if (target < -180f)
-            target += 360f;
+        float roll = target.Transform.LocalEulerAngles.Z;
+        if (roll > 180f)
+            roll -= 360f;
+        roll *= side;
         if (float.IsNaN(x))
             x = state.ScreenWidth / 2f;
         else
-            x += Math.Clamp(target - racer.zRot, -6f, 6f) * state.ScreenWidth / 200f * 0.3f;
+            x += Math.Clamp(roll - racer.zRot, -6f, 6f) * state.ScreenWidth / 200f * 0.3f;
         state.SetPointer(new Vector2(x, state.ScreenHeight / 2f), held: true);
     }
 
-    private static SceneObject? RampAhead(Scene scene, PlayerController racer)
+    private static SceneObject? TargetAhead(Scene scene, PlayerController racer)
     {
         SceneObject? best = null;
         float nearest = 60f;
         foreach (var effect in scene.FindObjectsOfType<RoadObjectProperty>())
         {
-            if (effect.property != RoadObjectProperty.Property.Fly)
+            if (effect.property is not (RoadObjectProperty.Property.Fly or RoadObjectProperty.Property.Boost))
                 continue;
             var ramp = effect.Owner;
             var to = ramp.Transform.Position - racer.Transform.Position;
