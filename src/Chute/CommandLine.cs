@@ -1,48 +1,73 @@
 using System.CommandLine;
+using System.Reflection;
 
 namespace Chute;
 
-/// <summary>The game's command line.</summary>
+/// <summary>The game's command line: reads the options, or says in plain words what is wrong with them.</summary>
 public static class CommandLine
 {
-    public static RootCommand Create(Func<GameOptions, int> run)
+    /// <summary>Parses the arguments and runs the game with them; returns the process's exit code.</summary>
+    public static int Run(string[] args, Func<GameOptions, int> run, TextWriter output, TextWriter error)
     {
-        var seed = new Option<int>("--seed") { Description = "Seed of the race's random choices; the same seed lays the same road." };
-        var headless = new Option<bool>("--headless") { Description = "No window: run the same frame loop with a fixed frame time." };
-        var frames = new Option<long>("--frames") { Description = "Quit after this many frames." };
-        frames.Validators.Add(r =>
+        var o = new CommandLineOptions();
+        var result = o.Root.Parse(args);
+        if (result.GetValue(o.Help))
         {
-            // A token that is not a number is reported by the parser itself.
-            if (r.Tokens.Count == 1 && long.TryParse(r.Tokens[0].Value, out long n) && n < 1)
-                r.AddError("--frames must be at least 1.");
-        });
-        var settingsDir = new Option<string?>("--settings-dir") { Description = "Folder of the settings file and the log (default: " + DefaultSettingsDir() + ")." };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file before quitting." };
-
-        var benchmark = new Option<bool>("--benchmark") { Description = "Play one seeded race with the autopilot (taps to play, never steers) and print what it cost." };
-
-        var font = new Option<string?>("--font") { Description = "A font file with Chinese glyphs (.ttf, .otf or .ttc) to use instead of the system's." };
-
-        var root = new RootCommand("Chute, a downhill slide racer.") { seed, headless, frames, settingsDir, screenshot, benchmark, font };
-        root.Validators.Add(r =>
+            output.Write(HelpText.Build(o.All, DefaultSettingsDir()));
+            return ExitCodes.Success;
+        }
+        if (result.GetValue(o.Version))
         {
-            if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
-                r.AddError("--screenshot needs a window; leave out --headless.");
-            if (r.GetValue(screenshot) is not null && r.GetResult(frames) is null)
-                r.AddError("--screenshot saves the last of --frames N frames; give --frames too.");
-        });
-        root.SetAction(r => run(new GameOptions(
-            r.GetResult(seed) is null ? Environment.TickCount : r.GetValue(seed),
-            r.GetValue(headless),
-            r.GetResult(frames) is null ? null : r.GetValue(frames),
-            r.GetValue(settingsDir) ?? DefaultSettingsDir(),
-            r.GetValue(screenshot),
-            r.GetValue(benchmark),
-            r.GetValue(font))));
-        return root;
+            output.WriteLine("Chute " + Version());
+            return ExitCodes.Success;
+        }
+
+        var problems = new List<string>();
+        var repeated = o.All.Where(option => args.Count(a => a == option.Name || option.Aliases.Contains(a)) > 1).ToList();
+        foreach (var option in repeated)
+            problems.Add($"{option.Name} is given more than once; give it once.");
+        foreach (var token in result.UnmatchedTokens)
+            problems.Add(token.StartsWith('-') ? $"'{token}' is not an option." : $"'{token}' was not expected here: only options follow the program's name.");
+        foreach (var e in result.Errors)
+        {
+            bool told = problems.Contains(e.Message)
+                || result.UnmatchedTokens.Any(t => e.Message.Contains(t, StringComparison.Ordinal))
+                || repeated.Any(r => e.Message.Contains(r.Name, StringComparison.Ordinal));
+            if (!told)
+                problems.Add(e.Message);
+        }
+        if (problems.Count > 0)
+        {
+            foreach (var p in problems)
+                error.WriteLine("chute: " + p);
+            error.WriteLine("chute: run with --help to see every option.");
+            return ExitCodes.BadOption;
+        }
+
+        return run(new GameOptions(
+            result.GetResult(o.Seed) is null ? Environment.TickCount : result.GetValue(o.Seed),
+            result.GetValue(o.Headless),
+            result.GetResult(o.Frames) is null ? null : result.GetValue(o.Frames),
+            result.GetValue(o.SettingsDir) ?? DefaultSettingsDir(),
+            result.GetValue(o.Screenshot),
+            result.GetValue(o.Benchmark),
+            result.GetValue(o.Font),
+            result.GetValue(o.Fullscreen),
+            result.GetValue(o.Window),
+            result.GetValue(o.Language)));
     }
 
     /// <summary>The OS's usual per-user config folder.</summary>
     public static string DefaultSettingsDir() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Chute");
+
+    private static string Version()
+    {
+        var assembly = typeof(CommandLine).Assembly;
+        string version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+            ?? assembly.GetName().Version?.ToString() ?? "unknown";
+        // The build appends the commit after a '+': keep it short.
+        int plus = version.IndexOf('+');
+        return plus >= 0 && version.Length > plus + 8 ? version[..(plus + 8)] : version;
+    }
 }

@@ -1,5 +1,6 @@
 using Chute.Automation;
 using Chute.Game.Content;
+using Chute.Game.Localization;
 using Chute.Game.Track;
 using Chute.Platform.Hosting;
 using Chute.Platform.Logging;
@@ -13,15 +14,19 @@ namespace Chute;
 /// <summary>Starts a game with the options given and runs it in a window or headless.</summary>
 public static class GameApp
 {
-    public const int ContentError = 2;
-    public const int StartError = 3;
+    public const int ContentError = ExitCodes.ContentError;
+    public const int StartError = ExitCodes.StartError;
 
     private static int RunWindowed(Engine engine, GameOptions options, GameLog log, RaceBenchmark? benchmark)
     {
         try
         {
+            var size = options.Window ?? WindowSize.Default;
             using var host = new WindowedHost(engine, new WindowedHostOptions
             {
+                Width = size.Width,
+                Height = size.Height,
+                Fullscreen = options.Fullscreen,
                 ScreenshotFolder = Path.Combine(options.SettingsDir, "screenshots"),
                 MaxFrames = options.Frames is { } n ? (int)System.Math.Min(n, int.MaxValue) : 0,
                 FinalScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot),
@@ -31,7 +36,7 @@ public static class GameApp
             benchmark?.Attach(() => (host.Renderer.Stats.DrawCalls, host.Renderer.Stats.Triangles));
             host.Run();
             log.Info($"Ran {host.Frames} frames in the window.");
-            return 0;
+            return host.Renderer.FailedScreenshots > 0 && options.Screenshot is not null ? StartError : 0;
         }
         catch (DisplayUnavailableException e)
         {
@@ -40,56 +45,65 @@ public static class GameApp
         }
     }
 
-    public static int Run(GameOptions options)
+    public static int Run(GameOptions options) => Run(options, null);
+
+    /// <param name="loaded">Runs once the main scene is loaded, before the first frame (tests use it to add to the scene).</param>
+    public static int Run(GameOptions options, Action<Engine>? loaded)
     {
-        StreamWriter? logFile;
+        var log = new GameLog();
+        log.AddSink(line =>
+        {
+            if (line.StartsWith("error:", StringComparison.Ordinal) || line.StartsWith("warning:", StringComparison.Ordinal))
+                Console.Error.WriteLine("chute: " + line);
+        });
+        string logPath = Path.Combine(options.SettingsDir, "chute.log");
+        using var logFile = LogFile.Open(logPath, log, out string? logProblem);
+        if (logProblem is not null)
+            log.Warn($"The log cannot be written to the settings folder '{options.SettingsDir}' ({logProblem}); the game runs without it.");
+        log.Info($"Chute starting: seed {options.Seed}, {(options.Headless ? "headless" : "window")}, settings in {options.SettingsDir}");
         try
         {
-            Directory.CreateDirectory(options.SettingsDir);
-            logFile = new StreamWriter(Path.Combine(options.SettingsDir, "chute.log"), append: false) { AutoFlush = true };
+            return RunLogged(options, log, loaded);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Console.Error.WriteLine($"chute: cannot use the settings folder '{options.SettingsDir}': {e.Message}");
-            return StartError;
+            // Nothing is saved on the way out: the settings on disk stay as the last save left them.
+            log.Info("The fault in full: " + e);
+            string details = logFile is null ? "no log could be written" : "the details are in " + logPath;
+            log.Error($"the game stopped on an unexpected fault: {e.Message} ({details}; your saved settings were not changed)");
+            return ExitCodes.Crash;
         }
+    }
 
-        using (logFile)
+    private static int RunLogged(GameOptions options, GameLog log, Action<Engine>? loaded)
+    {
+        // A benchmark leaves the player's saved settings alone and starts as a first run.
+        var settings = options.Benchmark ? new SettingsStore(log) : new SettingsStore(options.SettingsDir, log);
+        using var engine = new Engine(options.Seed, log, settings);
+        try
         {
-            var log = new GameLog();
-            log.AddSink(logFile.WriteLine);
-            log.AddSink(line =>
-            {
-                if (line.StartsWith("error:", StringComparison.Ordinal) || line.StartsWith("warning:", StringComparison.Ordinal))
-                    Console.Error.WriteLine("chute: " + line);
-            });
-            log.Info($"Chute starting: seed {options.Seed}, {(options.Headless ? "headless" : "window")}, settings in {options.SettingsDir}");
-
-            // A benchmark leaves the player's saved settings alone and starts as a first run.
-            var settings = options.Benchmark ? new SettingsStore(log) : new SettingsStore(options.SettingsDir, log);
-            using var engine = new Engine(options.Seed, log, settings);
-            try
-            {
-                engine.LoadScene(MainScene.Build(engine));
-            }
-            catch (InvalidContentException e)
-            {
-                log.Error("content: " + e.Message);
-                return ContentError;
-            }
-
-            var benchmark = options.Benchmark ? new RaceBenchmark(engine, windowed: !options.Headless) : null;
-            if (options.Headless)
-            {
-                benchmark?.Attach(null);
-                long frames = HeadlessHost.Run(engine, options.Frames);
-                log.Info($"Ran {frames} frames headless.");
-            }
-            else if (RunWindowed(engine, options, log, benchmark) is var code && code != 0)
-                return code;
-            if (benchmark is not null)
-                Console.Write(benchmark.Summary());
-            return 0;
+            engine.LoadScene(MainScene.Build(engine));
         }
+        catch (InvalidContentException e)
+        {
+            log.Error("content: " + e.Message);
+            return ContentError;
+        }
+        if (options.Language is { } language && engine.ActiveScene?.FindObjectOfType<Translation>() is { } translation)
+            translation.forcedLanguage = language;
+        loaded?.Invoke(engine);
+
+        var benchmark = options.Benchmark ? new RaceBenchmark(engine, windowed: !options.Headless) : null;
+        if (options.Headless)
+        {
+            benchmark?.Attach(null);
+            long frames = HeadlessHost.Run(engine, options.Frames);
+            log.Info($"Ran {frames} frames headless.");
+        }
+        else if (RunWindowed(engine, options, log, benchmark) is var code && code != 0)
+            return code;
+        if (benchmark is not null)
+            Console.Write(benchmark.Summary());
+        return 0;
     }
 }

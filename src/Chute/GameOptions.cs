@@ -8,4 +8,7 @@ public sealed record GameOptions(
     string SettingsDir,
     string? Screenshot,
     bool Benchmark = false,
-    string? Font = null);
+    string? Font = null,
+    bool Fullscreen = false,
+    WindowSize? Window = null,
+    string? Language = null);

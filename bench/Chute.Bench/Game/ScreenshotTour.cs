@@ -86,9 +86,9 @@ public static class ScreenshotTour
     {
         var log = new GameLog();
         var settings = new SettingsStore(log);
-        settings.SetBool("hasBeenSavedOnce", true);
-        settings.SetBoolArray("unlockedEnviroments", [true, true, true, true, true]);
-        settings.SetBoolArray("unlockedCharacters", Enumerable.Repeat(true, CharacterModels.All.Length).ToArray());
+        settings.SetInt("hasBeenSavedOnce", StoredBools.Encode(true));
+        settings.SetString("unlockedEnviroments", StoredBools.EncodeArray([true, true, true, true, true]));
+        settings.SetString("unlockedCharacters", StoredBools.EncodeArray(Enumerable.Repeat(true, CharacterModels.All.Length).ToArray()));
         settings.SetInt("Enviroment", environment);
         settings.SetInt("selectedCharacter", character);
         settings.SetString("playerName", "Player");

@@ -3,6 +3,7 @@ using Chute.Game.Ads;
 using Chute.Game.Audio;
 using Chute.Game.Content.Environments;
 using Chute.Game.Content.Interface;
+using Chute.Game.Content.Sounds;
 using Chute.Game.GameFlow;
 using Chute.Game.Localization;
 using Chute.Game.Presentation.RaceCamera;
@@ -39,7 +40,7 @@ public static class MainScene
         camera.Transform.Position = race.CameraStartPos;
         camera.Transform.Rotation = Angles.Euler(race.CameraStartRot);
 
-        scene.Create("AudioManager").AddComponent<AudioManager>();
+        SoundCatalogue.Author(scene.Create("AudioManager").AddComponent<AudioManager>());
         scene.Create(CustomVantrel.ObjectName).AddComponent<CustomVantrel>();
 
         RaceState.Of(scene);

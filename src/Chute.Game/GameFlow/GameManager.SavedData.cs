@@ -12,10 +12,23 @@ public sealed partial class GameManager
     public const int CharacterCount = 9;
     private static readonly Vector3 CharacterSeat = new(0f, -3.6f, 0.23f);
 
-    /// <summary>Writes every saved key; on the first run it first sets the first-run values.</summary>
+    private SaveGame? saveGame;
+
+    /// <summary>The saved data's reader and writer; made on first use.</summary>
+    public SaveGame Saves => saveGame ??= new SaveGame(World.Engine.Settings, Log, () => World.FindObjectOfType<SaveNotice>());
+
+    /// <summary>At creation: a first run writes its values, then everything is read back.</summary>
+    private void OpenSavedData()
+    {
+        Saves.TellOpening();
+        if (!Saves.HoldsPlayerData)
+            SaveData();
+        LoadData();
+    }
+
+    /// <summary>Writes every saved key; on the first run it first sets the first-run values. Never throws.</summary>
     public void SaveData()
     {
-        var store = World.Engine.Settings;
         bool firstRun = !hasBeenSavedOnce;
         pathCreator ??= World.FindObjectOfType<Track.PathCreator>();
         if (firstRun)
@@ -23,43 +36,45 @@ public sealed partial class GameManager
             isSoundOn = true;
             if (pathCreator is not null)
                 pathCreator.enviroment = EnviromentType.Tropical;
+            unlockedEnviroments = FirstUnlocked(EnvironmentCount);
+            unlockedCharacters = FirstUnlocked(CharacterCount);
         }
         playerController ??= World.FindObjectOfType<PlayerController>();
-        store.SetFloat("Sensitivity", playerController?.sensitivity?.Value ?? 0f);
-        store.SetBool("Sound", isSoundOn);
-        if (firstRun)
-            unlockedEnviroments = FirstUnlocked(EnvironmentCount);
-        store.SetBoolArray("unlockedEnviroments", unlockedEnviroments);
-        store.SetInt("gameCredit", gameCredit);
-        store.SetInt("Enviroment", (int)(pathCreator?.enviroment ?? EnviromentType.Tropical));
-        if (firstRun)
-            unlockedCharacters = FirstUnlocked(CharacterCount);
-        store.SetBoolArray("unlockedCharacters", unlockedCharacters);
-        store.SetInt("selectedCharacter", selectedCharacter);
-        if (playerController is not null)
-        {
-            if (string.IsNullOrEmpty(playerController.playerName))
-                playerController.playerName = "Player";
-            store.SetString("playerName", playerController.playerName);
-        }
+        if (playerController is not null && string.IsNullOrEmpty(playerController.playerName))
+            playerController.playerName = "Player";
+        var stored = World.Engine.Settings;
         hasBeenSavedOnce = true;
-        store.SetBool("hasBeenSavedOnce", true);
-        store.Save();
+        Saves.Save(new SavedData
+        {
+            Sensitivity = playerController?.sensitivity?.Value ?? 0f,
+            Sound = isSoundOn,
+            UnlockedEnviroments = unlockedEnviroments,
+            GameCredit = gameCredit,
+            Enviroment = (int)(pathCreator?.enviroment ?? EnviromentType.Tropical),
+            UnlockedCharacters = unlockedCharacters,
+            SelectedCharacter = selectedCharacter,
+            // Without a racer the stored name is kept as it is.
+            PlayerName = playerController?.playerName ?? stored.GetString(SavedKeys.PlayerName, "Player"),
+            HasBeenSavedOnce = true,
+        });
     }
 
     /// <summary>Reads the saved keys and seats the saved character under the player.</summary>
     public void LoadData()
     {
-        var store = World.Engine.Settings;
-        gameCredit = store.GetInt("gameCredit");
-        hasBeenSavedOnce = store.GetBool("hasBeenSavedOnce");
-        unlockedEnviroments = Sized(store.GetBoolArray("unlockedEnviroments", Log), EnvironmentCount);
+        playerController ??= World.FindObjectOfType<PlayerController>();
+        bool holdsData = Saves.HoldsPlayerData;
+        var data = Saves.Load(FirstRunData());
+        gameCredit = data.GameCredit;
+        // A file that holds the player's data is never taken for a first run, whatever its flag says.
+        hasBeenSavedOnce = data.HasBeenSavedOnce || holdsData;
+        unlockedEnviroments = Sized(data.UnlockedEnviroments, EnvironmentCount);
         pathCreator ??= World.FindObjectOfType<Track.PathCreator>();
-        int environment = store.GetInt("Enviroment");
+        int environment = data.Enviroment;
         if (pathCreator is not null)
             pathCreator.enviroment = environment is >= 0 and < EnvironmentCount && unlockedEnviroments[environment] ? (EnviromentType)environment : EnviromentType.Tropical;
-        unlockedCharacters = Sized(store.GetBoolArray("unlockedCharacters", Log), CharacterCount);
-        selectedCharacter = store.GetInt("selectedCharacter");
+        unlockedCharacters = Sized(data.UnlockedCharacters, CharacterCount);
+        selectedCharacter = data.SelectedCharacter;
         if (selectedCharacter < 0 || selectedCharacter >= System.Math.Min(characters.Length, CharacterCount) || !unlockedCharacters[selectedCharacter])
             selectedCharacter = 0;
 
@@ -71,10 +86,9 @@ public sealed partial class GameManager
                 SeatCharacter(selectedCharacter);
         }
 
-        playerController ??= World.FindObjectOfType<PlayerController>();
         if (playerController is not null)
         {
-            playerController.playerName = store.GetString("playerName");
+            playerController.playerName = data.PlayerName;
             if (!hasBeenSavedOnce)
             {
                 playerController.playerName = "Player";
@@ -82,36 +96,43 @@ public sealed partial class GameManager
                     playerName.Text = "Player";
             }
         }
-        isSoundOn = store.GetBool("Sound");
+        isSoundOn = data.Sound;
         if (playerController?.sensitivity is { } slider)
-            slider.Value = store.GetFloat("Sensitivity");
+            slider.Value = data.Sensitivity;
     }
 
     /// <summary>The reward of the finished race.</summary>
     public int GetCredits() =>
         (int)MathF.Round(130f - 10f * (playerController?.position ?? 1) + 10f * killedPlayers.Count, MidpointRounding.ToEven);
 
+    /// <summary>Adds to the balance, which stays within 0 and the largest int whatever is added.</summary>
+    public void AddCredits(int amount) => gameCredit = (int)System.Math.Clamp((long)gameCredit + amount, 0L, int.MaxValue);
+
     /// <summary>Adds the race's earnings and fades into a new race.</summary>
     public void CollectCoins()
     {
-        gameCredit += earnedCredits + colectedCoins;
-        try
-        {
-            SaveData();
-            canFade = true;
-            fadeIn = true;
-            fadeTime = 0f;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Collect coins: " + e.Message);
-            StartSequence(StartNewGame(true));
-        }
+        AddCredits(earnedCredits);
+        AddCredits(colectedCoins);
+        // A save that fails keeps the coins in memory for the next one; the race goes on either way.
+        SaveData();
+        canFade = true;
+        fadeIn = true;
+        fadeTime = 0f;
     }
 
     public void UnlockWindow() => unlockWindow?.SetActive(true);
 
     public void CloseUnlockWindow() => unlockWindow?.SetActive(false);
+
+    /// <summary>What a first run starts with; also stands in for a single saved value that is missing or damaged.</summary>
+    private SavedData FirstRunData() => new()
+    {
+        Sensitivity = playerController?.sensitivity?.Value ?? 0f,
+        Sound = true,
+        UnlockedEnviroments = FirstUnlocked(EnvironmentCount),
+        UnlockedCharacters = FirstUnlocked(CharacterCount),
+        PlayerName = "Player",
+    };
 
     /// <summary>A new copy of character <paramref name="index"/> under the player, in the rider's seat.</summary>
     internal SceneObject SeatCharacter(int index)

@@ -11,7 +11,6 @@ using Chute.Game.Presentation.Selection;
 using Chute.Game.Racers;
 using Chute.Game.Track;
 using Chute.Platform.Animation;
-using Chute.Platform.Input;
 using Chute.Platform.Math;
 using Chute.Platform.Physics;
 using Chute.Platform.Scene;
@@ -155,9 +154,7 @@ public sealed partial class GameManager : Behaviour
         vantrel = CustomVantrel.Find(World);
         Race.raceLost = LoseRace;
         canSee = ICanSee;
-        if (!World.Engine.Settings.GetBool("hasBeenSavedOnce"))
-            SaveData();
-        LoadData();
+        OpenSavedData();
     }
 
     protected override void Start()
@@ -210,7 +207,7 @@ public sealed partial class GameManager : Behaviour
         if (starDelay < -10f)
             starDelay = -10f;
 
-        bool escape = Input.KeyPressed(Key.Escape) && !World.Ui.KeysTaken;
+        bool escape = Intents.Back;
         if (escape && gameHasStarted && Shown(gameOverScreen))
         {
             pauseScreen?.SetActive(true);
@@ -281,6 +278,8 @@ public sealed partial class GameManager : Behaviour
 
         if (escape)
             BackKey();
+        else if (Intents.Pause)
+            PauseKey();
 
         if (!once && racer is { isAtTheEnd: true } && Shown(ResultScreen))
             StartResultCounters(racer);
@@ -346,6 +345,15 @@ public sealed partial class GameManager : Behaviour
             StopSelecting();
         else if (Shown(settingsScreenObj))
             EndSettings();
+        else
+            PauseKey();
+    }
+
+    /// <summary>On a desktop the back key also takes the player out of the pause it brought up.</summary>
+    private void PauseKey()
+    {
+        if (Shown(pauseScreen))
+            Continue();
         else if (Shown(gameStartScreen))
             Pause();
     }
@@ -382,7 +390,7 @@ public sealed partial class GameManager : Behaviour
     private void LoseRace()
     {
         GameOverEnable();
-        gameCredit += colectedCoins;
+        AddCredits(colectedCoins);
         SaveData();
     }
 

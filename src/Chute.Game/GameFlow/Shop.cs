@@ -155,7 +155,7 @@ public sealed class Shop(GameManager game, Scene scene)
         if (game.gameCredit < prices[k])
             return false;
         unlocked[k] = true;
-        game.gameCredit -= prices[k];
+        game.AddCredits(-prices[k]);
         game.SaveData();
         game.CloseUnlockWindow();
         return true;

@@ -1,54 +1,51 @@
 using System.Buffers.Binary;
 using Chute.Platform.Logging;
-using Chute.Platform.Settings;
 
 namespace Chute.Game.GameFlow;
 
 /// <summary>
-/// Bools and bool arrays on top of the settings store's ints and strings, in the encodings that
-/// existing saves hold: 1 or 0; Base64 of a type code 2, a little-endian count and the bits.
+/// The encodings that existing saves hold for bools and bool arrays: 1 or 0 in an int; Base64 of a
+/// type code 2, a little-endian count and the bits, least significant first.
 /// </summary>
 public static class StoredBools
 {
     private const byte BoolArrayCode = 2;
     private const int HeaderSize = 5;
 
-    public static bool GetBool(this SettingsStore store, string key) => store.GetInt(key) == 1;
+    public static bool Decode(int stored) => stored == 1;
 
-    public static void SetBool(this SettingsStore store, string key, bool value) => store.SetInt(key, value ? 1 : 0);
+    public static int Encode(bool value) => value ? 1 : 0;
 
-    public static void SetBoolArray(this SettingsStore store, string key, bool[] values) =>
-        store.SetString(key, Convert.ToBase64String(Encode(values)));
+    public static string EncodeArray(bool[] values) => Convert.ToBase64String(Encode(values));
 
-    public static bool[] GetBoolArray(this SettingsStore store, string key, GameLog log)
+    /// <summary>Reads a stored array; damage reads as null with a log line naming the key.</summary>
+    public static bool[]? DecodeArray(string stored, string key, GameLog log)
     {
-        if (!store.HasKey(key))
-            return [];
         byte[] bytes;
         try
         {
-            bytes = Convert.FromBase64String(store.GetString(key));
+            bytes = Convert.FromBase64String(stored);
         }
         catch (FormatException)
         {
             log.Error("Corrupt preference file for " + key);
-            return [];
+            return null;
         }
         if (bytes.Length < HeaderSize)
         {
             log.Error("Corrupt preference file for " + key);
-            return [];
+            return null;
         }
         if (bytes[0] != BoolArrayCode)
         {
             log.Error(key + " is not a boolean array");
-            return [];
+            return null;
         }
         int count = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(1, 4));
         if (count < 0)
         {
             log.Error("Corrupt preference file for " + key);
-            return [];
+            return null;
         }
         // Cut or extend the stored bits to the stored count.
         var result = new bool[System.Math.Min(count, (bytes.Length - HeaderSize) * 8 + 4096)];

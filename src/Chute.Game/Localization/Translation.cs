@@ -23,12 +23,47 @@ public sealed class Translation : Behaviour
     /// <summary>The language shown, by its English name.</summary>
     public string language = "Chinese";
 
+    /// <summary>Shown this run whatever the player chose before (the command line's choice); not saved.</summary>
+    public string? forcedLanguage;
+
     protected override void Start()
     {
         var table = LocalizationManager.i(World.Engine);
+        string saved = World.Engine.Settings.GetString(PlayerLanguage.SettingsKey);
+        if (forcedLanguage is not null)
+            language = forcedLanguage;
+        else if (PlayerLanguage.Find(table, saved) is { } chosen)
+            language = chosen;
         table.init(language);
         Fill(texts, TextKeys, table);
         Fill(islands, IslandKeys, table);
+    }
+
+    /// <summary>Shows the labels in another language at once and keeps the choice for the next launches.</summary>
+    public void Choose(string englishName)
+    {
+        var table = LocalizationManager.i(World.Engine);
+        if (PlayerLanguage.Find(table, englishName) is not { } name)
+            return;
+        language = name;
+        table.SetLanguage(name);
+        Fill(texts, TextKeys, table);
+        Fill(islands, IslandKeys, table);
+        World.Engine.Settings.SetString(PlayerLanguage.SettingsKey, name);
+        World.Engine.Settings.Save();
+    }
+
+    /// <summary>The next language of the settings screen's choice, after the one shown.</summary>
+    public string NextLanguage()
+    {
+        var choices = PlayerLanguage.Choices(LocalizationManager.i(World.Engine));
+        int at = -1;
+        for (int k = 0; k < choices.Count; k++)
+        {
+            if (choices[k] == language)
+                at = k;
+        }
+        return choices[(at + 1) % choices.Count];
     }
 
     private static void Fill(Label?[] labels, IReadOnlyList<string> keys, LocalizationManager table)

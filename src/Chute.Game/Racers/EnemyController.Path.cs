@@ -28,6 +28,9 @@ public sealed partial class EnemyController
             if (!placeable)
             {
                 gameCompleted = true;
+                // Past the last placeable point after a long frame: to the end of the path, short of which it would stop for good.
+                if (PastTheEnd())
+                    Transform.Position = Q(calculatedPoints.Count - 2);
                 return;
             }
         }
@@ -109,8 +112,9 @@ public sealed partial class EnemyController
 
     protected override void FixedUpdate()
     {
+        // A finished bot's model is hidden behind its finish figure, but the bot still probes ahead.
         var model = CharacterModel;
-        if (model is null || !model.ActiveInHierarchy)
+        if (model is null)
             return;
         var origin = model.Transform.Position + new Vector3(0f, 0f, rayOffset);
         if (!World.Physics.Raycast(origin, Transform.Forward, ProbeLength, out var hit, ignore: body) || hit.Tag == Tags.Coin)

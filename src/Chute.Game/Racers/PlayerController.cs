@@ -105,12 +105,13 @@ public sealed partial class PlayerController : RacerController
         distances = calculateDistances(calculatedPoints);
         playerDistance = 0.1f;
         movementSpeed = 0f;
+        Time.VerticalSync = false;
         enemies = World.FindAllWithTag(Tags.Enemy);
         flyDir = new Vector3(0f, -0.008135669f, 0.9999669f);
         var characters = CurrentRace.characters;
         if (Transform.ChildCount == 0 && characters.Length > 0)
         {
-            int selected = World.Engine.Settings.GetInt("selectedCharacter");
+            int selected = World.Engine.Settings.GetInt(GameFlow.SavedKeys.SelectedCharacter);
             var model = World.Instantiate(characters[System.Math.Clamp(selected, 0, characters.Length - 1)], Vector3.Zero, Quaternion.Identity);
             CurrentRace.spawnedCharacter = model;
             model.Transform.SetParent(Transform);
@@ -228,12 +229,11 @@ public sealed partial class PlayerController : RacerController
 
     private void SteeringInput()
     {
-        float x = Input.PointerPosition.X;
-        float w = Input.ScreenWidth;
-        if (Input.PointerDown)
-            calcPos = MathF.Abs(x / w * 200f);
-        if (Input.PointerHeld)
-            diff = MathF.Abs(x / w * 200f) - calcPos;
+        var drag = Intents;
+        if (drag.DragStarted)
+            calcPos = MathF.Abs(drag.DragX * 200f);
+        if (drag.DragHeld)
+            diff = MathF.Abs(drag.DragX * 200f) - calcPos;
         else
         {
             firstDiff = false;
@@ -287,7 +287,13 @@ public sealed partial class PlayerController : RacerController
         playerDistance += movementSpeed * Time.SmoothDelta;
         int i = GetPointByDistance();
         if (i < 1 || i >= calculatedPoints.Count - 1)
+        {
             gameCompleted = true;
+            // A long frame can carry the racer past the last point it can ride to in one step; it
+            // would stand short of the finish for good, so it goes to the end of the path.
+            if (PastTheEnd())
+                Transform.Position = Interpolation.Lerp(Transform.Position, Q(calculatedPoints.Count - 2), moveTime);
+        }
         else
         {
             var target = Interpolation.Lerp(Q(i - 1), Q(i), (playerDistance - distances[i - 1]) / (distances[i] - distances[i - 1]));
@@ -317,7 +323,8 @@ public sealed partial class PlayerController : RacerController
         var heading = flyDir.LengthSquared() > 0f ? Vector3.Normalize(flyDir) : Vector3.UnitZ;
         Transform.Position += Vector3.UnitY * velocity * Time.SmoothDelta + heading * forwardFlyingSpeed * Time.Delta;
 
-        if (World.Physics.Raycast(Transform.Position, -Vector3.UnitY, 4f, out var hit, hitTriggers: false, ignore: body) && velocity < 0f && hit.Tag == Tags.Ground)
+        // The first thing below must be the road: a coin or a road object under the racer holds the landing off.
+        if (World.Physics.Raycast(Transform.Position, -Vector3.UnitY, 4f, out var hit, ignore: body) && velocity < 0f && hit.Tag == Tags.Ground)
         {
             isFlying = false;
             zRot = 0f;

@@ -36,7 +36,12 @@ public sealed class PlayerKillManager : Behaviour
 
     private void FindRacer() => playerController = Transform.Parent?.Owner.GetComponent<PlayerController>();
 
-    protected override void OnTriggerStay(Collider other)
+    // The rules hold on every physics step of a contact, its first one included.
+    protected override void OnTriggerEnter(Collider other) => Touching(other);
+
+    protected override void OnTriggerStay(Collider other) => Touching(other);
+
+    private void Touching(Collider other)
     {
         var player = playerController;
         if (player is null)

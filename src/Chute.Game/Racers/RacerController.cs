@@ -90,6 +90,10 @@ public abstract class RacerController : Behaviour
     }
 
     /// <summary>The first index whose cumulative distance lies beyond the racer; −1 past the end.</summary>
+    /// <summary>The racer's distance is at or beyond the last path point it can be placed at.</summary>
+    protected bool PastTheEnd() =>
+        calculatedPoints.Count >= 3 && distances.Length == calculatedPoints.Count && playerDistance >= distances[^2] && calculatedPoints[^2].IsAlive();
+
     public int GetPointByDistance()
     {
         for (int i = 0; i < distances.Length; i++)

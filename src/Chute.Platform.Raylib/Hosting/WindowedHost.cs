@@ -1,6 +1,9 @@
+using System.Diagnostics;
 using System.Globalization;
+using Chute.Platform.Audio;
 using Chute.Platform.Hosting;
 using Chute.Platform.Input;
+using Chute.Platform.Raylib.Audio;
 using Chute.Platform.Raylib.Input;
 using Chute.Platform.Raylib.Rendering;
 using Chute.Platform.Raylib.Windowing;
@@ -15,6 +18,8 @@ public sealed class WindowedHost : IDisposable
 {
     private readonly Engine engine;
     private readonly WindowedHostOptions options;
+    private readonly RaylibAudio? audio;
+    private readonly IAudioOutput silentAudio;
     private bool focused = true;
 
     /// <exception cref="DisplayUnavailableException">There is no usable display.</exception>
@@ -23,10 +28,22 @@ public sealed class WindowedHost : IDisposable
         this.engine = engine;
         this.options = options ?? new WindowedHostOptions();
         Window = new RaylibWindow(this.options.Width, this.options.Height, this.options.Title, this.options.Antialias, engine.Time.TargetFrameRate);
+        if (this.options.Fullscreen)
+            Window.ToggleFullscreen();
         Renderer = new RaylibRenderer(engine.Log);
-        Input = new RaylibInput();
+        Input = new RaylibInput(engine.Log);
         engine.Renderer = Renderer;
         engine.InputSource = Input;
+        // Without a device the engine keeps its silent output and the game runs on.
+        silentAudio = engine.Audio;
+        audio = RaylibAudio.Open(engine.Log);
+        if (audio is not null)
+        {
+            engine.Audio = audio;
+            // Clips made lazily (the music) start being made now, not when first played.
+            foreach (var source in engine.ActiveScene?.FindObjectsOfType<AudioSource>(includeInactive: true) ?? [])
+                source.Clip?.Prepare();
+        }
     }
 
     public RaylibWindow Window { get; }
@@ -46,10 +63,13 @@ public sealed class WindowedHost : IDisposable
         {
             float seconds = Window.Tick();
             Window.SyncTargetFrameRate(engine.Time.TargetFrameRate);
+            Window.SyncVerticalSync(engine.Time.VerticalSync);
             if (options.MaxFrames > 0 && Frames == options.MaxFrames - 1 && options.FinalScreenshotPath is { } final)
                 Renderer.RequestScreenshot(final);
             engine.RunFrame(seconds);
             Frames++;
+            if (Frames == 1)
+                engine.Log.Info($"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after launch.");
             HandleWindowKeys(engine.Input);
             FollowFocus();
         }
@@ -81,6 +101,12 @@ public sealed class WindowedHost : IDisposable
     {
         engine.Renderer = null;
         engine.InputSource = null;
+        Input.Dispose();
+        if (audio is not null)
+        {
+            engine.Audio = silentAudio;
+            audio.Dispose();
+        }
         Renderer.Dispose();
         Window.Dispose();
     }

@@ -9,6 +9,9 @@ public sealed record WindowedHostOptions
 
     public string Title { get; init; } = "Chute";
 
+    /// <summary>Opens borderless over the whole screen, as F11 would.</summary>
+    public bool Fullscreen { get; init; }
+
     /// <summary>4× MSAA: smoother edges for a noticeable cost on a software renderer.</summary>
     public bool Antialias { get; init; }
 

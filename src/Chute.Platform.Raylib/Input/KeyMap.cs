@@ -6,7 +6,7 @@ namespace Chute.Platform.Raylib.Input;
 /// <summary>Which raylib key stands for each of the game's keys.</summary>
 internal static class KeyMap
 {
-    /// <summary>Indexed by <see cref="Key"/>.</summary>
+    /// <summary>Indexed by <see cref="Key"/>; <see cref="KeyboardKey.Null"/> for the gamepad's buttons.</summary>
     public static readonly KeyboardKey[] ToRaylib = Build();
 
     public static Key FromRaylib(int code) => (KeyboardKey)code switch
@@ -23,6 +23,8 @@ internal static class KeyMap
         KeyboardKey.Home => Key.Home,
         KeyboardKey.End => Key.End,
         KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.A => Key.A,
+        KeyboardKey.D => Key.D,
         KeyboardKey.H => Key.H,
         KeyboardKey.P => Key.P,
         KeyboardKey.F11 => Key.F11,
@@ -45,6 +47,8 @@ internal static class KeyMap
         map[(int)Key.Home] = KeyboardKey.Home;
         map[(int)Key.End] = KeyboardKey.End;
         map[(int)Key.Tab] = KeyboardKey.Tab;
+        map[(int)Key.A] = KeyboardKey.A;
+        map[(int)Key.D] = KeyboardKey.D;
         map[(int)Key.H] = KeyboardKey.H;
         map[(int)Key.P] = KeyboardKey.P;
         map[(int)Key.F11] = KeyboardKey.F11;

@@ -1,46 +1,51 @@
-using System.Numerics;
 using Chute.Platform.Input;
+using Chute.Platform.Logging;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
 namespace Chute.Platform.Raylib.Input;
 
 /// <summary>
-/// Mouse, keyboard and the first gamepad, read once per frame. The mouse is the touch pointer;
-/// the gamepad drives the same keys the keyboard does.
+/// Mouse, keyboard and the first connected gamepad, read once per frame. The mouse is the touch
+/// pointer; the gamepad's stick and triggers are reported as they are and its buttons as keys.
 /// </summary>
-public sealed class RaylibInput : IInputSource
+public sealed class RaylibInput(GameLog log) : IInputSource, IDisposable
 {
-    private const int Gamepad = 0;
+    private const int MaxGamepads = 4;
 
-    /// <summary>Stick travel below this is rest: sticks rarely centre exactly.</summary>
-    private const float StickDeadZone = 0.35f;
+    private readonly GamepadTriggers triggers = new();
+    private readonly QuickClicks quickClicks = new(log);
+    private int gamepad = -1;
 
     public void Poll(InputState state)
     {
         state.SetScreen(Rl.GetScreenWidth(), Rl.GetScreenHeight(), Rl.IsWindowFocused());
         PollPointer(state);
         PollKeys(state);
+        PollGamepad(state);
         PollText(state);
     }
 
-    private static void PollPointer(InputState state)
+    private void PollPointer(InputState state)
     {
-        // Raylib keeps only the button state at each poll, so a click that starts and ends
-        // between two polls leaves no trace here.
         state.SetPointer(Rl.GetMousePosition(), Rl.IsMouseButtonDown(MouseButton.Left));
         state.Scroll(Rl.GetMouseWheelMove());
+        // Raylib keeps only the button's state at each poll: a click that begins and ends between
+        // two polls leaves no trace there. A whole click the X server reported while raylib saw
+        // the button neither change nor held is such a click.
+        bool raylibSawIt = Rl.IsMouseButtonPressed(MouseButton.Left) || Rl.IsMouseButtonReleased(MouseButton.Left) || Rl.IsMouseButtonDown(MouseButton.Left);
+        int clicks = quickClicks.TakeClicks();
+        if (clicks > 0 && !raylibSawIt && Rl.IsWindowFocused() && Rl.IsCursorOnScreen())
+            state.QueuePointerDown();
     }
 
     private static void PollKeys(InputState state)
     {
-        bool pad = Rl.IsGamepadAvailable(Gamepad);
-        float stickX = pad ? Rl.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX) : 0f;
         for (int k = 1; k < (int)Key.Count; k++)
         {
-            var key = (Key)k;
-            bool held = Rl.IsKeyDown(KeyMap.ToRaylib[k]) || (pad && GamepadHolds(key, stickX));
-            state.SetKey(key, held);
+            var code = KeyMap.ToRaylib[k];
+            if (code != KeyboardKey.Null)
+                state.SetKey((Key)k, Rl.IsKeyDown(code));
         }
         // Presses shorter than a frame are only seen through raylib's queue.
         for (int code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
@@ -56,22 +61,53 @@ public sealed class RaylibInput : IInputSource
             state.QueueKeyPress(Key.Delete);
     }
 
-    /// <summary>
-    /// The gamepad speaks through keys: the stick and pad steer like the arrows, the lower face
-    /// button is Space/Enter, the right one Escape. An analogue steering value would be read here
-    /// from <c>stickX</c> once the input state carries one.
-    /// </summary>
-    private static bool GamepadHolds(Key key, float stickX) => key switch
+    /// <summary>The first connected pad, looked for again every frame so one plugged in later is picked up.</summary>
+    private void PollGamepad(InputState state)
     {
-        Key.Left => stickX < -StickDeadZone || Rl.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceLeft),
-        Key.Right => stickX > StickDeadZone || Rl.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceRight),
-        Key.Up => Rl.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceUp),
-        Key.Down => Rl.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceDown),
-        Key.Space or Key.Enter => Rl.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown),
-        Key.Escape => Rl.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceRight),
-        Key.P => Rl.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight),
-        _ => false,
-    };
+        int found = -1;
+        for (int i = 0; i < MaxGamepads && found < 0; i++)
+        {
+            if (Rl.IsGamepadAvailable(i))
+                found = i;
+        }
+        if (found != gamepad)
+        {
+            if (found >= 0)
+                log.Info($"Gamepad {found} connected: {Rl.GetGamepadName_(found)}");
+            else
+                log.Info("Gamepad disconnected.");
+            gamepad = found;
+            triggers.Reset();
+        }
+        if (gamepad < 0)
+        {
+            state.SetGamepad(0f, 0f, 0f);
+            foreach (var key in (ReadOnlySpan<Key>)[Key.PadSouth, Key.PadEast, Key.PadStart])
+                state.SetKey(key, false);
+            return;
+        }
+
+        state.SetGamepad(
+            Rl.GetGamepadAxisMovement(gamepad, GamepadAxis.LeftX),
+            triggers.Pressure(0, Rl.GetGamepadAxisMovement(gamepad, GamepadAxis.LeftTrigger)),
+            triggers.Pressure(1, Rl.GetGamepadAxisMovement(gamepad, GamepadAxis.RightTrigger)));
+        state.SetKey(Key.PadSouth, Rl.IsGamepadButtonDown(gamepad, GamepadButton.RightFaceDown));
+        state.SetKey(Key.PadEast, Rl.IsGamepadButtonDown(gamepad, GamepadButton.RightFaceRight));
+        state.SetKey(Key.PadStart, Rl.IsGamepadButtonDown(gamepad, GamepadButton.MiddleRight));
+        // The pad's cross acts as the arrow keys.
+        Hold(state, Key.Left, Rl.IsGamepadButtonDown(gamepad, GamepadButton.LeftFaceLeft));
+        Hold(state, Key.Right, Rl.IsGamepadButtonDown(gamepad, GamepadButton.LeftFaceRight));
+        Hold(state, Key.Up, Rl.IsGamepadButtonDown(gamepad, GamepadButton.LeftFaceUp));
+        Hold(state, Key.Down, Rl.IsGamepadButtonDown(gamepad, GamepadButton.LeftFaceDown));
+    }
+
+    private static void Hold(InputState state, Key key, bool padHolds)
+    {
+        if (padHolds)
+            state.SetKey(key, true);
+    }
+
+    public void Dispose() => quickClicks.Dispose();
 
     private static void PollText(InputState state)
     {

@@ -48,6 +48,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Saves the next rendered frame, overlays included, as a PNG (folders are created).</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 
+    /// <summary>Screenshots that could not be written (the log says why).</summary>
+    public int FailedScreenshots { get; private set; }
+
     public void Render(Scene.Scene scene)
     {
         double now = scene.Time.UnscaledTime;
@@ -67,7 +70,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (screenshotPath is { } path)
         {
             screenshotPath = null;
-            ScreenshotWriter.Save(path, log);
+            if (!ScreenshotWriter.Save(path, log))
+                FailedScreenshots++;
         }
         Rl.EndDrawing();
 

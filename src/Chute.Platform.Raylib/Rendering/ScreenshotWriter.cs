@@ -10,7 +10,8 @@ namespace Chute.Platform.Raylib.Rendering;
 /// </summary>
 internal static class ScreenshotWriter
 {
-    public static unsafe void Save(string path, GameLog log)
+    /// <returns>Whether the file was written.</returns>
+    public static unsafe bool Save(string path, GameLog log)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Rl.LoadImageFromScreen();
@@ -23,7 +24,7 @@ internal static class ScreenshotWriter
             if (png is null)
             {
                 log.Error($"The screenshot could not be encoded for {path}.");
-                return;
+                return false;
             }
             try
             {
@@ -33,6 +34,7 @@ internal static class ScreenshotWriter
                 using var file = File.Create(path);
                 file.Write(new ReadOnlySpan<byte>(png, size));
                 log.Info($"Screenshot saved to {path}.");
+                return true;
             }
             finally
             {
@@ -42,6 +44,7 @@ internal static class ScreenshotWriter
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log.Error($"The screenshot could not be saved to {path}: {e.Message}");
+            return false;
         }
         finally
         {

@@ -4,7 +4,7 @@ using System.Diagnostics;
 namespace Chute.Platform.Raylib.Ui;
 
 /// <summary>
-/// Finds the interface's fonts on this machine. Chinese face: the explicit path when given; on Linux
+/// Finds the interface's fonts on this machine. Chinese face: on Linux
 /// fontconfig's answer for bold, then regular, "sans-serif:lang=zh-cn", taken only when its language
 /// list has zh-cn (fc-match always answers, with DejaVu when there is no CJK font); on Windows
 /// Microsoft YaHei; on macOS PingFang. Display face: the explicit path, else a bold sans-serif from
@@ -12,10 +12,9 @@ namespace Chute.Platform.Raylib.Ui;
 /// </summary>
 public static class FontLocator
 {
-    public static FontFile? FindChinese(string? explicitPath)
+    /// <summary>The system's Chinese face; a font asked for by path is the caller's to check.</summary>
+    public static FontFile? FindChinese()
     {
-        if (!string.IsNullOrWhiteSpace(explicitPath))
-            return File.Exists(explicitPath) ? new FontFile(explicitPath, 0) : null;
         if (OperatingSystem.IsWindows())
             return Existing(@"C:\Windows\Fonts\msyhbd.ttc") ?? Existing(@"C:\Windows\Fonts\msyh.ttc");
         if (OperatingSystem.IsMacOS())

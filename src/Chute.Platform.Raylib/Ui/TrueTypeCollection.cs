@@ -17,7 +17,7 @@ public static class TrueTypeCollection
         var span = file.AsSpan();
         uint tag = BinaryPrimitives.ReadUInt32BigEndian(span);
         if (tag != 0x74746366) // "ttcf"
-            return (file, Extension(tag));
+            return IsFont(tag) ? (file, Extension(tag)) : null;
         uint count = BinaryPrimitives.ReadUInt32BigEndian(span[8..]);
         if (faceIndex < 0 || faceIndex >= count || 12 + 4 * (faceIndex + 1) > file.Length)
             return null;
@@ -30,8 +30,12 @@ public static class TrueTypeCollection
             return null;
         var copy = (byte[])file.Clone();
         span.Slice(offset, directory).CopyTo(copy);
-        return (copy, Extension(BinaryPrimitives.ReadUInt32BigEndian(copy)));
+        uint version = BinaryPrimitives.ReadUInt32BigEndian(copy);
+        return IsFont(version) ? (copy, Extension(version)) : null;
     }
+
+    /// <summary>TrueType (1.0 or "true") or CFF ("OTTO") outlines; anything else is not a font raylib reads.</summary>
+    private static bool IsFont(uint sfntVersion) => sfntVersion is 0x00010000 or 0x74727565 or 0x4F54544F;
 
     private static string Extension(uint sfntVersion) => sfntVersion == 0x4F54544F ? ".otf" : ".ttf"; // "OTTO" marks CFF outlines
 }

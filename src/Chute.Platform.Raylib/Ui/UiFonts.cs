@@ -31,6 +31,10 @@ public sealed class UiFonts : ITextMetrics, IDisposable
     private readonly bool hasChinese;
     private readonly byte[]? displayData;
     private readonly string displayExtension = ".ttf";
+    private readonly FontCoverage? coverage;
+    private readonly List<int> lacking = [];
+    private string fontInUse = "raylib's built-in font";
+    private bool warnedLacking;
     private Font regular;
     private Font display;
     private bool regularLoaded;
@@ -56,28 +60,74 @@ public sealed class UiFonts : ITextMetrics, IDisposable
             displayLoaded = Load(displayData, displayExtension, this.options.DisplayAtlasSize, wantedDisplay, out display, displayAdvance);
         }
 
-        var chineseFile = FontLocator.FindChinese(this.options.ChineseFontPath);
-        var face = chineseFile is { } cf ? Read(cf with { FaceIndex = this.options.ChineseFontPath is null ? cf.FaceIndex : this.options.ChineseFaceIndex }) : null;
+        var face = ChineseFace();
         if (face is { } f)
         {
             chineseData = f.Data;
             chineseExtension = f.Extension;
+            coverage = FontCoverage.Of(f.Data);
             hasChinese = true;
         }
-        else
+        else if (displayFile is { } fallback && Read(fallback) is { } latin)
         {
-            log.Warn("No font with Chinese glyphs was found (fontconfig has no zh-cn font); Chinese text shows as '?'. " +
-                "Install one (Debian: sudo apt install fonts-noto-cjk) or pass a font path.");
-            if (displayFile is { } fallback && Read(fallback) is { } latin)
-            {
-                chineseData = latin.Data;
-                chineseExtension = latin.Extension;
-            }
+            fontInUse = fallback.Path;
+            chineseData = latin.Data;
+            chineseExtension = latin.Extension;
+            coverage = FontCoverage.Of(latin.Data);
         }
+        CheckCoverage();
         LoadRegular();
     }
 
     public int Generation { get; private set; }
+
+    /// <summary>Characters the interface asked for that the font in use has no glyph for.</summary>
+    public IReadOnlyList<int> Lacking => lacking;
+
+    /// <summary>
+    /// The Chinese face: the one asked for when it is a readable font, else the system's. What is
+    /// wrong with a font asked for is said, and so is a system without one.
+    /// </summary>
+    private (byte[] Data, string Extension)? ChineseFace()
+    {
+        string? asked = options.ChineseFontPath;
+        if (!string.IsNullOrWhiteSpace(asked))
+        {
+            string? problem = Directory.Exists(asked) ? "is a folder, not a font file"
+                : !File.Exists(asked) ? "does not exist"
+                : null;
+            if (problem is null && Read(new FontFile(asked, options.ChineseFaceIndex)) is { } given)
+            {
+                fontInUse = asked;
+                return given;
+            }
+            log.Warn($"The font '{asked}' {problem ?? "cannot be used"}; the system's Chinese font is used instead.");
+        }
+        if (FontLocator.FindChinese() is { } system && Read(system) is { } found)
+        {
+            fontInUse = system.Path;
+            return found;
+        }
+        log.Warn("No font with Chinese glyphs was found on the system (fontconfig has no zh-cn font); Chinese text does not show. " +
+            "Install one (Debian: sudo apt install fonts-noto-cjk) or pass a font path.");
+        return null;
+    }
+
+    /// <summary>Says once when the font in use lacks characters the interface shows, naming a few.</summary>
+    private void CheckCoverage()
+    {
+        foreach (int c in wanted)
+        {
+            if (c > 32 && !lacking.Contains(c) && !(coverage?.Has(c) ?? c < 127))
+                lacking.Add(c);
+        }
+        if (lacking.Count == 0 || warnedLacking)
+            return;
+        warnedLacking = true;
+        string sample = string.Concat(lacking.Take(8).Select(char.ConvertFromUtf32));
+        log.Warn($"The font {fontInUse} has no glyphs for characters the interface shows ({sample}); they do not show. " +
+            "Pass a font with Chinese glyphs or install one (Debian: sudo apt install fonts-noto-cjk).");
+    }
 
     /// <summary>Makes sure these characters are in the atlas from the next draw on (say, a whole string table).</summary>
     public void AddCharacters(string text)
@@ -100,6 +150,7 @@ public sealed class UiFonts : ITextMetrics, IDisposable
         if (!pending)
             return;
         pending = false;
+        CheckCoverage();
         LoadRegular();
     }
 
@@ -143,8 +194,11 @@ public sealed class UiFonts : ITextMetrics, IDisposable
     {
         if (codepoint < 32 || !wanted.Add(codepoint))
             return;
+        // Without a Chinese face the atlas is not rebuilt, but the lack is still told.
         if (hasChinese)
             pending = true;
+        else if (!warnedLacking)
+            CheckCoverage();
     }
 
     private void LoadRegular()

@@ -62,6 +62,19 @@ public sealed class RaylibWindow : IDisposable
         Rl.SetTargetFPS(System.Math.Max(0, framesPerSecond));
     }
 
+    /// <summary>Waits for the display's vertical sync or not.</summary>
+    public void SyncVerticalSync(bool on)
+    {
+        if (on == VerticalSync)
+            return;
+        if (on)
+            Rl.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            Rl.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    public bool VerticalSync => Rl.IsWindowState(ConfigFlags.VSyncHint);
+
     /// <summary>
     /// Borderless at the monitor's size and back: X keeps the logical size on a real
     /// fullscreen switch, so the picture would not fill the screen.

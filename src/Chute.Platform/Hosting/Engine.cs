@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Chute.Platform.Audio;
 using Chute.Platform.Device;
 using Chute.Platform.Input;
 using Chute.Platform.Logging;
@@ -17,6 +18,7 @@ public sealed class Engine : IDisposable
     private const int MaxFixedStepsPerFrame = 8;
     private float fixedAccumulator;
     private bool paused;
+    private readonly List<Scene.SceneObject> keptAcrossLoads = [];
 
     public Engine(int seed, GameLog? log = null, SettingsStore? settings = null)
     {
@@ -31,6 +33,9 @@ public sealed class Engine : IDisposable
 
     public InputState Input { get; } = new();
 
+    /// <summary>What the input means this frame; gameplay reads this rather than the devices.</summary>
+    public InputIntents Intents { get; } = new();
+
     public GameLog Log { get; }
 
     /// <summary>The device's vibration, felt on the desktop as a shake of the view.</summary>
@@ -38,6 +43,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>The player's saved settings; outlives any one scene.</summary>
     public SettingsStore Settings { get; }
+
+    /// <summary>Where sound goes. Silent unless a host opens a device; the silent one records what was played.</summary>
+    public IAudioOutput Audio { get; set; } = new SilentAudio();
 
     public IInputSource? InputSource { get; set; }
 
@@ -61,9 +69,25 @@ public sealed class Engine : IDisposable
         var previous = ActiveScene;
         ActiveScene = scene;
         fixedAccumulator = 0f;
+        keptAcrossLoads.RemoveAll(static o => o.IsDestroyed);
+        if (previous is not null && previous != scene)
+        {
+            foreach (var root in keptAcrossLoads)
+                scene.Adopt(root, previous);
+        }
         scene.Load();
         if (previous is not null && previous != scene)
             previous.Dispose();
+    }
+
+    /// <summary>
+    /// The object and everything below it move into each scene loaded later, awake and running, ahead of that
+    /// scene's own objects. Their sequences and delayed calls stay behind with the old scene.
+    /// </summary>
+    public void KeepAcrossLoads(Scene.SceneObject root)
+    {
+        if (!keptAcrossLoads.Contains(root))
+            keptAcrossLoads.Add(root);
     }
 
     /// <summary>
@@ -74,6 +98,7 @@ public sealed class Engine : IDisposable
     {
         Time.Advance(realSeconds);
         Vibration.Advance(Time.UnscaledDelta);
+        Audio.Update(Time.UnscaledDelta);
         Input.BeginFrame();
         InputSource?.Poll(Input);
         var scene = ActiveScene;
@@ -96,6 +121,9 @@ public sealed class Engine : IDisposable
 
         scene.RunStarts();
         scene.Ui.ProcessInput();
+        Intents.Update(Input, Time.Delta, scene.Ui.KeysTaken);
+        if (Intents.Confirm)
+            scene.Ui.DefaultButton()?.Press();
         scene.RunUpdates();
         scene.AdvanceSchedulers();
         scene.RunLateUpdates();

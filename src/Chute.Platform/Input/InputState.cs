@@ -27,6 +27,14 @@ public sealed class InputState
 
     public float ScrollDelta { get; private set; }
 
+    /// <summary>The gamepad's left stick across, −1 (left) to 1, as the device reports it.</summary>
+    public float StickX { get; private set; }
+
+    /// <summary>How far the gamepad's triggers are pulled, 0 (rest) to 1.</summary>
+    public float LeftTrigger { get; private set; }
+
+    public float RightTrigger { get; private set; }
+
     public int ScreenWidth { get; private set; } = 1280;
 
     public int ScreenHeight { get; private set; } = 720;
@@ -67,6 +75,13 @@ public sealed class InputState
     /// <summary>A press that began and ended between two frames still counts as a press.</summary>
     public void QueuePointerDown() => pointerQueuedDown = true;
 
+    public void SetGamepad(float stickX, float leftTrigger, float rightTrigger)
+    {
+        StickX = Finite(stickX, -1f, 1f);
+        LeftTrigger = Finite(leftTrigger, 0f, 1f);
+        RightTrigger = Finite(rightTrigger, 0f, 1f);
+    }
+
     public void SetKey(Key key, bool held) => keyHeld[(int)key] = held;
 
     public void QueueKeyPress(Key key) => keyQueued[(int)key] = true;
@@ -74,4 +89,6 @@ public sealed class InputState
     public void Type(char c) => typed.Add(c);
 
     public void Scroll(float delta) => ScrollDelta += delta;
+
+    private static float Finite(float value, float min, float max) => float.IsFinite(value) ? System.Math.Clamp(value, min, max) : 0f;
 }

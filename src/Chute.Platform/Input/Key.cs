@@ -1,6 +1,6 @@
 namespace Chute.Platform.Input;
 
-/// <summary>The keys the game and its interface read.</summary>
+/// <summary>The keys and gamepad buttons the game and its interface read.</summary>
 public enum Key
 {
     None,
@@ -16,9 +16,19 @@ public enum Key
     Home,
     End,
     Tab,
+    A,
+    D,
     H,
     P,
     F11,
     F12,
+
+    /// <summary>The lower face button (A on most pads, cross on others).</summary>
+    PadSouth,
+
+    /// <summary>The right face button.</summary>
+    PadEast,
+
+    PadStart,
     Count,
 }

@@ -1,6 +1,10 @@
 namespace Chute.Platform.Logging;
 
-/// <summary>The game's log: every line goes to the sinks and the last lines are kept for inspection.</summary>
+/// <summary>
+/// The game's log: every line goes to the sinks and the last lines are kept for inspection. A sink
+/// that fails (a full disk, a closed file) is dropped with a line on the others: logging never
+/// stops the game.
+/// </summary>
 public sealed class GameLog
 {
     private const int Kept = 512;
@@ -24,7 +28,20 @@ public sealed class GameLog
         if (recent.Count == Kept)
             recent.Dequeue();
         recent.Enqueue(line);
-        foreach (var sink in sinks)
-            sink(line);
+        string? failed = null;
+        for (int i = 0; i < sinks.Count; i++)
+        {
+            try
+            {
+                sinks[i](line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                sinks.RemoveAt(i--);
+                failed = e.Message;
+            }
+        }
+        if (failed is not null)
+            Write($"warning: a log output failed ({failed}); it is no longer written to.");
     }
 }

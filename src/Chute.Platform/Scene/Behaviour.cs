@@ -27,6 +27,8 @@ public abstract class Behaviour : Component
 
     protected InputState Input => World.Input;
 
+    protected InputIntents Intents => World.Intents;
+
     protected GameLog Log => World.Log;
 
     /// <summary>Once, when the object first becomes active in a loaded scene.</summary>

@@ -40,6 +40,8 @@ public sealed class Scene : IDisposable
 
     public InputState Input => Engine.Input;
 
+    public InputIntents Intents => Engine.Intents;
+
     public GameLog Log => Engine.Log;
 
     public CollisionWorld Physics { get; }
@@ -264,6 +266,31 @@ public sealed class Scene : IDisposable
         }
         objects.RemoveAll(static o => o.IsDestroyed);
         behaviours.RemoveAll(static b => b.Owner.IsDestroyed);
+    }
+
+    /// <summary>Moves an object kept across loads from the scene it was in to the front of this one.</summary>
+    internal void Adopt(SceneObject root, Scene from)
+    {
+        if (root.Scene != from || root.IsDestroyed)
+            return;
+        root.Transform.DetachFromParentSilently();
+        scratch.Clear();
+        root.SetSceneRecursive(this, scratch);
+        var moved = scratch.ToArray();
+        from.objects.RemoveAll(o => Array.IndexOf(moved, o) >= 0);
+        from.behaviours.RemoveAll(b => Array.IndexOf(moved, b.Owner) >= 0);
+        objects.InsertRange(0, moved);
+        var movedBehaviours = new List<Behaviour>();
+        foreach (var obj in moved)
+        {
+            foreach (var c in obj.Components)
+            {
+                if (c is Behaviour b)
+                    movedBehaviours.Add(b);
+                c.OnEnterScene(this);
+            }
+        }
+        behaviours.InsertRange(0, movedBehaviours);
     }
 
     internal void Register(SceneObject root)

@@ -33,6 +33,9 @@ public sealed class GameTime
     /// <summary>The frames per second the game asks for; the window honours it.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Whether the window waits for the display's vertical sync; the window honours it.</summary>
+    public bool VerticalSync { get; set; } = true;
+
     public void Advance(float realSeconds)
     {
         float raw = float.IsFinite(realSeconds) ? System.Math.Clamp(realSeconds, 0f, MaxDelta) : 0f;

@@ -32,6 +32,12 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>Text is never drawn smaller than this many pixels high, however small the window.</summary>
+    public float MinTextPixels { get; set; } = 14f;
+
+    /// <summary>The smallest font size, in reference units, that still reaches <see cref="MinTextPixels"/>.</summary>
+    public float MinFontSize => MinTextPixels / ScaleFactor;
+
     /// <summary>A disabled canvas draws nothing and takes no pointer events; its object stays shown.</summary>
     public bool Enabled { get; set; } = true;
 

@@ -20,6 +20,7 @@ public sealed class Label : Graphic
     private Vector2 laidOutSize;
     private ITextMetrics? laidOutMetrics;
     private int laidOutGeneration;
+    private float laidOutMinFont;
     private Vector2 preferredSize;
 
     public Label() => RaycastTarget = false;
@@ -133,7 +134,7 @@ public sealed class Label : Graphic
     {
         EnsureLayout();
         var metrics = laidOutMetrics ?? FallbackTextMetrics.Instance;
-        height = metrics.LineHeight(FontSize);
+        height = metrics.LineHeight(System.Math.Max(FontSize, laidOutMinFont));
         index = System.Math.Clamp(index, 0, Text.Length);
         for (int i = 0; i < runs.Count; i++)
         {
@@ -161,9 +162,11 @@ public sealed class Label : Graphic
         }
         var metrics = Metrics;
         var size = RectTransform.Size;
-        if (!layoutDirty && size == laidOutSize && metrics == laidOutMetrics && metrics.Generation == laidOutGeneration)
+        float minFont = RectTransform.Canvas?.MinFontSize ?? 0f;
+        if (!layoutDirty && size == laidOutSize && metrics == laidOutMetrics && metrics.Generation == laidOutGeneration && minFont == laidOutMinFont)
             return;
         laidOutSize = size;
+        laidOutMinFont = minFont;
         laidOutMetrics = metrics;
         laidOutGeneration = metrics.Generation;
         layoutDirty = false;
@@ -188,13 +191,13 @@ public sealed class Label : Graphic
             if (i < span.Length && span[i].Kind != TextRunKind.LineBreak)
             {
                 ref var run = ref span[i];
-                run.FontSize = run.Size > 0f ? run.Size : FontSize;
+                run.FontSize = System.Math.Max(run.Size > 0f ? run.Size : FontSize, laidOutMinFont);
                 run.Width = run.Kind == TextRunKind.Sprite
                     ? run.FontSize * 1.1f
                     : Width(Text, run.Start, run.Length, run.FontSize, Face, metrics);
                 continue;
             }
-            float lineWidth = 0f, lineHeight = metrics.LineHeight(FontSize);
+            float lineWidth = 0f, lineHeight = metrics.LineHeight(System.Math.Max(FontSize, laidOutMinFont));
             for (int k = lineStart; k < i; k++)
             {
                 lineWidth += span[k].Width;

@@ -55,6 +55,22 @@ public sealed class UiSystem(GameScene scene)
         return null;
     }
 
+    /// <summary>The default button of the topmost screen that has one, or null.</summary>
+    public Button? DefaultButton()
+    {
+        SortIfNeeded();
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsRoot || !canvas.IsDrawn)
+                continue;
+            var found = DefaultInBranch(canvas.Transform);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
     /// <summary>Ends any editing, as a press outside the field would.</summary>
     public void ClearFocus()
     {
@@ -163,6 +179,24 @@ public sealed class UiSystem(GameScene scene)
         }
         var graphic = owner.GetComponent<Graphic>();
         return graphic is { RaycastTarget: true } && graphic.RectTransform.ContainsScreenPoint(screen) ? graphic : null;
+    }
+
+    private static Button? DefaultInBranch(Transform node)
+    {
+        var owner = node.Owner;
+        if (!owner.ActiveSelf || owner.IsDestroyed)
+            return null;
+        if (owner.GetComponent<CanvasGroup>() is { BlocksRaycasts: false })
+            return null;
+        if (owner.GetComponent<Canvas>() is { Enabled: false })
+            return null;
+        for (int i = node.ChildCount - 1; i >= 0; i--)
+        {
+            var found = DefaultInBranch(node.GetChild(i));
+            if (found is not null)
+                return found;
+        }
+        return owner.GetComponent<Button>() is { IsDefault: true } button && button.IsInteractable ? button : null;
     }
 
     /// <summary>The nearest enabled control at or above the graphic.</summary>

@@ -15,9 +15,9 @@ public class EnvironmentLookTests
     private static SettingsStore Saved(int environment, int character = 0)
     {
         var store = new SettingsStore(new GameLog());
-        store.SetBool("hasBeenSavedOnce", true);
-        store.SetBoolArray("unlockedEnviroments", [true, true, true, true, true]);
-        store.SetBoolArray("unlockedCharacters", Enumerable.Repeat(true, GameManager.CharacterCount).ToArray());
+        store.SetInt("hasBeenSavedOnce", StoredBools.Encode(true));
+        store.SetString("unlockedEnviroments", StoredBools.EncodeArray([true, true, true, true, true]));
+        store.SetString("unlockedCharacters", StoredBools.EncodeArray(Enumerable.Repeat(true, GameManager.CharacterCount).ToArray()));
         store.SetInt("Enviroment", environment);
         store.SetInt("selectedCharacter", character);
         return store;

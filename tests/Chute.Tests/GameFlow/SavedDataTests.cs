@@ -18,10 +18,8 @@ public sealed class SavedDataTests : IDisposable
     [InlineData(new bool[0], "AgAAAAA=")]
     public void Bool_arrays_are_stored_in_the_documented_encoding(bool[] values, string stored)
     {
-        var store = new SettingsStore(new GameLog());
-        store.SetBoolArray("k", values);
-        Assert.Equal(stored, store.GetString("k"));
-        Assert.Equal(values, store.GetBoolArray("k", new GameLog()));
+        Assert.Equal(stored, StoredBools.EncodeArray(values));
+        Assert.Equal(values, StoredBools.DecodeArray(stored, "k", new GameLog()));
     }
 
     public static TheoryData<string, bool[], string?> Corrupt => new()
@@ -38,10 +36,8 @@ public sealed class SavedDataTests : IDisposable
     [MemberData(nameof(Corrupt))]
     public void Damaged_bool_arrays_read_as_the_rules_say_and_never_throw(string stored, bool[] expected, string? logged)
     {
-        var store = new SettingsStore(new GameLog());
         var log = new GameLog();
-        store.SetString("k", stored);
-        Assert.Equal(expected, store.GetBoolArray("k", log));
+        Assert.Equal(expected, StoredBools.DecodeArray(stored, "k", log) ?? []);
         if (logged is not null)
             Assert.Contains(log.Recent, l => l.EndsWith(logged, StringComparison.Ordinal));
     }
@@ -73,7 +69,7 @@ public sealed class SavedDataTests : IDisposable
     public void Saved_choices_that_point_outside_the_tables_fall_back_to_the_first_item()
     {
         var store = new SettingsStore(new GameLog());
-        store.SetBool("hasBeenSavedOnce", true);
+        store.SetInt("hasBeenSavedOnce", 1);
         store.SetInt("selectedCharacter", 42);
         store.SetInt("Enviroment", 3);
         store.SetString("unlockedEnviroments", "garbage");

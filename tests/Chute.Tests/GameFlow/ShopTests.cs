@@ -57,7 +57,7 @@ public sealed class ShopTests : IDisposable
 
         // A purchase is saved at once.
         var reread = new SettingsStore(folder, new GameLog());
-        Assert.Equal(bought, reread.GetBoolArray(characters ? "unlockedCharacters" : "unlockedEnviroments", new GameLog())[item]);
+        Assert.Equal(bought, StoredBools.DecodeArray(reread.GetString(characters ? SavedKeys.UnlockedCharacters : SavedKeys.UnlockedEnviroments), "k", new GameLog())![item]);
         if (bought)
             Assert.Equal(0, reread.GetInt("gameCredit"));
     }
@@ -96,6 +96,34 @@ public sealed class ShopTests : IDisposable
         Assert.True(again.Game.unlockedCharacters[3]);
         Assert.Equal(3, again.Game.selectedCharacter);
         Assert.StartsWith(again.Game.characters[3].Name, again.Player.Transform.GetChild(0).Owner.Name);
+    }
+
+    [Fact]
+    public void A_purchase_whose_save_fails_keeps_the_coins_and_the_unlock_for_the_next_save()
+    {
+        string settings = Path.Combine(folder, "settings");
+        Directory.CreateDirectory(settings);
+        using var game = new TestGame(settings: new SettingsStore(settings, new GameLog()));
+        var gm = game.Game;
+        gm.gameCredit = 500;
+        Open(game, "Environments");
+        Step(game, 1);
+        game.Click(Control(gm.characterSellectScreen!, "Select"));
+
+        // The folder goes away under the game (a full disk or a lost drive reads the same to it).
+        Directory.Delete(settings, recursive: true);
+        File.WriteAllText(settings, "not a folder");
+        game.Advance(0.5).Click(Control(gm.unlockWindow!, "Yes"));
+        Assert.True(gm.unlockedEnviroments[1]);
+        Assert.Equal(0, gm.gameCredit);
+
+        File.Delete(settings);
+        Directory.CreateDirectory(settings);
+        game.Click(Control(gm.characterSellectScreen!, "Select"));
+        var reread = new SettingsStore(settings, new GameLog());
+        Assert.Equal(0, reread.GetInt(SavedKeys.GameCredit));
+        Assert.True(StoredBools.DecodeArray(reread.GetString(SavedKeys.UnlockedEnviroments), "k", new GameLog())![1]);
+        Assert.Equal(1, reread.GetInt(SavedKeys.Enviroment));
     }
 
     [Fact]

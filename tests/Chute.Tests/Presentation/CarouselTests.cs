@@ -115,6 +115,22 @@ public class CarouselTests
     }
 
     [Fact]
+    public void Clicks_shorter_than_a_frame_open_and_step_the_carousel()
+    {
+        using var game = new TestGame();
+        game.Step(30);
+        var gm = game.Game;
+        var button = Control(gm.startScreenObj!, "Environments").GetComponent<Chute.Platform.UI.RectTransform>()!.ScreenRect;
+        game.Pointer.QuickClick(new System.Numerics.Vector2(button.X + button.Width / 2f, button.Y + button.Height / 2f));
+        game.Step();
+        Assert.True(gm.enviromentSelect!.isSelecting);
+        game.Advance(1.6);
+        game.Pointer.QuickClick(new System.Numerics.Vector2(0.8f * game.Pointer.Width, game.Pointer.Height / 2f));
+        game.Step();
+        Assert.Equal(1, gm.enviromentSelect.selectedCharacter);
+    }
+
+    [Fact]
     public void The_back_key_closes_the_selection_screen_instead_of_quitting()
     {
         using var game = new TestGame();

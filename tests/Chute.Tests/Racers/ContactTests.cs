@@ -193,4 +193,48 @@ public class ContactTests
         game.Step(3);
         Assert.InRange(player.boostDuration, 4.9f, 5f);
     }
+    [Fact]
+    public void A_coin_touched_for_a_single_physics_step_is_still_picked_up()
+    {
+        using var game = Racing();
+        var coin = game.Scene.Create("coin");
+        coin.Tag = Tags.Coin;
+        var box = coin.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f, 2f, 2f);
+        box.IsTrigger = true;
+        int before = game.Game.colectedCoins;
+        // On the kill zone for exactly one physics step, then far away.
+        do
+        {
+            coin.Transform.Position = game.Player.Transform.GetChild(0).Position;
+            game.Step();
+        }
+        while (game.Engine.LastFramePhysicsSteps == 0);
+        coin.Transform.Position = new Vector3(0f, -900f, 0f);
+        game.Step(3);
+        Assert.Equal(before + 1, game.Game.colectedCoins);
+    }
+
+    [Fact]
+    public void A_finished_bot_with_its_model_hidden_still_probes_ahead()
+    {
+        using var game = Racing();
+        var bot = Bot(game, 0);
+        var model = bot.Transform.GetChild(0).Owner;
+        model.SetActive(false);
+        // Held still, so the marker is where the collision world last saw it.
+        bot.maxMovementSpeed = bot.movementSpeed = 0f;
+        var marker = game.Scene.Create("marker");
+        marker.Tag = Tags.ChangeDir;
+        var box = marker.AddComponent<BoxCollider>();
+        box.Size = new Vector3(8f, 8f, 0.4f);
+        box.IsTrigger = true;
+        for (int i = 0; i < 10 && bot.lastCol != marker; i++)
+        {
+            marker.Transform.Position = model.Transform.Position + new Vector3(0f, 0f, bot.rayOffset) + bot.Transform.Forward * 0.4f;
+            marker.Transform.Rotation = bot.Transform.Rotation;
+            game.Step();
+        }
+        Assert.Same(marker, bot.lastCol);
+    }
 }

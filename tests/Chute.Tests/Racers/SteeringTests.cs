@@ -15,6 +15,15 @@ public class SteeringTests
         return game;
     }
 
+    [Fact]
+    public void The_racer_turns_the_display_s_vertical_sync_off_when_it_starts()
+    {
+        using var game = new TestGame();
+        Assert.True(game.Engine.Time.VerticalSync);
+        game.Step();
+        Assert.False(game.Engine.Time.VerticalSync);
+    }
+
     [Theory]
     // Sensitivity 0 needs more than 85/200 of the width, sensitivity 1 half of that.
     [InlineData(0f, 0.40f, false)]

@@ -5,6 +5,7 @@ using Chute.Game.Presentation.RaceCamera;
 using Chute.Game.Racers;
 using Chute.Game.Track;
 using Chute.Platform.Hosting;
+using Chute.Platform.Logging;
 using Chute.Platform.Scene;
 using Chute.Platform.Settings;
 
@@ -15,9 +16,9 @@ public sealed class TestGame : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public TestGame(int seed = 1, TrackTuning? tuning = null, Action<Scene>? beforeLoad = null, SettingsStore? settings = null, RaceTuning? race = null)
+    public TestGame(int seed = 1, TrackTuning? tuning = null, Action<Scene>? beforeLoad = null, SettingsStore? settings = null, RaceTuning? race = null, GameLog? log = null)
     {
-        Engine = new Engine(seed, settings: settings);
+        Engine = new Engine(seed, log, settings);
         Engine.InputSource = Pointer;
         Scene = MainScene.Build(Engine, tuning, race);
         beforeLoad?.Invoke(Scene);

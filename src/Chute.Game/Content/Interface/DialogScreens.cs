@@ -34,7 +34,7 @@ public static class DialogScreens
         c.Player.KillsText.InlineSprites = [RaceScreens.KillIcon];
         c.Player.CompletedText = c.Translated(6, LString.COMPLETED,
             Widgets.Text(panel, "Completed", "", 40f, Widgets.Center, new Vector2(520f, 60f), new Vector2(0f, -20f), color: Widgets.Ink, outline: 0f));
-        c.Translated(9, LString.RETRY, c.Button(panel, "Retry", LString.RETRY, Widgets.Green, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(-135f, 30f), gm.RetryNewGame));
+        c.Translated(9, LString.RETRY, c.Button(panel, "Retry", LString.RETRY, Widgets.Green, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(-135f, 30f), gm.RetryNewGame)).IsDefault = true;
         c.Translated(8, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(135f, 30f), gm.NewGame));
         gm.gameOverScreen = screen;
     }
@@ -51,16 +51,16 @@ public static class DialogScreens
     public static void Settings(Transform canvas, InterfaceContext c)
     {
         var gm = c.Game;
-        var screen = Dialog(canvas, "SettingsScreen", new Vector2(620f, 480f), ScreenAnimations.Dialog(), out var panel);
+        var screen = Dialog(canvas, "SettingsScreen", new Vector2(620f, 580f), ScreenAnimations.Dialog(), out var panel);
         c.Translated(19, LString.SETTINGS, Title(panel, ""));
-        c.Translated(10, LString.MUSIC, Widgets.Text(panel, "MusicLabel", "", 38f, Widgets.Center, new Vector2(260f, 60f), new Vector2(-120f, 70f), TextAnchor.MiddleLeft, Widgets.Ink, outline: 0f));
+        c.Translated(10, LString.MUSIC, Widgets.Text(panel, "MusicLabel", "", 38f, Widgets.Center, new Vector2(260f, 60f), new Vector2(-120f, 130f), TextAnchor.MiddleLeft, Widgets.Ink, outline: 0f));
         gm.soundEnabled = Widgets.Circle;
         gm.soundDisabled = Sprite.RoundedRectangle(0.2f);
-        var sound = c.RoundButton(panel, "Sound", "♪", Widgets.Green, Widgets.Center, new Vector2(150f, 70f), gm.SoundSet, diameter: 84f);
+        var sound = c.RoundButton(panel, "Sound", "♪", Widgets.Green, Widgets.Center, new Vector2(150f, 130f), gm.SoundSet, diameter: 84f);
         gm.soundButton = sound.Owner.RequireComponent<Image>();
 
-        c.Translated(11, LString.SENSITIVITY, Widgets.Text(panel, "SensitivityLabel", "", 38f, Widgets.Center, new Vector2(500f, 60f), new Vector2(0f, -10f), color: Widgets.Ink, outline: 0f));
-        var sliderBox = Widgets.Rect(panel, "Sensitivity", Widgets.Center, new Vector2(440f, 36f), new Vector2(0f, -70f));
+        c.Translated(11, LString.SENSITIVITY, Widgets.Text(panel, "SensitivityLabel", "", 38f, Widgets.Center, new Vector2(500f, 60f), new Vector2(0f, 55f), color: Widgets.Ink, outline: 0f));
+        var sliderBox = Widgets.Rect(panel, "Sensitivity", Widgets.Center, new Vector2(440f, 36f), new Vector2(0f, 0f));
         Widgets.Image(sliderBox, Widgets.Grey.WithAlpha(160), Widgets.RoundedFlat, raycast: true);
         var slider = sliderBox.AddComponent<Slider>();
         var fill = Widgets.Fill(sliderBox.Transform, "Fill", 4f);
@@ -74,7 +74,14 @@ public static class DialogScreens
         slider.Value = 0.5f;
         c.Player.sensitivity = slider;
 
-        c.Translated(12, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(260f, 84f), new Vector2(0f, 30f), gm.EndSettings));
+        // The language, in its own name; each press shows the next one.
+        Widgets.Text(panel, "LanguageLabel", "Language · 语言", 32f, Widgets.Center, new Vector2(260f, 60f), new Vector2(-120f, -85f), TextAnchor.MiddleLeft, Widgets.Ink, outline: 0f);
+        var choice = screen.AddComponent<LanguageButton>();
+        var language = c.Button(panel, "Language", PlayerLanguage.OwnName(PlayerLanguage.Default), Widgets.Orange, Widgets.Center, new Vector2(240f, 72f), new Vector2(110f, -85f), choice.Next, 32f);
+        choice.translation = c.Translation;
+        choice.label = language.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
+
+        c.Translated(12, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(260f, 84f), new Vector2(0f, 30f), gm.EndSettings)).IsDefault = true;
         gm.settingsScreenObj = screen;
     }
 
@@ -84,7 +91,7 @@ public static class DialogScreens
         var screen = Dialog(canvas, "PauseScreen", new Vector2(560f, 380f), ScreenAnimations.Dialog(), out var panel);
         screen.RequireComponent<Animator>().UseUnscaledTime = true;
         c.Translated(18, LString.PUASED, Title(panel, ""));
-        c.Translated(16, LString.CONTINUE, c.Button(panel, "Continue", LString.CONTINUE, Widgets.Green, Widgets.Center, new Vector2(320f, 84f), new Vector2(0f, 10f), gm.Continue));
+        c.Translated(16, LString.CONTINUE, c.Button(panel, "Continue", LString.CONTINUE, Widgets.Green, Widgets.Center, new Vector2(320f, 84f), new Vector2(0f, 10f), gm.Continue)).IsDefault = true;
         c.Translated(17, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(320f, 84f), new Vector2(0f, 30f), gm.NewGame));
         gm.pauseScreen = screen;
     }
@@ -101,7 +108,7 @@ public static class DialogScreens
         var highlight = Widgets.Rect(tiers.Transform, "Highlight", Widgets.Center, new Vector2(380f, 40f), new Vector2(0f, 50f));
         Widgets.Image(highlight, Widgets.Gold.WithAlpha(120), Widgets.RoundedFlat);
         gm.rewardHighlight = highlight;
-        c.RoundButton(panel, "Close", "×", Widgets.Red, Widgets.TopRight, new Vector2(-16f, -16f), gm.EndAdScreen, diameter: 72f);
+        c.RoundButton(panel, "Close", "×", Widgets.Red, Widgets.TopRight, new Vector2(-16f, -16f), gm.EndAdScreen, diameter: 72f).IsDefault = true;
         gm.adScreen = screen;
     }
 
@@ -112,7 +119,7 @@ public static class DialogScreens
         // The price question reads on from the title: "Spend" over "150 <coin> to unlock?".
         c.Translated(13, LString.UNLOCK_FOR_1, Title(panel, ""));
         gm.WindowCoinCost = Widgets.Text(panel, "Cost", "", 44f, Widgets.Center, new Vector2(500f, 80f), new Vector2(0f, 20f), color: Widgets.Ink, outline: 0f);
-        c.Translated(14, LString.YES, c.Button(panel, "Yes", LString.YES, Widgets.Green, Widgets.Bottom, new Vector2(200f, 80f), new Vector2(-115f, 30f), gm.SelectCharacter));
+        c.Translated(14, LString.YES, c.Button(panel, "Yes", LString.YES, Widgets.Green, Widgets.Bottom, new Vector2(200f, 80f), new Vector2(-115f, 30f), gm.SelectCharacter)).IsDefault = true;
         c.Translated(15, LString.NO, c.Button(panel, "No", LString.NO, Widgets.Red, Widgets.Bottom, new Vector2(200f, 80f), new Vector2(115f, 30f), gm.CloseUnlockWindow));
         gm.unlockWindow = screen;
     }
@@ -130,6 +137,7 @@ public static class DialogScreens
         gm.playerName = name;
         name.Owner.SetActive(false);
         var select = c.Button(screen.Transform, "Select", LString.SELECT, Widgets.Green, Widgets.Bottom, new Vector2(340f, 96f), new Vector2(0f, 40f), gm.SelectCharacter);
+        select.IsDefault = true;
         gm.buyButton = select.Owner.RequireComponent<Image>();
         gm.selectButtonText = select.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
         gm.greenButton = Widgets.Rounded;

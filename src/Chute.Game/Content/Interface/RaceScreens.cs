@@ -106,7 +106,7 @@ public static class RaceScreens
             TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 4f);
         gm.killedPlayerResultText.InlineSprites = [KillIcon];
         // Collecting ends the race and goes back to the menu.
-        c.Translated(2, LString.HOME, c.Button(panel.Transform, "Collect", LString.HOME, Widgets.Green, Widgets.Bottom, new Vector2(360f, 90f), new Vector2(0f, 28f), gm.CollectCoins, 40f));
+        c.Translated(2, LString.HOME, c.Button(panel.Transform, "Collect", LString.HOME, Widgets.Green, Widgets.Bottom, new Vector2(360f, 90f), new Vector2(0f, 28f), gm.CollectCoins, 40f)).IsDefault = true;
         gm.ResultScreen = screen;
         screen.SetActive(false);
         return screen;

@@ -23,7 +23,9 @@ public static class StartMenuScreen
         // A press anywhere that is not a button starts the race.
         var tapArea = Widgets.Fill(menu.Transform, "TapToPlay");
         Widgets.Image(tapArea, Rgba.Clear, raycast: true);
-        tapArea.AddComponent<Button>().OnClick.AddListener(gm.StartGame);
+        var play = tapArea.AddComponent<Button>();
+        play.OnClick.AddListener(gm.StartGame);
+        play.IsDefault = true;
 
         Widgets.Text(menu.Transform, "Title", "CHUTE", 120f, Widgets.Top, new Vector2(900f, 150f), new Vector2(0f, -40f), color: Widgets.Gold, face: LabelFace.Display, outline: 6f);
         var tap = c.Translated(4, LString.TAP_TO_PLAY, Widgets.Text(menu.Transform, "TapLabel", "", 54f, Widgets.Bottom, new Vector2(700f, 90f), new Vector2(0f, 170f), outline: 4f));

@@ -146,17 +146,19 @@ public sealed class CharacterSellect : Behaviour
     {
         if (!isSelecting)
             return;
-        if (canSellect && !World.Ui.IsPointerOverUi())
+        if (canSellect && (Intents.Step != 0 || !World.Ui.IsPointerOverUi()))
             Taps();
         Arrows();
     }
 
     private void Taps()
     {
-        if (!Input.PointerDown)
+        // The keyboard's and the gamepad's left and right step as a tap on that half would.
+        int step = Intents.Step;
+        if (!Input.PointerDown && step == 0)
             return;
-        float x = Input.PointerPosition.X;
         int h = Input.ScreenWidth / 2;
+        float x = step < 0 ? 0f : step > 0 ? Input.ScreenWidth : Input.PointerPosition.X;
         if (x < h)
         {
             selectedCharacter = System.Math.Max(selectedCharacter - 1, 0);
