@@ -8,8 +8,9 @@ public static class Program
 {
     /// <summary>
     /// "road [N]" prints the road rebuild figures; "balance [N] [--fps F]" where each autopilot
-    /// ends N seeded races; "race-window" the windowed race figures and
-    /// "window [--msaa]" the drawing figures (both need a display); anything else goes to
+    /// ends N seeded races; "race-window" the windowed race figures, "window [--msaa]" the drawing
+    /// figures and "shots [DIR [characters|environments|previews|moments]]" the docs' pictures (all
+    /// three need a display); anything else goes to
     /// BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
@@ -23,6 +24,8 @@ public static class Program
                     args.SkipWhile(a => a != "--fps").Skip(1).FirstOrDefault() is { } fps ? float.Parse(fps, System.Globalization.CultureInfo.InvariantCulture) : 60f);
             case "race-window":
                 return RaceWindowFigures.Run();
+            case "shots":
+                return ScreenshotTour.Run(args.Length > 1 ? args[1] : "docs/screenshots", args.Length > 2 ? args[2] : "");
             case "window":
                 return WindowFigures.Run(antialias: args.Contains("--msaa"));
             default:
