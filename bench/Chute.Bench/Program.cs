@@ -8,9 +8,10 @@ public static class Program
 {
     /// <summary>
     /// "road [N]" prints the road rebuild figures; "balance [N] [--fps F]" where each autopilot
-    /// ends N seeded races; "race-window [--size WxH]" the windowed race figures and
-    /// "window [--msaa]" the drawing figures, "launch [N]" the time to the first frame (all three
-    /// need a display); anything else goes to
+    /// ends N seeded races; "race-window [--size WxH]" the windowed race figures, "window [--msaa]"
+    /// the drawing figures, "launch [N]" the time to the first frame and
+    /// "shots [DIR [characters|environments|previews|moments]]" the docs' pictures (all four need a
+    /// display); anything else goes to
     /// BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
@@ -26,6 +27,8 @@ public static class Program
                 return WindowSize(args) is var (width, height) ? RaceWindowFigures.Run(width, height) : 1;
             case "launch":
                 return LaunchFigures.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10);
+            case "shots":
+                return ScreenshotTour.Run(args.Length > 1 ? args[1] : "docs/screenshots", args.Length > 2 ? args[2] : "");
             case "window":
                 return WindowFigures.Run(antialias: args.Contains("--msaa"));
             default:

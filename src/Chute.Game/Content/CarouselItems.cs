@@ -1,12 +1,13 @@
 using System.Numerics;
+using Chute.Game.Content.Environments;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
 
 namespace Chute.Game.Content;
 
 /// <summary>
-/// What the two carousels show: every character on a podium, and a small island per environment
-/// dressed in its colours. Each item's first child is its model, as the carousel expects.
+/// What the two carousels show: every character on a podium, and a small diorama per environment
+/// (its road, gate, water and scenery). Each item's first child is its model, as the carousel expects.
 /// </summary>
 public static class CarouselItems
 {
@@ -32,7 +33,9 @@ public static class CarouselItems
         foreach (var look in EnvironmentLook.All)
         {
             var item = Item(root, look.Label);
-            Part(item, "Preview", Preview(look).Build(look.Label + " preview"), material).Transform.LocalScale = new Vector3(0.8f);
+            var preview = Part(item, "Preview", EnvironmentPreview.Build(look), material);
+            preview.Transform.LocalScale = new Vector3(0.62f);
+            preview.Transform.LocalPosition = new Vector3(0f, -0.7f, 0f);
         }
     }
 
@@ -44,25 +47,5 @@ public static class CarouselItems
         part.AddComponent<MeshFilter>().Mesh = mesh;
         part.AddComponent<MeshRenderer>().Material = material;
         return part;
-    }
-
-    // An island with a stretch of the environment's road and its start arch.
-    private static MeshBuilder Preview(EnvironmentLook look)
-    {
-        var b = new MeshBuilder();
-        b.Ellipsoid(new Vector3(0f, -1.2f, 0f), new Vector3(2.6f, 0.9f, 2.2f), 3, 12, look.RoadAlt);
-        b.Ellipsoid(new Vector3(0f, -1.9f, 0f), new Vector3(3.1f, 0.5f, 2.7f), 2, 12, look.Sea);
-        // The half-pipe as a fan of slats across the island, coloured like the road.
-        for (int s = -4; s <= 4; s++)
-        {
-            float a = s * 0.3f;
-            var center = new Vector3(MathF.Sin(a) * 1.1f, -0.35f + (1f - MathF.Cos(a)) * 1.1f, 0f);
-            var color = s == 0 ? look.Centre : System.Math.Abs(s) == 4 ? look.Rim : look.Road;
-            b.Box(center, new Vector3(0.34f, 0.12f, 3.2f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a), color);
-        }
-        foreach (float side in new[] { -1.5f, 1.5f })
-            b.Cylinder(new Vector3(side, -0.5f, 1.2f), 2.4f, 0.14f, 0.11f, 6, look.GateA);
-        b.Box(new Vector3(0f, 1.9f, 1.2f), new Vector3(3.3f, 0.42f, 0.16f), look.GateB);
-        return b;
     }
 }

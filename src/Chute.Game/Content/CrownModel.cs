@@ -32,6 +32,10 @@ public static class CrownModel
         // A thin shell: both sides of the band show, the inside through the gaps between the points.
         obj.AddComponent<MeshRenderer>().Material = new Material("Crown") { DoubleSided = true };
         obj.AddComponent<Crown>();
+        var shine = new SceneObject("Shine");
+        shine.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        shine.AddComponent<MeshFilter>().Mesh = ShineMesh();
+        shine.AddComponent<MeshRenderer>().Material = new Material("Crown shine") { Unlit = true, DoubleSided = true };
         return obj;
     }
 
@@ -67,6 +71,23 @@ public static class CrownModel
         }
         b.Ellipsoid(new Vector3(0f, 0.04f, 0f), new Vector3(Radius - 0.03f, BandHeight * 0.9f, Radius - 0.03f), 3, 8, Cushion);
         return b.Build("Crown");
+    }
+
+    // Four-pointed glints round the band, unlit so they stay bright against any sky.
+    private static Mesh ShineMesh()
+    {
+        var b = new MeshBuilder { Placement = MeshBuilder.Place(Vector3.Zero, new Vector3(90f, 0f, 0f)) };
+        for (int i = 0; i < 3; i++)
+        {
+            var centre = Around(i * 4 + 1) * (Radius + 0.22f) + new Vector3(0f, BandHeight + PointHeight + 0.12f - i * 0.14f, 0f);
+            float size = i == 0 ? 0.22f : 0.15f;
+            var out1 = Around(i * 4 + 1);
+            var side = new Vector3(out1.Z, 0f, -out1.X);
+            var up = Vector3.UnitY;
+            b.Quad(centre - up * size, centre - side * size * 0.25f, centre + up * size, centre + side * size * 0.25f, Rgba.White);
+            b.Quad(centre - side * size, centre + up * size * 0.25f, centre + side * size, centre - up * size * 0.25f, Rgba.White);
+        }
+        return b.Build("Crown shine");
     }
 
     private static Vector3 Around(int i)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chute.Game.Content.Environments;
 using Chute.Game.Presentation.Scenery;
 using Chute.Game.Track;
 using Chute.Platform.Math;
@@ -21,14 +22,13 @@ public static class IslandModels
     private static readonly Vector3 Volume = new(26f, 400f, 22f);
 
     private static readonly Rgba Rock = Rgba.Hex("8A8F98");
-    private static readonly Rgba Palm = Rgba.Hex("2FA84F");
-    private static readonly Rgba Trunk = Rgba.Hex("9C6B3C");
 
-    public static SceneObject Placeholder(EnviromentType type, Material material)
+    public static SceneObject Placeholder(EnvironmentLook look, Material material)
     {
+        var type = look.Type;
         var placeholder = new SceneObject(type + " island");
         placeholder.AddComponent<StandOnSea>();
-        var models = Models(type, material);
+        var models = Models(look, material);
         // The last model is never picked: the first comes again at the end.
         placeholder.AddComponent<RandomIsland>().islands = [.. models, models[0]];
         placeholder.AddComponent<IslandCheck>();
@@ -40,11 +40,14 @@ public static class IslandModels
         return placeholder;
     }
 
-    private static SceneObject[] Models(EnviromentType type, Material material)
+    // The environment's own island first, then two plainer shapes in its ground colour.
+    private static SceneObject[] Models(EnvironmentLook look, Material material)
     {
+        var type = look.Type;
         var ground = Ground(type);
         return
         [
+            Model(type + " island", material, look.Island),
             Model(type + " island round", material, b =>
             {
                 b.Ellipsoid(new Vector3(0f, -0.6f, 0f), new Vector3(9f, 2.2f, 7f), 3, 8, ground);
@@ -55,12 +58,6 @@ public static class IslandModels
                 b.Ellipsoid(new Vector3(0f, -0.7f, 0f), new Vector3(11f, 2f, 4.5f), 3, 8, ground);
                 b.Ellipsoid(new Vector3(-4f, 0.2f, 0f), new Vector3(2.5f, 1.8f, 2f), 2, 6, Rock);
                 b.Ellipsoid(new Vector3(4.5f, 0f, 0.5f), new Vector3(2f, 1.2f, 1.6f), 2, 6, Rock);
-            }),
-            Model(type + " island palm", material, b =>
-            {
-                b.Ellipsoid(new Vector3(0f, -0.5f, 0f), new Vector3(6f, 1.8f, 6f), 3, 8, ground);
-                b.Cylinder(new Vector3(0f, 0.5f, 0f), 5f, 0.4f, 0.3f, 6, Trunk);
-                b.Ellipsoid(new Vector3(0f, 5.8f, 0f), new Vector3(3f, 0.9f, 3f), 2, 7, type == EnviromentType.Ice ? Rgba.White : Palm);
             }),
         ];
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chute.Game.Ads;
 using Chute.Game.Audio;
+using Chute.Game.Content.Environments;
 using Chute.Game.Content.Interface;
 using Chute.Game.Content.Sounds;
 using Chute.Game.GameFlow;
@@ -30,8 +31,6 @@ public static class MainScene
         tuning ??= new TrackTuning();
         race ??= new RaceTuning();
         var scene = new Scene(engine, Name);
-        var look = EnvironmentLook.For(EnviromentType.Tropical);
-        SetLighting(scene.Lighting);
 
         var camera = scene.Create("Main Camera");
         var cam = camera.AddComponent<Camera>();
@@ -73,14 +72,10 @@ public static class MainScene
         builder.finshObjPosOffset = tuning.FinishOffset;
         builder.FormParent = RoadForm.Create(tuning);
         builder.waterVertexPos = tuning.WaterVertexPos;
-        builder.roadMat =
-        [
-            RoadMaterial("Road " + look.Label + " A", look.Road, look.Centre, look.Rim),
-            RoadMaterial("Road " + look.Label + " B", look.RoadAlt, look.Centre, look.Rim),
-        ];
-        var waterMaterial = new Material("Water " + look.Label)
+        // One picture every eight units down the road; the dressing gives them the environment's pictures.
+        builder.roadMat = [new Material("Road A") { MainTextureScale = new Vector2(1f, 1f / 8f) }, new Material("Road B") { MainTextureScale = new Vector2(1f, 1f / 8f) }];
+        var waterMaterial = new Material("Water")
         {
-            MainTexture = RoadTextures.Water("Water", look.Water),
             MainTextureScale = new Vector2(1f, 0.1f),
             DoubleSided = true,
         };
@@ -124,11 +119,7 @@ public static class MainScene
             scene.Instantiate(characters[k % characters.Length], bot.Transform).Transform.LocalPosition = new Vector3(0f, -3.5f, 0f);
         }
 
-        var seaMaterial = new Material("Sea")
-        {
-            MainTexture = RoadTextures.Water("Sea", look.Sea),
-            DoubleSided = true,
-        };
+        var seaMaterial = new Material("Sea") { DoubleSided = true };
         var sea = SceneryModels.Sea(scene, seaMaterial);
         sea.AddComponent<SeaLevel>().player = playerController;
         // Water runs down the channel and the sea rolls under the road.
@@ -140,6 +131,10 @@ public static class MainScene
         swell.material = seaMaterial;
         swell.textureMoveSpeed = new Vector2(1f, 0f);
         swell.scrollSpeed = 0.02f;
+        var dressing = new EnvironmentDressing(scene.Lighting, builder.roadMat, waterMaterial, seaMaterial, flow);
+        builder.dressing = dressing;
+        // The menu shows the first road before any build: dress it now for the start environment.
+        dressing.Dress(builder.enviroment);
 
         var follow = camera.AddComponent<FollowPlayer>();
         follow.player = player;
@@ -217,13 +212,6 @@ public static class MainScene
         return [];
     }
 
-    private static Material RoadMaterial(string name, Rgba main, Rgba centre, Rgba rim) => new(name)
-    {
-        MainTexture = RoadTextures.Road(name, main, centre, rim),
-        // One picture every eight units down the road.
-        MainTextureScale = new Vector2(1f, 1f / 8f),
-    };
-
     private static EnviromentObjects[] BuildEnvironments(Scene scene)
     {
         var gateMaterial = new Material("Gate");
@@ -250,17 +238,5 @@ public static class MainScene
         manager.starts = holders;
         manager.parents = contents;
         return records;
-    }
-
-    private static void SetLighting(SceneLighting light)
-    {
-        light.SunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
-        light.SunColor = new Rgba(255, 246, 230);
-        light.Ambient = new Rgba(135, 150, 175);
-        light.SkyTop = Rgba.Hex("3FA9F5");
-        light.SkyHorizon = Rgba.Hex("CDEBFF");
-        light.FogColor = Rgba.Hex("CDEBFF");
-        light.FogStart = 180f;
-        light.FogEnd = 900f;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chute.Game.Content.Environments;
 using Chute.Game.Track;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
@@ -39,19 +40,30 @@ public static class RoadObjectKinds
             Marker(onRoad, "Late block marker", marker, at: 82),
         };
         foreach (var look in EnvironmentLook.All)
-            kinds.AddRange(Surroundings(look.Type, scenery));
+            kinds.AddRange(Surroundings(look, scenery));
         return [.. kinds];
     }
 
     // Scenery on both sides and islands on the sea; none of it takes a path point from the road's objects.
-    private static RoadObject[] Surroundings(EnviromentType type, Material material)
+    private static IEnumerable<RoadObject> Surroundings(EnvironmentLook look, Material material)
     {
-        var clusters = RoadsideModels.Scenery(type, material);
+        var type = look.Type;
+        var clusters = RoadsideModels.Scenery(look, material);
+        var creatures = look.Creatures(material).Select((creature, i) => new RoadObject(creature, true, 29 + 6 * i, false)
+        {
+            name = type + " " + creature.Name,
+            enviromentType = type,
+            isIsland = true,
+            ignoreOtherObjects = true,
+            RandomPos = true,
+            Range = new Vector2(-45f, 45f),
+            minRange = 18,
+        });
         return
         [
             Scenery(type, type + " scenery left", clusters, every: 11, turn: 0f),
             Scenery(type, type + " scenery right", clusters, every: 13, turn: 180f),
-            new RoadObject(IslandModels.Placeholder(type, material), true, 17, false)
+            new RoadObject(IslandModels.Placeholder(look, material), true, 17, false)
             {
                 name = type + " islands",
                 enviromentType = type,
@@ -61,6 +73,7 @@ public static class RoadObjectKinds
                 Range = new Vector2(-70f, 70f),
                 minRange = 24,
             },
+            .. creatures,
         ];
     }
 

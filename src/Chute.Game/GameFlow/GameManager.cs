@@ -440,6 +440,8 @@ public sealed partial class GameManager : Behaviour
 
     public void SetNames() => NameTags.SetNames(enemyNames, bots, enemyNamesObj);
 
+    private NameTagLayout? nameTagLayout;
+
     /// <summary>Shows a name tag over each visible bot within range, and hides the rest.</summary>
     public void ClampNames()
     {
@@ -450,7 +452,8 @@ public sealed partial class GameManager : Behaviour
                 tag.SetActive(false);
             return;
         }
-        NameTags.Place(enemies, enemyNamesObj, player, World.MainCamera, namePlacementOffset, canSee ??= ICanSee, Input.ScreenWidth, Input.ScreenHeight);
+        nameTagLayout ??= new NameTagLayout(enemyNamesObj.Length);
+        NameTags.Place(enemies, enemyNamesObj, player, World.MainCamera, namePlacementOffset, canSee ??= ICanSee, Input.ScreenWidth, Input.ScreenHeight, nameTagLayout);
     }
 
     /// <summary>Whether the object's collider bounds lie at least partly inside the main camera's view.</summary>

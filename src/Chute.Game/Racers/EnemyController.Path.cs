@@ -66,10 +66,10 @@ public sealed partial class EnemyController
         var model = CharacterModel;
         if (!jumpFlag && model is not null && endPlayerJump is not null)
         {
-            var jump = World.Instantiate(endPlayerJump, model.Transform.Position, model.Transform.Rotation);
+            // Made under the racer at once, so that its animation takes the pose under the racer as its rest.
+            var jump = World.Instantiate(endPlayerJump, model.Transform.Position, model.Transform.Rotation, Transform);
             if (jump.GetComponent<Animator>() is { } jumpAnimator)
                 jumpAnimator.Enabled = true;
-            jump.Transform.SetParent(Transform);
             instancePlayerJump = World.Instantiate(model, model.Transform.Position, model.Transform.Rotation);
             instancePlayerJump.Transform.SetParent(jump.Transform);
             instancePlayerJump.GetComponent<Animator>()?.SetInteger("State", 2);

@@ -117,8 +117,8 @@ public sealed partial class PlayerController
             var model = CharacterModel;
             if (Transform.ChildCount == 1 && model is not null && endPlayerJump is not null)
             {
-                var jump = World.Instantiate(endPlayerJump, model.Transform.Position, model.Transform.Rotation);
-                jump.Transform.SetParent(Transform);
+                // Made under the racer at once, so that its animation takes the pose under the racer as its rest.
+                var jump = World.Instantiate(endPlayerJump, model.Transform.Position, model.Transform.Rotation, Transform);
                 instancePlayerJump = World.Instantiate(model, model.Transform.Position, model.Transform.Rotation);
                 instancePlayerJump.Transform.SetParent(jump.Transform);
                 model.SetActive(false);

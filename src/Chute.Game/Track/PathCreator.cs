@@ -37,6 +37,8 @@ public sealed partial class PathCreator : Behaviour
     public List<SceneObject> RoadObjectParents = [];
     public RacePath Path = new();
     public GameManager? gameManager;
+    /// <summary>Dresses road, water and sky for <see cref="enviroment"/> at each build.</summary>
+    public IRoadDressing? dressing;
 
     protected override void Awake()
     {
@@ -106,6 +108,7 @@ public sealed partial class PathCreator : Behaviour
     public void CreatePath()
     {
         string envName = enviroment.ToString();
+        dressing?.Dress(enviroment);
         if (gameManager is not null)
         {
             gameManager.DisableStarts();

@@ -43,6 +43,9 @@ public class ResultsTableTests
         Assert.Equal(["#1 Cy", "#2 " + player, "#3 Ada", "#4 Dee", "#5 Bo", "0", "0", "0"], Texts(game));
         Assert.Equal([true, true, true, true, true, false, false, false], Shown(game));
         Assert.Equal(["Cy", player, "Ada", "Dee", "Bo"], game.Game.resultPlayerScreen!.names);
+        // The player finds their own row at once: it alone has the player's colour.
+        var table = game.Game.resultPlayerScreen!;
+        Assert.Equal([table.winnerRowColor, table.playerRowColor, table.rowColor, table.rowColor], table.rowImages[..4].Select(i => i!.Color));
 
         // A changed name shows on the next frame.
         bots[0].enemyName = "Ace";

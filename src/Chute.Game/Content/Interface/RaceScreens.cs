@@ -59,21 +59,30 @@ public static class RaceScreens
     /// <summary>Rows for a full field, in two columns of four read down the left one first.</summary>
     public const int ResultRows = 8;
 
+    private static readonly Rgba RowBlue = Rgba.Hex("CFE6FA");
+
     private static void ResultTable(Transform canvas, Transform table)
     {
         const int perColumn = 4;
         var size = new Vector2(272f, 54f);
         var labels = new Label[ResultRows];
+        var images = new Image?[ResultRows];
         for (int k = 0; k < ResultRows; k++)
         {
             var row = Widgets.Rect(table, "Row " + (k + 1), Widgets.TopLeft, size, new Vector2(k / perColumn * 288f, -(k % perColumn) * 62f));
-            Widgets.Image(row, k == 0 ? Widgets.Gold : Widgets.Blue.WithAlpha(70), Widgets.RoundedFlat);
+            images[k] = Widgets.Image(row, k == 0 ? Widgets.Gold : RowBlue, Widgets.RoundedFlat);
             labels[k] = Widgets.Text(row.Transform, "Text", ResultPlayerScreen.Blank, 28f, Widgets.Center, size - new Vector2(28f, 0f), Vector2.Zero,
                 TextAnchor.MiddleLeft, face: LabelFace.Display);
             row.SetActive(false);
         }
         // On the canvas, which stays shown, so that the rows are filled on the frame the screen opens.
-        canvas.Owner.AddComponent<ResultPlayerScreen>().resultTexts = labels;
+        var screen = canvas.Owner.AddComponent<ResultPlayerScreen>();
+        screen.resultTexts = labels;
+        screen.rowImages = images;
+        screen.rowColor = RowBlue;
+        screen.winnerRowColor = Widgets.Gold;
+        // The player's own row is green, the colour of "go", whatever the place.
+        screen.playerRowColor = Widgets.Green;
     }
 
     public static SceneObject Results(Transform canvas, InterfaceContext c)

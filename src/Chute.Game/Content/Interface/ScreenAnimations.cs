@@ -18,7 +18,14 @@ public static class ScreenAnimations
 
     public static AnimatorController Results() => new AnimatorController()
         .AddState("Idle", Clips.Rest("Idle"))
-        .AddState("ResultOn", Clips.PopIn(0.45f, "ResultOn"));
+        .AddState("ResultOn", new AnimationClip("ResultOn", 0.45f, loop: false, static (a, t) =>
+        {
+            // Pops without fading: a see-through card would let the race show through its rows.
+            float u = Interpolation.Clamp01(t / 0.45f);
+            float s = u < 0.6f ? 0.6f + 0.5f * Interpolation.SmoothStep(u / 0.6f) : 1.1f - 0.1f * Interpolation.SmoothStep((u - 0.6f) / 0.4f);
+            a.Transform.LocalScale = a.RestScale * s;
+            a.SetAlpha(a.RestAlpha);
+        }));
 
     public static AnimatorController GameOver() => new AnimatorController()
         .AddState("GameOverOn", Clips.PopIn(0.4f, "GameOverOn"))

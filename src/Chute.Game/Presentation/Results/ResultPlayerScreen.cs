@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using Chute.Game.GameFlow;
 using Chute.Game.Racers;
+using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
 using Chute.Platform.UI;
 
@@ -23,6 +24,12 @@ public sealed class ResultPlayerScreen : Behaviour
 
     public List<string> names = [];
     public Label[] resultTexts = [];
+
+    /// <summary>Each row's background, index for index with the texts: the winner's and the player's rows stand out.</summary>
+    public Image?[] rowImages = [];
+    public Rgba rowColor = Rgba.White;
+    public Rgba winnerRowColor = Rgba.White;
+    public Rgba playerRowColor = Rgba.White;
 
     private RaceState? race;
     private PlayerController? playerController;
@@ -66,6 +73,13 @@ public sealed class ResultPlayerScreen : Behaviour
         }
         for (int k = 0; k < names.Count && k < resultTexts.Length; k++)
             WriteRow(k, names[k]);
+        for (int k = 0; k < rowImages.Length; k++)
+        {
+            if (rowImages[k] is not { } image)
+                continue;
+            bool mine = k < game.reachPosition.Count && game.reachPosition[k].Name == PlayerObjectName;
+            image.Color = mine ? playerRowColor : k == 0 ? winnerRowColor : rowColor;
+        }
 
         foreach (var label in resultTexts)
         {
