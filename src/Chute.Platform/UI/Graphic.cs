@@ -31,10 +31,13 @@ public abstract class Graphic : Component
     /// <summary>The colour to draw with: state effects applied and alpha multiplied by enclosing groups.</summary>
     public Rgba DrawColor => Shade(Color);
 
+    /// <summary>Whether the graphic draws desaturated this frame.</summary>
+    protected virtual bool DrawsGreyed => Greyed;
+
     /// <summary>Applies this graphic's state and groups to any colour it draws (a tag colour, an outline).</summary>
     public Rgba Shade(Rgba color)
     {
-        if (Greyed)
+        if (DrawsGreyed)
         {
             byte grey = (byte)((color.R * 30 + color.G * 59 + color.B * 11) / 100);
             color = Rgba.Lerp(color, new Rgba(grey, grey, grey, color.A), 0.75f).Scaled(0.85f);

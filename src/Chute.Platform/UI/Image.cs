@@ -8,6 +8,8 @@ public sealed class Image : Graphic
 {
     public Sprite? Sprite { get; set; }
 
+    protected override bool DrawsGreyed => Greyed || Sprite is { Greyed: true };
+
     public ImageFillMethod FillMethod { get; set; }
 
     /// <summary>Fill from the right (horizontal), the top (vertical) or anticlockwise (radial).</summary>

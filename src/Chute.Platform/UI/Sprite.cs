@@ -22,6 +22,9 @@ public sealed class Sprite
     /// <summary>A rounded rectangle gets a darker lip below and a light band on top, like a pressable key.</summary>
     public bool Raised { get; init; }
 
+    /// <summary>Drawn desaturated whatever the image's colour, like a control that cannot be used.</summary>
+    public bool Greyed { get; init; }
+
     /// <summary>A dark border drawn around the shape, in reference units; 0 for none.</summary>
     public float BorderWidth { get; init; }
 

@@ -162,14 +162,16 @@ public sealed class UiSystem(GameScene scene)
         }
     }
 
+    // Hidden, deleted, non-blocking and disabled branches take no presses.
+    private static bool TakesInput(SceneObject owner) =>
+        owner.ActiveSelf && !owner.IsDestroyed
+        && owner.GetComponent<CanvasGroup>() is not { BlocksRaycasts: false }
+        && owner.GetComponent<Canvas>() is not { Enabled: false };
+
     private static Graphic? RaycastBranch(Transform node, Vector2 screen)
     {
         var owner = node.Owner;
-        if (!owner.ActiveSelf || owner.IsDestroyed)
-            return null;
-        if (owner.GetComponent<CanvasGroup>() is { BlocksRaycasts: false })
-            return null;
-        if (owner.GetComponent<Canvas>() is { Enabled: false })
+        if (!TakesInput(owner))
             return null;
         for (int i = node.ChildCount - 1; i >= 0; i--)
         {
@@ -184,11 +186,7 @@ public sealed class UiSystem(GameScene scene)
     private static Button? DefaultInBranch(Transform node)
     {
         var owner = node.Owner;
-        if (!owner.ActiveSelf || owner.IsDestroyed)
-            return null;
-        if (owner.GetComponent<CanvasGroup>() is { BlocksRaycasts: false })
-            return null;
-        if (owner.GetComponent<Canvas>() is { Enabled: false })
+        if (!TakesInput(owner))
             return null;
         for (int i = node.ChildCount - 1; i >= 0; i--)
         {

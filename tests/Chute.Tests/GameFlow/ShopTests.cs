@@ -38,6 +38,9 @@ public sealed class ShopTests : IDisposable
         game.Step();
         Assert.Equal(price + " <sprite=0>", gm.selectButtonText!.Text);
         Assert.Same(balance >= price ? gm.greenButton : gm.greyButton, gm.buyButton!.Sprite);
+        // A price the balance cannot reach reads grey on screen.
+        var drawn = gm.buyButton.DrawColor;
+        Assert.Equal(balance < price, System.Math.Abs(drawn.G - drawn.R) < 45);
 
         game.Click(Control(gm.characterSellectScreen!, "Select"));
         var unlocked = characters ? gm.unlockedCharacters : gm.unlockedEnviroments;

@@ -142,7 +142,7 @@ public static class DialogScreens
         gm.buyButton = select.Owner.RequireComponent<Image>();
         gm.selectButtonText = select.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
         gm.greenButton = Widgets.Rounded;
-        gm.greyButton = Sprite.RoundedRectangle(0.35f);
+        gm.greyButton = new Sprite(SpriteShape.RoundedRectangle, 0.35f) { Raised = true, Greyed = true };
         c.RoundButton(screen.Transform, "Back", "×", Widgets.Red, Widgets.TopLeft, new Vector2(24f, -24f), gm.StopSelecting, diameter: 72f);
         gm.characterSellectScreen = screen;
         screen.SetActive(false);
