@@ -59,6 +59,7 @@ public sealed class WindowedHost : IDisposable
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached.</summary>
     public void Run()
     {
+        Chute.Platform.Scene.Scene? shownScene = null;
         while (!Window.ShouldClose && !engine.QuitRequested && !LimitReached)
         {
             float seconds = Window.Tick();
@@ -69,11 +70,19 @@ public sealed class WindowedHost : IDisposable
             engine.RunFrame(seconds);
             Frames++;
             if (Frames == 1)
-                engine.Log.Info($"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after launch.");
+                engine.Log.Info($"First frame shown {SinceLaunchMs():F0} ms after launch.");
+            // When each scene first reaches the screen: the menu's time after the loading scene.
+            if (engine.ActiveScene is { } active && active != shownScene)
+            {
+                shownScene = active;
+                engine.Log.Info($"Scene {active.Name} shown {SinceLaunchMs():F0} ms after launch.");
+            }
             HandleWindowKeys(engine.Input);
             FollowFocus();
         }
     }
+
+    private static double SinceLaunchMs() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     private bool LimitReached => options.MaxFrames > 0 && Frames >= options.MaxFrames;
 
