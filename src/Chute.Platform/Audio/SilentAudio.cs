@@ -7,6 +7,7 @@ namespace Chute.Platform.Audio;
 public sealed class SilentAudio : IAudioOutput
 {
     private readonly List<SilentChannel> channels = [];
+    private const int MaxRecorded = 4096;
     private readonly List<PlayedSound> played = [];
 
     public bool IsAudible => false;
@@ -33,7 +34,13 @@ public sealed class SilentAudio : IAudioOutput
     /// <summary>Forgets what was played so far.</summary>
     public void ClearPlayed() => played.Clear();
 
-    internal void Record(PlayedSound sound) => played.Add(sound);
+    internal void Record(PlayedSound sound)
+    {
+        // A long session without a sound device must not grow without end: the oldest half goes.
+        if (played.Count >= MaxRecorded)
+            played.RemoveRange(0, MaxRecorded / 2);
+        played.Add(sound);
+    }
 
     internal void Close(SilentChannel channel) => channels.Remove(channel);
 
