@@ -153,7 +153,6 @@ public sealed partial class GameManager : Behaviour
         audioManager = World.FindObjectOfType<AudioManager>();
         vantrel = CustomVantrel.i(World);
         Race.raceLost = LoseRace;
-        canSee = ICanSee;
         OpenSavedData();
     }
 

@@ -14,7 +14,9 @@ namespace Chute.Game.GameFlow;
 /// </summary>
 public sealed class Shop(GameManager game, Scene scene)
 {
-    private string? shownButtonText;
+    // What the button and the name label were last written with, so that an unchanged frame builds no text.
+    private int shownButtonKey = int.MinValue;
+    private string? shownName;
     private SceneObject? titledItem;
 
     /// <summary>The name of the item shown, over the carousel.</summary>
@@ -57,12 +59,17 @@ public sealed class Shop(GameManager game, Scene scene)
         bool canPay = game.gameCredit >= prices[e];
         if (game.buyButton is not null)
             game.buyButton.Sprite = unlocked[e] || canPay ? game.greenButton : game.greyButton;
-        string text = unlocked[e] ? Texts.GetText(e == current ? LString.SELECTED : LString.SELECT) ?? "" : PriceText(prices[e]);
-        // The price text is made anew only when the item or its state changes.
-        if (game.selectButtonText is not null && text != shownButtonText)
+        // Prices are never negative, so the two choice states fit below them.
+        int key = unlocked[e] ? (e == current ? -2 : -1) : prices[e];
+        if (game.selectButtonText is not null && key != shownButtonKey)
         {
-            game.selectButtonText.Text = text;
-            shownButtonText = text;
+            game.selectButtonText.Text = key switch
+            {
+                -2 => Texts.GetText(LString.SELECTED) ?? "",
+                -1 => Texts.GetText(LString.SELECT) ?? "",
+                _ => PriceText(prices[e]),
+            };
+            shownButtonKey = key;
         }
     }
 
@@ -84,8 +91,11 @@ public sealed class Shop(GameManager game, Scene scene)
             return;
         bool unset = game.editedPlayerName.Text.Length < 2;
         game.playerName.Owner.SetActive(unset);
-        if (unset && game.playerController is { } racer)
+        if (unset && game.playerController is { } racer && racer.playerName != shownName)
+        {
             game.playerName.Text = racer.playerName + " <sprite=0>";
+            shownName = racer.playerName;
+        }
     }
 
     /// <summary>

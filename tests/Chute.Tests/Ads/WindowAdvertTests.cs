@@ -14,7 +14,7 @@ namespace Chute.Tests.Ads;
 public class WindowAdvertTests(ITestOutputHelper output)
 {
     private static string Shot(string name) =>
-        Path.Combine(Environment.GetEnvironmentVariable("CHUTE_SCREENSHOTS") ?? Path.Combine(Path.GetTempPath(), "chute-screenshots"), name + ".png");
+        ScreenshotFolder.File(name + ".png");
 
     private void Take(WindowedHost host, Action frame, string name)
     {

@@ -7,19 +7,6 @@ namespace Chute.Tests.GameFlow;
 
 public class FullRaceTests
 {
-    /// <summary>A new race on a bare road of straights only, so that a flight over the rim comes down on it.</summary>
-    private static TestGame StraightRoad(int seed = 2, bool ads = true)
-    {
-        var game = new TestGame(seed, ads: ads);
-        game.Step();
-        var straight = game.Track.curves[0];
-        game.Track.curves = Enumerable.Repeat(straight, 14).ToList();
-        game.Track.roadObejcts = [];
-        game.Game.StartSequence(game.Game.StartNewGame(true));
-        game.Advance(0.5);
-        return game;
-    }
-
     [Fact]
     public void The_race_finishes_at_the_last_hundredth_and_the_results_count_up_once()
     {
@@ -64,7 +51,7 @@ public class FullRaceTests
     [Fact]
     public void A_flight_lands_on_the_road_only_while_falling()
     {
-        using var game = StraightRoad();
+        using var game = Falls.StraightRoad();
         game.StartRace();
         var player = game.Player;
         game.Press(0.2f).DragTo(0.7f, frames: 40);
@@ -89,7 +76,7 @@ public class FullRaceTests
     public void A_fall_into_the_water_ends_the_race_in_the_game_over_screen_and_keeps_the_coins()
     {
         // Without adverts there is no offer to continue: the fall ends the race at once.
-        using var game = StraightRoad(6, ads: false);
+        using var game = Falls.StraightRoad(6, ads: false);
         game.StartRace();
         var gm = game.Game;
         var player = game.Player;

@@ -15,7 +15,7 @@ namespace Chute.Tests.GameFlow;
 public class WindowMenuTests(ITestOutputHelper output)
 {
     private static string Shot(string name) =>
-        Path.Combine(Environment.GetEnvironmentVariable("CHUTE_SCREENSHOTS") ?? Path.Combine(Path.GetTempPath(), "chute-screenshots"), name);
+        ScreenshotFolder.File(name);
 
     [WindowFact]
     public void Every_screen_of_the_menu_shows_in_the_window_without_the_menu_behind_it()

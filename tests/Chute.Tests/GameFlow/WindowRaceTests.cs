@@ -13,7 +13,7 @@ namespace Chute.Tests.GameFlow;
 public class WindowRaceTests(ITestOutputHelper output)
 {
     private static string Shot(string name) =>
-        Path.Combine(Environment.GetEnvironmentVariable("CHUTE_SCREENSHOTS") ?? Path.Combine(Path.GetTempPath(), "chute-screenshots"), name);
+        ScreenshotFolder.File(name);
 
     [WindowFact]
     public void A_whole_race_plays_in_the_window_from_the_menu_to_the_results()

@@ -26,7 +26,7 @@ public class UiScreenshotTests
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return;
-        string folder = Environment.GetEnvironmentVariable("CHUTE_SCREENSHOTS") ?? Path.Combine(Path.GetTempPath(), "chute-screenshots");
+        string folder = Window.ScreenshotFolder.Path;
         Directory.CreateDirectory(folder);
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
