@@ -105,12 +105,12 @@ public abstract class Collider : Component
 
     /// <summary>True when this participating collider's proxy <paramref name="own"/> touches <paramref name="other"/>.</summary>
     internal static bool Overlap(IDynamicTreeProxy own, IDynamicTreeProxy other) =>
-        own is MeshChunk chunk ? chunk.Overlaps(other)
-        : other is MeshChunk otherChunk ? otherChunk.Overlaps(own)
+        own is MeshProxy mesh ? mesh.Overlaps(other)
+        : other is MeshProxy otherMesh ? otherMesh.Overlaps(own)
         : PrimitiveCollider.Overlap((Jitter2.Collision.Shapes.RigidBodyShape)own, (Jitter2.Collision.Shapes.RigidBodyShape)other);
 
     internal static Collider OwnerOf(IDynamicTreeProxy proxy) =>
-        proxy is MeshChunk chunk ? chunk.Collider : (Collider)((Jitter2.Collision.Shapes.RigidBodyShape)proxy).RigidBody.Tag!;
+        proxy is MeshProxy mesh ? mesh.Collider : (Collider)((Jitter2.Collision.Shapes.RigidBodyShape)proxy).RigidBody.Tag!;
 
     internal void JoinWorld(CollisionWorld world, int id)
     {

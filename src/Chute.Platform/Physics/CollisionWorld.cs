@@ -43,7 +43,7 @@ public sealed class CollisionWorld : IDisposable
         rayResultFilter = AcceptsRayResult;
     }
 
-    /// <summary>Entries of the broad-phase tree: one per box, sphere or capsule, one per few mesh triangles.</summary>
+    /// <summary>Entries of the broad-phase tree: one per box, sphere, capsule or mesh.</summary>
     public int ProxyCount => disposed ? 0 : world.DynamicTree.Proxies.Count;
 
     internal World Jitter => world;

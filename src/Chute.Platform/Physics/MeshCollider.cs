@@ -14,16 +14,10 @@ namespace Chute.Platform.Physics;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
-    private const int TrianglesPerChunk = 8;
-
-    // Flat road patches would give flat tree boxes; a little thickness keeps box tests robust.
-    private const float ChunkMargin = 1e-3f;
-
     private Mesh? sharedMesh;
     private Mesh? builtFrom;
     private int builtVersion;
-    private List<MeshChunk> chunks = [];
-    private int chunkCount;
+    private MeshProxy? proxy;
     private bool inTree;
     private WorldPose synced;
     private Bounds localBounds;
@@ -50,13 +44,15 @@ public sealed class MeshCollider : Collider
     /// <summary>Three vertex indices per triangle in use.</summary>
     internal int[] Triangles { get; private set; } = [];
 
+    internal MeshChunkTree Chunks { get; private set; } = new();
+
     internal JVector Position { get; private set; }
 
     internal JQuaternion Orientation { get; private set; } = JQuaternion.Identity;
 
-    internal override int ProxyCount => inTree ? chunkCount : 0;
+    internal override int ProxyCount => inTree ? 1 : 0;
 
-    internal override IDynamicTreeProxy GetProxy(int index) => chunks[index];
+    internal override IDynamicTreeProxy GetProxy(int index) => proxy!;
 
     internal override void AddProxies(CollisionWorld world, in WorldPose pose) => Rebuild(world, pose);
 
@@ -64,9 +60,7 @@ public sealed class MeshCollider : Collider
     {
         if (!inTree)
             return;
-        var tree = world.Jitter.DynamicTree;
-        for (int i = 0; i < chunkCount; i++)
-            tree.RemoveProxy(chunks[i]);
+        world.Jitter.DynamicTree.RemoveProxy(proxy!);
         inTree = false;
     }
 
@@ -80,12 +74,10 @@ public sealed class MeshCollider : Collider
         if (pose == synced)
             return false;
         Place(pose);
-        var tree = world.Jitter.DynamicTree;
-        for (int i = 0; i < chunkCount; i++)
+        if (inTree)
         {
-            var chunk = chunks[i];
-            chunk.WorldBox = ToWorld(chunk.LocalBox);
-            tree.Update(chunk);
+            proxy!.WorldBox = ToWorld(Chunks.RootBox);
+            world.Jitter.DynamicTree.Update(proxy);
         }
         return true;
     }
@@ -99,13 +91,23 @@ public sealed class MeshCollider : Collider
         return OrientedBox.Enclose(center, pose.Rotation, localBounds.Size * 0.5f);
     }
 
+    /// <summary>The box in the mesh's space around a world-space box.</summary>
+    internal JBoundingBox ToLocal(in JBoundingBox world)
+    {
+        Vector3 lo = world.Min, hi = world.Max;
+        var inverse = Quaternion.Conjugate(Orientation);
+        var center = Vector3.Transform((lo + hi) * 0.5f - (Vector3)Position, inverse);
+        var local = OrientedBox.Enclose(center, inverse, (hi - lo) * 0.5f);
+        return new JBoundingBox(local.Min, local.Max);
+    }
+
     protected override void OnCloned()
     {
         base.OnCloned();
         builtFrom = null;
         builtVersion = 0;
-        chunks = [];
-        chunkCount = 0;
+        proxy = null;
+        Chunks = new MeshChunkTree();
         inTree = false;
         synced = default;
         localBounds = default;
@@ -119,10 +121,16 @@ public sealed class MeshCollider : Collider
         RemoveProxies(world);
         builtFrom = sharedMesh;
         builtVersion = sharedMesh?.Version ?? 0;
-        // The pose is set before the triangles go into the tree, so they are inserted once, in place.
         Place(pose);
         Bake(world, pose.Scale);
-        BuildChunks(world);
+        Chunks.Build(Vertices, Triangles, TriangleCount);
+        if (TriangleCount == 0)
+            return;
+        proxy ??= new MeshProxy(this);
+        // The pose is set before the proxy goes into the tree, so it is inserted once, in place.
+        proxy.WorldBox = ToWorld(Chunks.RootBox);
+        world.Jitter.DynamicTree.AddProxy(proxy, false);
+        inTree = true;
     }
 
     private void Place(in WorldPose pose)
@@ -187,37 +195,6 @@ public sealed class MeshCollider : Collider
         localBounds = TriangleCount > 0 ? new Bounds(min, max) : default;
         if (broken > 0)
             Scene?.Log.Warn($"MeshCollider on '{Owner.Name}': {broken} broken triangle(s) in mesh '{sharedMesh.Name}' were skipped.");
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void BuildChunks(CollisionWorld world)
-    {
-        chunkCount = (TriangleCount + TrianglesPerChunk - 1) / TrianglesPerChunk;
-        while (chunks.Count < chunkCount)
-            chunks.Add(new MeshChunk(this));
-        var tree = world.Jitter.DynamicTree;
-        for (int k = 0; k < chunkCount; k++)
-        {
-            var chunk = chunks[k];
-            chunk.First = k * TrianglesPerChunk;
-            chunk.Count = System.Math.Min(TrianglesPerChunk, TriangleCount - chunk.First);
-            var min = new JVector(float.MaxValue);
-            var max = new JVector(float.MinValue);
-            for (int i = chunk.First * 3, end = (chunk.First + chunk.Count) * 3; i < end; i++)
-            {
-                var v = Vertices[Triangles[i]];
-                min = JVector.Min(min, v);
-                max = JVector.Max(max, v);
-            }
-            var margin = new JVector(ChunkMargin);
-            chunk.LocalBox = new JBoundingBox(min - margin, max + margin);
-            chunk.WorldBox = ToWorld(chunk.LocalBox);
-            tree.AddProxy(chunk, false);
-        }
-        inTree = true;
-        // Let the chunk list shrink back after an unusually large mesh.
-        if (chunks.Count > chunkCount * 2)
-            chunks.RemoveRange(chunkCount, chunks.Count - chunkCount);
     }
 
     private JBoundingBox ToWorld(in JBoundingBox local)
