@@ -10,7 +10,8 @@ namespace Chute.Platform.Raylib.Rendering;
 
 /// <summary>
 /// Copies a mesh into raylib's native buffers and uploads it. Raylib's indices are 16-bit, so a
-/// mesh with more vertices than they can address goes up in several parts.
+/// mesh with more vertices than they can address goes up in several parts; any other goes up in one
+/// straight copy.
 /// </summary>
 internal static class GpuMeshBuilder
 {
@@ -31,11 +32,15 @@ internal static class GpuMeshBuilder
                 return new GpuMesh([], mesh.Version, default, 0);
             }
         }
+        if (triangleCount == 0)
+            return new GpuMesh([], mesh.Version, default, 0);
 
         var normals = mesh.Normals is { } n && n.Length == vertices.Length ? n : SmoothNormals(mesh);
         var uv = mesh.Uv.Length == vertices.Length ? mesh.Uv : null;
         var colors = mesh.Colors is { } c && c.Length == vertices.Length ? c : null;
         var source = new VertexSource(vertices, normals, uv, colors);
+        if (vertices.Length <= MaxVerticesPerPart)
+            return new GpuMesh([UploadWhole(source, triangles.AsSpan(0, triangleCount * 3))], mesh.Version, Bounds.FromPoints(vertices), triangleCount);
 
         var parts = new List<Raylib_cs.Mesh>();
         var remap = new int[vertices.Length];
@@ -109,6 +114,37 @@ internal static class GpuMeshBuilder
             colors[i] = source.Colors is null ? Color.White : source.Colors[v].ToRaylib();
         }
         partIndices.CopyTo(gpu.IndicesAs<ushort>());
+        Rl.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    /// <summary>A mesh that 16-bit indices can address goes up as it is, unused vertices and all.</summary>
+    private static Raylib_cs.Mesh UploadWhole(VertexSource source, ReadOnlySpan<int> indices)
+    {
+        int count = source.Positions.Length;
+        var gpu = new Raylib_cs.Mesh(count, indices.Length / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocColors();
+        gpu.AllocIndices();
+        source.Positions.CopyTo(gpu.VerticesAs<Vector3>());
+        source.Normals.AsSpan(0, count).CopyTo(gpu.NormalsAs<Vector3>());
+        if (source.Uv is null)
+            gpu.TexCoordsAs<Vector2>().Clear();
+        else
+            source.Uv.CopyTo(gpu.TexCoordsAs<Vector2>());
+        var colors = gpu.ColorsAs<Color>();
+        if (source.Colors is null)
+            colors.Fill(Color.White);
+        else
+        {
+            for (int i = 0; i < count; i++)
+                colors[i] = source.Colors[i].ToRaylib();
+        }
+        var target = gpu.IndicesAs<ushort>();
+        for (int i = 0; i < indices.Length; i++)
+            target[i] = (ushort)indices[i];
         Rl.UploadMesh(ref gpu, false);
         return gpu;
     }
