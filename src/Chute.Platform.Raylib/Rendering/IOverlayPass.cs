@@ -4,4 +4,10 @@ namespace Chute.Platform.Raylib.Rendering;
 public interface IOverlayPass
 {
     void Draw(Scene.Scene scene);
+
+    /// <summary>
+    /// True when this frame's drawing will paint every pixel of a window of this size opaquely, so
+    /// the 3D picture beneath would not show.
+    /// </summary>
+    bool HidesWorld(Scene.Scene scene, int width, int height) => false;
 }

@@ -77,8 +77,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var camera = scene.MainCamera;
         if (camera is not null && (camera.Owner.IsDestroyed || !camera.Owner.ActiveInHierarchy))
             camera = null;
+        bool hidden = camera is not null && WorldHidden(scene, width, height);
         if (camera is null)
             SkyBackdrop.Draw(scene.Lighting, width, height);
+        else if (hidden)
+            Rl.ClearBackground(Color.Black);
         else if (worldScale >= 1f)
             DrawWorld(scene, camera, width, height, now);
         else
@@ -93,8 +96,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         Rl.EndDrawing();
 
-        meshes.ReleaseIdle(now);
+        // Meshes not drawn because they were covered are still in use.
+        if (!hidden)
+            meshes.ReleaseIdle(now);
         Stats = new RenderStats(drawCalls, triangles, culled, meshes.Count);
+    }
+
+    // Under the fade between races the 3D pass would be painted over anyway: a new road built
+    // then costs no drawing, and its meshes go up when they first show.
+    private bool WorldHidden(Scene.Scene scene, int width, int height)
+    {
+        for (int i = 0; i < Overlays.Count; i++)
+        {
+            if (Overlays[i].HidesWorld(scene, width, height))
+                return true;
+        }
+        return false;
     }
 
     private void DrawScaledWorld(Scene.Scene scene, Camera camera, int width, int height, double now)

@@ -51,6 +51,19 @@ public sealed class UiOverlayPass : IOverlayPass, IDisposable
         labels.ReleaseIdle();
     }
 
+    /// <summary>An opaque plain rectangle over the whole window (the fade between races) hides the world.</summary>
+    public bool HidesWorld(Scene.Scene scene, int width, int height)
+    {
+        var canvases = scene.Ui.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsRoot && canvas.IsDrawn && Covers(canvas.Transform, width, height))
+                return true;
+        }
+        return false;
+    }
+
     public void Dispose()
     {
         labels.Dispose();
@@ -89,6 +102,33 @@ public sealed class UiOverlayPass : IOverlayPass, IDisposable
             DrawBranch(node.GetChild(i));
         if (owner.GetComponent<InputField>() is { IsFocused: true } field)
             LabelPainter.DrawCaret(field);
+    }
+
+    // Walks what DrawBranch draws.
+    private static bool Covers(Transform node, int width, int height)
+    {
+        var owner = node.Owner;
+        if (!owner.ActiveSelf || owner.IsDestroyed || owner.GetComponent<Canvas>() is { Enabled: false })
+            return false;
+        if (owner.GetComponent<Image>() is { } image && Covers(image, width, height))
+            return true;
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            if (Covers(node.GetChild(i), width, height))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool Covers(Image image, int width, int height)
+    {
+        if (image.DrawColor.A != 255 || (image.FillMethod != ImageFillMethod.None && image.FillAmount < 1f))
+            return false;
+        if (image.Sprite is { Shape: not SpriteShape.Rectangle })
+            return false;
+        // Every pixel centre inside the rectangle.
+        var r = image.DrawRect;
+        return r.Left <= 0.25f && r.Top <= 0.25f && r.Right >= width - 0.25f && r.Bottom >= height - 0.25f;
     }
 
     private void DrawImage(Image image)
