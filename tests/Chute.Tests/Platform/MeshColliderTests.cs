@@ -67,6 +67,30 @@ public class MeshColliderTests
     }
 
     [Fact]
+    public void A_long_turned_road_is_hit_all_along_from_both_sides_and_touches_a_trigger_at_its_far_end()
+    {
+        using var f = new PhysicsFixture();
+        // 400 rings: some two hundred chunks of triangles under the collider's own tree.
+        var road = f.Ground(PhysicsFixture.RoadStrip(400));
+        road.Transform.EulerAngles = new Vector3(0f, 30f, 0f);
+        var island = f.Add("Island", Vector3.Transform(new Vector3(1f, 0f, 790f), road.Transform.Rotation));
+        island.AddComponent<SphereCollider>().IsTrigger = true;
+        var log = island.AddComponent<ContactRecorder>();
+        f.Step();
+
+        for (float z = 1f; z < 794f; z += 7.3f)
+        {
+            var on = Vector3.Transform(new Vector3(0.7f, 0f, z), road.Transform.Rotation);
+            Assert.True(f.Physics.Raycast(on + Vector3.UnitY, -Vector3.UnitY, 2f, out var down), $"from above at {z}");
+            Assert.Equal(1f, down.Distance, 3);
+            Assert.True(f.Physics.Raycast(on - 0.5f * Vector3.UnitY, Vector3.UnitY, 2f, out var up), $"from below at {z}");
+            Assert.Equal(0.5f, up.Distance, 3);
+        }
+        Assert.False(f.Physics.Raycast(Vector3.Transform(new Vector3(0f, 1f, 820f), road.Transform.Rotation), -Vector3.UnitY, 2f, out _));
+        Assert.Equal(["Enter PathTile 0"], log.Seen);
+    }
+
+    [Fact]
     public void Broken_triangles_are_skipped_with_a_log_line()
     {
         var log = new GameLog();
