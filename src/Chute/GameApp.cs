@@ -24,6 +24,8 @@ public static class GameApp
         try
         {
             var size = options.Window ?? WindowSize.Default;
+            // While the window opens and the loading scene shows, the code that follows is compiled on spare cores.
+            CodeWarmup.Start([typeof(WindowedHost).Assembly, typeof(Engine).Assembly, typeof(MainScene).Assembly], CodeWarmup.SpareThreads);
             using var host = new WindowedHost(engine, new WindowedHostOptions
             {
                 Width = size.Width,
