@@ -24,8 +24,11 @@ public static class GameApp
         try
         {
             var size = options.Window ?? WindowSize.Default;
-            // While the window opens and the loading scene shows, the code that follows is compiled on spare cores.
+            // While the window opens and the loading scene shows, the code that follows is compiled on spare
+            // cores, and the font files are found and read on a worker.
             CodeWarmup.Start([typeof(WindowedHost).Assembly, typeof(Engine).Assembly, typeof(MainScene).Assembly], CodeWarmup.SpareThreads);
+            var fontOptions = new UiFontOptions { ChineseFontPath = options.Font };
+            var faces = Task.Run(() => UiFontFaces.Find(log, fontOptions));
             using var host = new WindowedHost(engine, new WindowedHostOptions
             {
                 Width = size.Width,
@@ -35,7 +38,7 @@ public static class GameApp
                 MaxFrames = options.Frames is { } n ? (int)System.Math.Min(n, int.MaxValue) : 0,
                 FinalScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot),
             });
-            using var ui = new UiOverlayPass(log, new UiFontOptions { ChineseFontPath = options.Font });
+            using var ui = new UiOverlayPass(new UiFonts(log, faces.GetAwaiter().GetResult(), fontOptions));
             host.Renderer.Overlays.Add(ui);
             host.Renderer.WorldScale = options.WorldScale;
             benchmark?.Attach(() => (host.Renderer.Stats.DrawCalls, host.Renderer.Stats.Triangles));
