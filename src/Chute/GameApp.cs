@@ -26,7 +26,6 @@ public static class GameApp
             var size = options.Window ?? WindowSize.Default;
             // While the window opens and the loading scene shows, the code that follows is compiled on spare
             // cores, and the font files are found and read on a worker.
-            CodeWarmup.Start([typeof(WindowedHost).Assembly, typeof(Engine).Assembly, typeof(MainScene).Assembly], CodeWarmup.SpareThreads);
             var fontOptions = new UiFontOptions { ChineseFontPath = options.Font };
             var faces = Task.Run(() => UiFontFaces.Find(log, fontOptions));
             using var host = new WindowedHost(engine, new WindowedHostOptions
@@ -85,6 +84,8 @@ public static class GameApp
 
     private static int RunLogged(GameOptions options, GameLog log, Action<Engine, Platform.Scene.Scene>? loaded)
     {
+        if (!options.Headless)
+            CodeWarmup.Start([typeof(WindowedHost).Assembly, typeof(Engine).Assembly, typeof(MainScene).Assembly], CodeWarmup.SpareThreads);
         // A benchmark leaves the player's saved settings alone and starts as a first run.
         var settings = options.Benchmark ? new SettingsStore(log) : new SettingsStore(options.SettingsDir, log);
         using var engine = new Engine(options.Seed, log, settings);
