@@ -24,8 +24,7 @@ public static class GameApp
         try
         {
             var size = options.Window ?? WindowSize.Default;
-            // While the window opens and the loading scene shows, the code that follows is compiled on spare
-            // cores, and the font files are found and read on a worker.
+            // The font files are found and read on a worker while the window opens.
             var fontOptions = new UiFontOptions { ChineseFontPath = options.Font };
             var faces = Task.Run(() => UiFontFaces.Find(log, fontOptions));
             using var host = new WindowedHost(engine, new WindowedHostOptions
@@ -84,6 +83,7 @@ public static class GameApp
 
     private static int RunLogged(GameOptions options, GameLog log, Action<Engine, Platform.Scene.Scene>? loaded)
     {
+        // The code the window runs next is compiled on spare cores while it opens and the loading scene shows.
         if (!options.Headless)
             CodeWarmup.Start([typeof(WindowedHost).Assembly, typeof(Engine).Assembly, typeof(MainScene).Assembly], CodeWarmup.SpareThreads);
         // A benchmark leaves the player's saved settings alone and starts as a first run.
