@@ -24,8 +24,11 @@ public static class CodeWarmup
         return OwnThread(() => Run(roots, System.Math.Max(1, threads)));
     }
 
-    /// <summary>Threads to spare for it: a few, leaving the main thread and the scene builder theirs.</summary>
-    public static int SpareThreads => System.Math.Clamp(Environment.ProcessorCount / 2 - 1, 1, 4);
+    /// <summary>
+    /// Threads to spare for it: two at most, which finish within the loading scene's second. More
+    /// only slowed the window's opening, which runs at the same time.
+    /// </summary>
+    public static int SpareThreads => System.Math.Clamp(Environment.ProcessorCount / 4, 1, 2);
 
     // Threads of their own: pool threads stay free for the scene build and the sound synthesis.
     private static Task OwnThread(Action work) =>
