@@ -64,7 +64,7 @@ public sealed class UiFontFaces
     {
         try
         {
-            var face = TrueTypeCollection.Face(File.ReadAllBytes(file.Path), file.FaceIndex);
+            var face = TrueTypeCollection.Face(ReadPinned(file.Path), file.FaceIndex);
             if (face is null)
                 log.Warn($"'{file.Path}' is not a font or has no face {file.FaceIndex}.");
             return face;
@@ -79,5 +79,21 @@ public sealed class UiFontFaces
             log.Warn($"Cannot read the font '{file.Path}': {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// A face (a Chinese one is some 20 MB) lives as long as the fonts, so it goes on the pinned-object
+    /// heap. In the large-object heap it would set that heap's collection budget so high that the
+    /// large arrays each new race leaves behind pile up uncollected race after race, and the space
+    /// they took stays with the process.
+    /// </summary>
+    private static byte[] ReadPinned(string path)
+    {
+        using var stream = File.OpenRead(path);
+        if (!stream.CanSeek || stream.Length > Array.MaxLength)
+            throw new IOException("not a font file of a size that can be read");
+        var bytes = GC.AllocateUninitializedArray<byte>((int)stream.Length, pinned: true);
+        stream.ReadExactly(bytes);
+        return bytes;
     }
 }
