@@ -19,33 +19,30 @@ public static class GameApp
     public const int ContentError = ExitCodes.ContentError;
     public const int StartError = ExitCodes.StartError;
 
-    private static int RunWindowed(Engine engine, GameOptions options, GameLog log, RaceBenchmark? benchmark)
+    private static WindowedHostOptions HostOptions(GameOptions options)
     {
-        try
+        var size = options.Window ?? WindowSize.Default;
+        return new WindowedHostOptions
         {
-            var size = options.Window ?? WindowSize.Default;
-            using var host = new WindowedHost(engine, new WindowedHostOptions
-            {
-                Width = size.Width,
-                Height = size.Height,
-                Fullscreen = options.Fullscreen,
-                ScreenshotFolder = Path.Combine(options.SettingsDir, "screenshots"),
-                MaxFrames = options.Frames is { } n ? (int)System.Math.Min(n, int.MaxValue) : 0,
-                FinalScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot),
-            });
-            using var ui = new UiOverlayPass(log, new UiFontOptions { ChineseFontPath = options.Font });
-            host.Renderer.Overlays.Add(ui);
-            host.Renderer.WorldScale = options.WorldScale;
-            benchmark?.Attach(() => (host.Renderer.Stats.DrawCalls, host.Renderer.Stats.Triangles));
-            host.Run();
-            log.Info($"Ran {host.Frames} frames in the window.");
-            return host.Renderer.FailedScreenshots > 0 && options.Screenshot is not null ? StartError : 0;
-        }
-        catch (DisplayUnavailableException e)
-        {
-            log.Error(e.Message);
-            return StartError;
-        }
+            Width = size.Width,
+            Height = size.Height,
+            Fullscreen = options.Fullscreen,
+            ScreenshotFolder = Path.Combine(options.SettingsDir, "screenshots"),
+            MaxFrames = options.Frames is { } n ? (int)System.Math.Min(n, int.MaxValue) : 0,
+            FinalScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot),
+        };
+    }
+
+    private static int RunWindowed(Engine engine, RaylibWindow window, Task<UiFontFaces> faces, UiFontOptions fontOptions, GameOptions options, GameLog log, RaceBenchmark? benchmark)
+    {
+        using var host = new WindowedHost(engine, window, HostOptions(options));
+        using var ui = new UiOverlayPass(new UiFonts(log, faces.GetAwaiter().GetResult(), fontOptions));
+        host.Renderer.Overlays.Add(ui);
+        host.Renderer.WorldScale = options.WorldScale;
+        benchmark?.Attach(() => (host.Renderer.Stats.DrawCalls, host.Renderer.Stats.Triangles));
+        host.Run();
+        log.Info($"Ran {host.Frames} frames in the window.");
+        return host.Renderer.FailedScreenshots > 0 && options.Screenshot is not null ? StartError : 0;
     }
 
     public static int Run(GameOptions options) => Run(options, null);
@@ -78,34 +75,85 @@ public static class GameApp
         }
     }
 
-    private static int RunLogged(GameOptions options, GameLog log, Action<Engine, Platform.Scene.Scene>? loaded)
+    /// <summary>The engine with its first scene playing, or null when its content cannot be used (logged).</summary>
+    private static Engine? StartEngine(GameOptions options, GameLog log, Action<Engine, Platform.Scene.Scene>? loaded)
     {
         // A benchmark leaves the player's saved settings alone and starts as a first run.
         var settings = options.Benchmark ? new SettingsStore(log) : new SettingsStore(options.SettingsDir, log);
-        using var engine = new Engine(options.Seed, log, settings);
-        engine.Publisher = new DesktopPublisher(engine) { AdsEnabled = !options.NoAds };
-        engine.BuildScenes.Add(LoadingScene.Build);
-        engine.BuildScenes.Add(e =>
-        {
-            var main = MainScene.Build(e);
-            if (options.Language is { } language && main.FindObjectOfType<Translation>() is { } translation)
-                translation.forcedLanguage = language;
-            loaded?.Invoke(e, main);
-            return main;
-        });
-        // The window keeps drawing the loading label while the main scene builds on a worker.
-        engine.LoadScenesOnWorker = !options.Headless;
+        var engine = new Engine(options.Seed, log, settings);
         try
         {
+            engine.Publisher = new DesktopPublisher(engine) { AdsEnabled = !options.NoAds };
+            engine.BuildScenes.Add(LoadingScene.Build);
+            engine.BuildScenes.Add(e =>
+            {
+                var main = MainScene.Build(e);
+                if (options.Language is { } language && main.FindObjectOfType<Translation>() is { } translation)
+                    translation.forcedLanguage = language;
+                loaded?.Invoke(e, main);
+                return main;
+            });
+            // The window keeps drawing the loading label while the main scene builds on a worker.
+            engine.LoadScenesOnWorker = !options.Headless;
             // A benchmark measures the race, so it skips the loading scene.
             engine.LoadScene(options.Benchmark ? LevelLoader.MainSceneIndex : 0);
+            return engine;
         }
         catch (InvalidContentException e)
         {
             log.Error("content: " + e.Message);
-            return ContentError;
+            engine.Dispose();
+            return null;
         }
+        catch
+        {
+            engine.Dispose();
+            throw;
+        }
+    }
 
+    private static int RunLogged(GameOptions options, GameLog log, Action<Engine, Platform.Scene.Scene>? loaded)
+    {
+        if (options.Headless)
+            return Play(StartEngine(options, log, loaded), null, options, log);
+
+        // While the window opens here, the engine starts and builds the loading scene on a worker, the font
+        // files are found and read on another, and the code the window runs next is compiled on spare cores.
+        CodeWarmup.Start([typeof(WindowedHost).Assembly, typeof(Engine).Assembly, typeof(MainScene).Assembly], CodeWarmup.SpareThreads);
+        var starting = Task.Run(() => StartEngine(options, log, loaded));
+        var fontOptions = new UiFontOptions { ChineseFontPath = options.Font };
+        var faces = Task.Run(() => UiFontFaces.Find(log, fontOptions));
+        RaylibWindow window;
+        try
+        {
+            window = WindowedHost.OpenWindow(HostOptions(options));
+        }
+        catch (DisplayUnavailableException e)
+        {
+            log.Error(e.Message);
+            starting.GetAwaiter().GetResult()?.Dispose();
+            return StartError;
+        }
+        Engine? engine;
+        try
+        {
+            engine = starting.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
+        if (engine is null)
+            window.Dispose();
+        return Play(engine, (window, faces, fontOptions), options, log);
+    }
+
+    private static int Play(Engine? started, (RaylibWindow Window, Task<UiFontFaces> Faces, UiFontOptions FontOptions)? shown, GameOptions options, GameLog log)
+    {
+        if (started is null)
+            return ContentError;
+        using var engine = started;
         var benchmark = options.Benchmark ? new RaceBenchmark(engine, windowed: !options.Headless) : null;
         if (options.Headless)
         {
@@ -113,7 +161,7 @@ public static class GameApp
             long frames = HeadlessHost.Run(engine, options.Frames);
             log.Info($"Ran {frames} frames headless.");
         }
-        else if (RunWindowed(engine, options, log, benchmark) is var code && code != 0)
+        else if (shown is { } w && RunWindowed(engine, w.Window, w.Faces, w.FontOptions, options, log, benchmark) is var code && code != 0)
             return code;
         if (engine.LoadFailure is InvalidContentException bad)
         {

@@ -79,7 +79,7 @@ public static class RaceWindowFigures
         var track = engine.ActiveScene!.FindObjectOfType<PathCreator>()!;
         var sequenceFrames = new List<double>();
         var rebuildFrames = new List<double>();
-        long afterOne = 0;
+        var afterOne = default(SettledMemory);
         for (int i = 0; i < NewRaces; i++)
         {
             bool done = false;
@@ -108,7 +108,7 @@ public static class RaceWindowFigures
             if (i == 0)
                 afterOne = Settled(engine, host);
         }
-        long afterAll = Settled(engine, host);
+        var afterAll = Settled(engine, host);
 
         Console.WriteLine(string.Create(inv, $"  bare window           {bareFps:0} fps (clears only)"));
         Console.WriteLine(string.Create(inv, $"  race with the field   {raceFps:0} fps, {raceFps / bareFps:P1} of the bare window (rounds: {string.Join(", ", roundRatios.Select(r => r.ToString("P1", inv)))})"));
@@ -116,7 +116,8 @@ public static class RaceWindowFigures
         Console.WriteLine(string.Create(inv, $"  race draw figures     median {Median(calls)} draw calls, {Median(triangles)} triangles"));
         Console.WriteLine(string.Create(inv, $"  new race sequence     worst frame {sequenceFrames.Max():0.0} ms, median {Median(sequenceFrames):0.0} ms, {sequenceFrames.Count(f => f > 16.7)} of {sequenceFrames.Count} frames over 16.7 ms ({NewRaces} races)"));
         Console.WriteLine(string.Create(inv, $"  road rebuild frame    worst {rebuildFrames.Max():0.0} ms, median {Median(rebuildFrames):0.0} ms ({rebuildFrames.Count} rebuilds)"));
-        Console.WriteLine(string.Create(inv, $"  process memory        after 1 rebuild: {afterOne / 1048576.0:0.0} MB, after {NewRaces}: {afterAll / 1048576.0:0.0} MB (×{afterAll / (double)afterOne:0.000}); GPU meshes held {host.Renderer.Stats.ResidentMeshes}"));
+        Console.WriteLine(string.Create(inv, $"  process memory        after 1 rebuild: {Mb(afterOne.WorkingSet)} MB, after {NewRaces}: {Mb(afterAll.WorkingSet)} MB (×{afterAll.WorkingSet / (double)afterOne.WorkingSet:0.000}); GPU meshes held {host.Renderer.Stats.ResidentMeshes}"));
+        Console.WriteLine(string.Create(inv, $"  managed heap          after 1 rebuild: {Mb(afterOne.Heap)} MB ({Mb(afterOne.Live)} live), after {NewRaces}: {Mb(afterAll.Heap)} MB ({Mb(afterAll.Live)} live); {afterAll.FullCollectionsBefore - afterOne.FullCollectionsAfter} full collections of its own in between"));
         return 0;
     }
 
@@ -136,13 +137,21 @@ public static class RaceWindowFigures
     }
 
     /// <summary>Memory once meshes no longer drawn have aged out of the GPU cache (2 s unseen).</summary>
-    private static long Settled(Engine engine, WindowedHost host)
+    private static SettledMemory Settled(Engine engine, WindowedHost host)
     {
         var settle = Stopwatch.StartNew();
         while (settle.Elapsed.TotalSeconds < 3.0)
             Frame(engine, host);
-        return ProcessMemory.Settled();
+        int fullBefore = GC.CollectionCount(2);
+        long workingSet = ProcessMemory.Settled();
+        var heap = GC.GetGCMemoryInfo();
+        return new SettledMemory(workingSet, heap.HeapSizeBytes, heap.HeapSizeBytes - heap.FragmentedBytes, fullBefore, GC.CollectionCount(2));
     }
+
+    private static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture);
+
+    /// <summary>The working set and the managed heap after a forced collection, and the count of full collections around it.</summary>
+    private readonly record struct SettledMemory(long WorkingSet, long Heap, long Live, int FullCollectionsBefore, int FullCollectionsAfter);
 
     private static IEnumerator Tracked(IEnumerator routine, Action done)
     {

@@ -24,10 +24,16 @@ public sealed class WindowedHost : IDisposable
 
     /// <exception cref="DisplayUnavailableException">There is no usable display.</exception>
     public WindowedHost(Engine engine, WindowedHostOptions? options = null)
+        : this(engine, OpenWindow(options ?? new WindowedHostOptions(), engine.Time.TargetFrameRate), options)
+    {
+    }
+
+    /// <summary>Runs the engine in a window opened beforehand (the launch opens it while the engine starts); disposes of it with itself.</summary>
+    public WindowedHost(Engine engine, RaylibWindow window, WindowedHostOptions? options = null)
     {
         this.engine = engine;
         this.options = options ?? new WindowedHostOptions();
-        Window = new RaylibWindow(this.options.Width, this.options.Height, this.options.Title, this.options.Antialias, engine.Time.TargetFrameRate);
+        Window = window;
         if (this.options.Fullscreen)
             Window.ToggleFullscreen();
         Renderer = new RaylibRenderer(engine.Log);
@@ -45,6 +51,10 @@ public sealed class WindowedHost : IDisposable
                 source.Clip?.Prepare();
         }
     }
+
+    /// <exception cref="DisplayUnavailableException">There is no usable display.</exception>
+    public static RaylibWindow OpenWindow(WindowedHostOptions options, int targetFrameRate = 60) =>
+        new(options.Width, options.Height, options.Title, options.Antialias, targetFrameRate);
 
     public RaylibWindow Window { get; }
 

@@ -9,7 +9,11 @@ namespace Chute.Platform.Raylib.Ui;
 /// </summary>
 public static class TrueTypeCollection
 {
-    /// <summary>A single-face font and the extension raylib wants for it (".ttf" or ".otf"); null when the data is not a font.</summary>
+    /// <summary>
+    /// A single-face font and the extension raylib wants for it (".ttf" or ".otf"); null when the data
+    /// is not a font. A collection's face is made in the file's own bytes, which are handed back, so
+    /// a 20 MB collection is not held twice while it loads.
+    /// </summary>
     public static (byte[] Data, string Extension)? Face(byte[] file, int faceIndex)
     {
         if (file.Length < 12)
@@ -28,10 +32,9 @@ public static class TrueTypeCollection
         int directory = 12 + 16 * tables;
         if (offset + directory > file.Length)
             return null;
-        var copy = (byte[])file.Clone();
-        span.Slice(offset, directory).CopyTo(copy);
-        uint version = BinaryPrimitives.ReadUInt32BigEndian(copy);
-        return IsFont(version) ? (copy, Extension(version)) : null;
+        span.Slice(offset, directory).CopyTo(span);
+        uint version = BinaryPrimitives.ReadUInt32BigEndian(span);
+        return IsFont(version) ? (file, Extension(version)) : null;
     }
 
     /// <summary>TrueType (1.0 or "true") or CFF ("OTTO") outlines; anything else is not a font raylib reads.</summary>

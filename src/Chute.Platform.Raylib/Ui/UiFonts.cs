@@ -33,7 +33,7 @@ public sealed class UiFonts : ITextMetrics, IDisposable
     private readonly string displayExtension = ".ttf";
     private readonly FontCoverage? coverage;
     private readonly List<int> lacking = [];
-    private string fontInUse = "raylib's built-in font";
+    private readonly string fontInUse;
     private bool warnedLacking;
     private Font regular;
     private Font display;
@@ -43,6 +43,12 @@ public sealed class UiFonts : ITextMetrics, IDisposable
     private bool displayPending;
 
     public UiFonts(GameLog log, UiFontOptions? options = null)
+        : this(log, UiFontFaces.Find(log, options), options)
+    {
+    }
+
+    /// <summary>Builds the atlases from faces already read (see <see cref="UiFontFaces.Find"/>).</summary>
+    public UiFonts(GameLog log, UiFontFaces faces, UiFontOptions? options = null)
     {
         this.log = log;
         this.options = options ?? new UiFontOptions();
@@ -52,29 +58,20 @@ public sealed class UiFonts : ITextMetrics, IDisposable
             wantedDisplay.Add(c);
         }
 
-        var displayFile = FontLocator.FindDisplay(this.options.DisplayFontPath);
-        if (displayFile is { } df && Read(df) is { } displayFace)
+        if (faces.Display is { } displayFace)
         {
             displayData = displayFace.Data;
             displayExtension = displayFace.Extension;
             displayLoaded = Load(displayData, displayExtension, this.options.DisplayAtlasSize, wantedDisplay, out display, displayAdvance);
         }
-
-        var face = ChineseFace();
-        if (face is { } f)
+        if (faces.Regular is { } regularFace)
         {
-            chineseData = f.Data;
-            chineseExtension = f.Extension;
-            coverage = FontCoverage.Of(f.Data);
-            hasChinese = true;
+            chineseData = regularFace.Data;
+            chineseExtension = regularFace.Extension;
         }
-        else if (displayFile is { } fallback && Read(fallback) is { } latin)
-        {
-            fontInUse = fallback.Path;
-            chineseData = latin.Data;
-            chineseExtension = latin.Extension;
-            coverage = FontCoverage.Of(latin.Data);
-        }
+        hasChinese = faces.HasChinese;
+        coverage = faces.Coverage;
+        fontInUse = faces.FontInUse;
         CheckCoverage();
         LoadRegular();
     }
@@ -83,35 +80,6 @@ public sealed class UiFonts : ITextMetrics, IDisposable
 
     /// <summary>Characters the interface asked for that the font in use has no glyph for.</summary>
     public IReadOnlyList<int> Lacking => lacking;
-
-    /// <summary>
-    /// The Chinese face: the one asked for when it is a readable font, else the system's. What is
-    /// wrong with a font asked for is said, and so is a system without one.
-    /// </summary>
-    private (byte[] Data, string Extension)? ChineseFace()
-    {
-        string? asked = options.ChineseFontPath;
-        if (!string.IsNullOrWhiteSpace(asked))
-        {
-            string? problem = Directory.Exists(asked) ? "is a folder, not a font file"
-                : !File.Exists(asked) ? "does not exist"
-                : null;
-            if (problem is null && Read(new FontFile(asked, options.ChineseFaceIndex)) is { } given)
-            {
-                fontInUse = asked;
-                return given;
-            }
-            log.Warn($"The font '{asked}' {problem ?? "cannot be used"}; the system's Chinese font is used instead.");
-        }
-        if (FontLocator.FindChinese() is { } system && Read(system) is { } found)
-        {
-            fontInUse = system.Path;
-            return found;
-        }
-        log.Warn("No font with Chinese glyphs was found on the system (fontconfig has no zh-cn font); Chinese text does not show. " +
-            "Install one (Debian: sudo apt install fonts-noto-cjk) or pass a font path.");
-        return null;
-    }
 
     /// <summary>Says once when the font in use lacks characters the interface shows, naming a few.</summary>
     private void CheckCoverage()
@@ -212,27 +180,6 @@ public sealed class UiFonts : ITextMetrics, IDisposable
             Measure(regular, regularAdvance);
         }
         Generation++;
-    }
-
-    private (byte[] Data, string Extension)? Read(FontFile file)
-    {
-        try
-        {
-            var face = TrueTypeCollection.Face(File.ReadAllBytes(file.Path), file.FaceIndex);
-            if (face is null)
-                log.Warn($"'{file.Path}' is not a font or has no face {file.FaceIndex}.");
-            return face;
-        }
-        catch (IOException e)
-        {
-            log.Warn($"Cannot read the font '{file.Path}': {e.Message}");
-            return null;
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            log.Warn($"Cannot read the font '{file.Path}': {e.Message}");
-            return null;
-        }
     }
 
     private bool Load(byte[] data, string extension, int size, HashSet<int> codepoints, out Font font, Dictionary<int, float> advances)

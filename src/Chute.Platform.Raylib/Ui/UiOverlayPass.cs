@@ -20,8 +20,14 @@ public sealed class UiOverlayPass : IOverlayPass, IDisposable
     private readonly LabelPainter labels;
 
     public UiOverlayPass(GameLog log, UiFontOptions? fontOptions = null)
+        : this(new UiFonts(log, fontOptions))
     {
-        Fonts = new UiFonts(log, fontOptions);
+    }
+
+    /// <summary>Draws with these fonts, and disposes of them with itself.</summary>
+    public UiOverlayPass(UiFonts fonts)
+    {
+        Fonts = fonts;
         sprites = new SpritePainter(textures);
         labels = new LabelPainter(Fonts, sprites);
     }

@@ -37,4 +37,26 @@ public class UiFontsTests
             Assert.Equal(fonts.Advance(' ', 40f, face), fonts.Advance('\u00A0', 40f, face));
         }
     }
+
+    [WindowFact]
+    public void Faces_read_on_a_worker_make_the_same_fonts_as_faces_read_on_the_spot()
+    {
+        using var engine = new Engine(seed: 1);
+        using var host = new WindowedHost(engine);
+        var faces = Task.Run(() => UiFontFaces.Find(engine.Log)).GetAwaiter().GetResult();
+        using var early = new UiFonts(engine.Log, faces);
+        using var direct = new UiFonts(engine.Log);
+
+        foreach (var fonts in new[] { early, direct })
+        {
+            fonts.AddCharacters("开始");
+            fonts.ApplyPendingCharacters();
+        }
+
+        foreach (var face in new[] { LabelFace.Regular, LabelFace.Display })
+        {
+            foreach (int c in "W1?开始")
+                Assert.Equal(direct.Advance(c, 40f, face), early.Advance(c, 40f, face));
+        }
+    }
 }

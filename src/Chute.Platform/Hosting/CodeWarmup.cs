@@ -1,0 +1,126 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Chute.Platform.Hosting;
+
+/// <summary>
+/// Compiles the methods of the game's assemblies on background threads while the window opens and
+/// the loading scene shows. Without tiered compilation every first call waits for the optimising
+/// JIT; compiled here beforehand, the main scene's build and the first road do not. Only code is
+/// compiled: nothing of the game runs, so no state and no random draw is touched.
+/// </summary>
+public static class CodeWarmup
+{
+    private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    /// <summary>
+    /// Starts compiling every non-generic method of these assemblies, in this order, and of the
+    /// assemblies they reference that ship beside the application. Finishes when all are compiled.
+    /// </summary>
+    public static Task Start(IEnumerable<Assembly> assemblies, int threads)
+    {
+        var roots = assemblies.ToList();
+        return OwnThread(() => Run(roots, System.Math.Max(1, threads)));
+    }
+
+    /// <summary>
+    /// Threads to spare for it: two at most, which finish within the loading scene's second. More
+    /// only slowed the window's opening, which runs at the same time.
+    /// </summary>
+    public static int SpareThreads => System.Math.Clamp(Environment.ProcessorCount / 4, 1, 2);
+
+    // Threads of their own: pool threads stay free for the scene build and the sound synthesis.
+    private static Task OwnThread(Action work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    private static void Run(List<Assembly> roots, int threads)
+    {
+        var types = new ConcurrentQueue<Type>(WithShippedReferences(roots).SelectMany(LoadableTypes));
+        var helpers = new Task[threads - 1];
+        for (int i = 0; i < helpers.Length; i++)
+            helpers[i] = OwnThread(() => Drain(types));
+        Drain(types);
+        Task.WaitAll(helpers);
+    }
+
+    private static void Drain(ConcurrentQueue<Type> types)
+    {
+        while (types.TryDequeue(out var type))
+            Compile(type);
+    }
+
+    private static List<Assembly> WithShippedReferences(IEnumerable<Assembly> roots)
+    {
+        var list = new List<Assembly>();
+        foreach (var root in roots)
+        {
+            if (!list.Contains(root))
+                list.Add(root);
+        }
+        string folder = Path.GetFullPath(AppContext.BaseDirectory);
+        for (int i = 0; i < list.Count; i++)
+        {
+            foreach (var name in list[i].GetReferencedAssemblies())
+            {
+                var referenced = TryLoad(name);
+                if (referenced is not null && !list.Contains(referenced) && IsIn(referenced, folder))
+                    list.Add(referenced);
+            }
+        }
+        return list;
+    }
+
+    private static bool IsIn(Assembly assembly, string folder) =>
+        !string.IsNullOrEmpty(assembly.Location) && Path.GetFullPath(assembly.Location).StartsWith(folder, StringComparison.Ordinal);
+
+    private static Assembly? TryLoad(AssemblyName name)
+    {
+        try
+        {
+            return Assembly.Load(name);
+        }
+        catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+        {
+            return null;
+        }
+    }
+
+    private static Type[] LoadableTypes(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return [.. e.Types.OfType<Type>()];
+        }
+    }
+
+    private static void Compile(Type type)
+    {
+        if (type.IsGenericTypeDefinition || type.IsInterface)
+            return;
+        foreach (var method in type.GetMethods(Declared))
+            Compile(method);
+        foreach (var constructor in type.GetConstructors(Declared))
+            Compile(constructor);
+    }
+
+    private static void Compile(MethodBase method)
+    {
+        if (method.IsAbstract || method.ContainsGenericParameters
+            || (method.Attributes & MethodAttributes.PinvokeImpl) != 0
+            || (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0)
+            return;
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or BadImageFormatException or TypeLoadException or MissingMethodException)
+        {
+            // A method the runtime will not compile ahead is compiled on its first call, as it would have been anyway.
+        }
+    }
+}
