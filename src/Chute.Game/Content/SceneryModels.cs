@@ -22,6 +22,7 @@ public static class SceneryModels
         var renderer = sea.AddComponent<MeshRenderer>();
         renderer.Material = material;
         renderer.AlwaysDraw = true;
+        renderer.Backdrop = true;
         return sea;
     }
 }

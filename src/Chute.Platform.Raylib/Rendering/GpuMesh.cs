@@ -3,10 +3,10 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Chute.Platform.Raylib.Rendering;
 
-/// <summary>The GPU copy of one version of a mesh, in as many parts as 16-bit indices need.</summary>
-internal sealed class GpuMesh(Raylib_cs.Mesh[] parts, int version, Bounds bounds, int triangleCount)
+/// <summary>The GPU copy of one version of a mesh, in one part or, when large, several.</summary>
+internal sealed class GpuMesh(GpuMeshPart[] parts, int version, Bounds bounds, int triangleCount)
 {
-    public Raylib_cs.Mesh[] Parts { get; } = parts;
+    public GpuMeshPart[] Parts { get; } = parts;
 
     public int Version { get; } = version;
 
@@ -20,6 +20,6 @@ internal sealed class GpuMesh(Raylib_cs.Mesh[] parts, int version, Bounds bounds
     public void Unload()
     {
         foreach (var part in Parts)
-            Rl.UnloadMesh(part);
+            Rl.UnloadMesh(part.Mesh);
     }
 }

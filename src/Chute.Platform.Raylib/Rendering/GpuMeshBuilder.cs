@@ -10,12 +10,17 @@ namespace Chute.Platform.Raylib.Rendering;
 
 /// <summary>
 /// Copies a mesh into raylib's native buffers and uploads it. Raylib's indices are 16-bit, so a
-/// mesh with more vertices than they can address goes up in several parts; any other goes up in one
-/// straight copy.
+/// mesh with more vertices than they can address goes up in several parts; so does a large mesh,
+/// in runs of consecutive triangles, so that the parts out of view can be left out on their own
+/// (a road segment is long and mostly off screen, and the software renderer shades every vertex
+/// it is given). Any other mesh goes up in one straight copy.
 /// </summary>
 internal static class GpuMeshBuilder
 {
     public const int MaxVerticesPerPart = 65536;
+
+    /// <summary>Triangles per part of a mesh of at least twice as many.</summary>
+    public const int TrianglesPerChunk = 1024;
 
     public static GpuMesh Build(Mesh mesh, GameLog log)
     {
@@ -39,10 +44,16 @@ internal static class GpuMeshBuilder
         var uv = mesh.Uv.Length == vertices.Length ? mesh.Uv : null;
         var colors = mesh.Colors is { } c && c.Length == vertices.Length ? c : null;
         var source = new VertexSource(vertices, normals, uv, colors);
-        if (vertices.Length <= MaxVerticesPerPart)
-            return new GpuMesh([UploadWhole(source, triangles.AsSpan(0, triangleCount * 3))], mesh.Version, Bounds.FromPoints(vertices), triangleCount);
+        if (vertices.Length <= MaxVerticesPerPart && triangleCount < 2 * TrianglesPerChunk)
+        {
+            var bounds = Bounds.FromPoints(vertices);
+            var whole = new GpuMeshPart(UploadWhole(source, triangles.AsSpan(0, triangleCount * 3)), bounds, triangleCount);
+            return new GpuMesh([whole], mesh.Version, bounds, triangleCount);
+        }
 
-        var parts = new List<Raylib_cs.Mesh>();
+        var parts = new List<GpuMeshPart>();
+        int chunk = triangleCount >= 2 * TrianglesPerChunk ? TrianglesPerChunk : int.MaxValue;
+        bool overflowed = false;
         var remap = new int[vertices.Length];
         Array.Fill(remap, -1);
         var partVertices = new List<int>();
@@ -50,14 +61,16 @@ internal static class GpuMeshBuilder
         for (int t = 0; t < triangleCount; t++)
         {
             int a = triangles[t * 3], b = triangles[t * 3 + 1], cc = triangles[t * 3 + 2];
-            if (partVertices.Count + NewVertices(remap, a, b, cc) > MaxVerticesPerPart)
+            bool full = partVertices.Count + NewVertices(remap, a, b, cc) > MaxVerticesPerPart;
+            overflowed |= full;
+            if (full || partIndices.Count / 3 >= chunk)
                 Flush(source, partVertices, partIndices, remap, parts);
             partIndices.Add(Index(remap, partVertices, a));
             partIndices.Add(Index(remap, partVertices, b));
             partIndices.Add(Index(remap, partVertices, cc));
         }
         Flush(source, partVertices, partIndices, remap, parts);
-        if (parts.Count > 1)
+        if (overflowed)
             log.Info($"Mesh '{mesh.Name}' has {vertices.Length} vertices: drawn in {parts.Count} parts.");
         return new GpuMesh([.. parts], mesh.Version, Bounds.FromPoints(vertices), triangleCount);
     }
@@ -82,7 +95,7 @@ internal static class GpuMeshBuilder
         return (ushort)remap[vertex];
     }
 
-    private static void Flush(VertexSource source, List<int> partVertices, List<ushort> partIndices, int[] remap, List<Raylib_cs.Mesh> parts)
+    private static void Flush(VertexSource source, List<int> partVertices, List<ushort> partIndices, int[] remap, List<GpuMeshPart> parts)
     {
         if (partIndices.Count > 0)
             parts.Add(Upload(source, partVertices, partIndices));
@@ -92,7 +105,7 @@ internal static class GpuMeshBuilder
         partIndices.Clear();
     }
 
-    private static Raylib_cs.Mesh Upload(VertexSource source, List<int> partVertices, List<ushort> partIndices)
+    private static GpuMeshPart Upload(VertexSource source, List<int> partVertices, List<ushort> partIndices)
     {
         // Raylib frees these buffers itself in UnloadMesh, so they must come from its allocator.
         var gpu = new Raylib_cs.Mesh(partVertices.Count, partIndices.Count / 3);
@@ -105,17 +118,21 @@ internal static class GpuMeshBuilder
         var normals = gpu.NormalsAs<Vector3>();
         var texCoords = gpu.TexCoordsAs<Vector2>();
         var colors = gpu.ColorsAs<Color>();
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
         for (int i = 0; i < partVertices.Count; i++)
         {
             int v = partVertices[i];
             positions[i] = source.Positions[v];
+            min = Vector3.Min(min, positions[i]);
+            max = Vector3.Max(max, positions[i]);
             normals[i] = source.Normals[v];
             texCoords[i] = source.Uv is null ? Vector2.Zero : source.Uv[v];
             colors[i] = source.Colors is null ? Color.White : source.Colors[v].ToRaylib();
         }
         partIndices.CopyTo(gpu.IndicesAs<ushort>());
         Rl.UploadMesh(ref gpu, false);
-        return gpu;
+        return new GpuMeshPart(gpu, new Bounds(min, max), partIndices.Count / 3);
     }
 
     /// <summary>A mesh that 16-bit indices can address goes up as it is, unused vertices and all.</summary>

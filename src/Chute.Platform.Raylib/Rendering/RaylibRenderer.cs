@@ -150,6 +150,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         cullingOn = null;
 
         var objects = scene.Objects;
+        int order = 0;
         for (int i = 0; i < objects.Count; i++)
         {
             var obj = objects[i];
@@ -165,16 +166,36 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (gpu.Parts.Length == 0)
                 continue;
             var localToWorld = obj.Transform.LocalToWorld;
-            if (!renderer.AlwaysDraw && !camera.IsVisible(gpu.Bounds.Transformed(localToWorld), aspect))
+            var box = gpu.Bounds.Transformed(localToWorld);
+            if (!renderer.AlwaysDraw && !camera.IsVisible(box, aspect))
             {
                 culled++;
                 continue;
             }
             var surface = renderer.Material ?? DefaultMaterial;
-            float distance = Distance(gpu.Bounds.Transformed(localToWorld), position);
-            (surface.Color.A < 255 ? translucent : opaque).Add(new DrawItem(gpu, surface, localToWorld, distance, i));
+            bool seeThrough = surface.Color.A < 255;
+            // See-through parts share their mesh's distance, so they stay together and in order.
+            float meshDistance = renderer.Backdrop && !seeThrough ? float.PositiveInfinity : Distance(box, position);
+            var parts = gpu.Parts;
+            for (int p = 0; p < parts.Length; p++)
+            {
+                var part = parts[p];
+                float distance = meshDistance;
+                if (parts.Length > 1)
+                {
+                    var partBox = part.Bounds.Transformed(localToWorld);
+                    if (!renderer.AlwaysDraw && !camera.IsVisible(partBox, aspect))
+                    {
+                        culled++;
+                        continue;
+                    }
+                    if (!seeThrough && !renderer.Backdrop)
+                        distance = Distance(partBox, position);
+                }
+                (seeThrough ? translucent : opaque).Add(new DrawItem(part, surface, localToWorld, distance, order++));
+            }
         }
-        // Near to far: the software rasteriser skips shading what is already hidden.
+        // Near to far, backdrops last: the software rasteriser skips shading what is already hidden.
         opaque.Sort(DrawItem.NearFirst);
         for (int i = 0; i < opaque.Count; i++)
             Draw(opaque[i].Mesh, opaque[i].Material, opaque[i].LocalToWorld);
@@ -194,7 +215,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rl.EndMode3D();
     }
 
-    private unsafe void Draw(GpuMesh gpu, Material surface, Matrix4x4 localToWorld)
+    private unsafe void Draw(GpuMeshPart part, Material surface, Matrix4x4 localToWorld)
     {
         bool cull = !surface.DoubleSided;
         if (cull != cullingOn)
@@ -211,12 +232,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         albedo.Color = surface.Color.ToRaylib();
         // Raylib multiplies matrices the other way round from System.Numerics.
         var transform = Matrix4x4.Transpose(localToWorld);
-        foreach (var part in gpu.Parts)
-        {
-            Rl.DrawMesh(part, material, transform);
-            drawCalls++;
-        }
-        triangles += gpu.TriangleCount;
+        Rl.DrawMesh(part.Mesh, material, transform);
+        drawCalls++;
+        triangles += part.TriangleCount;
     }
 
     /// <summary>From the viewer to the nearest point of a box; 0 inside it.</summary>
@@ -254,8 +272,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rl.MemFree(material.Maps);
     }
 
-    /// <param name="Order">Place in the scene, so that equal distances keep one order from frame to frame.</param>
-    private readonly record struct DrawItem(GpuMesh Mesh, Material Material, Matrix4x4 LocalToWorld, float Distance, int Order)
+    /// <param name="Order">Place in the scene and in its mesh, so that equal distances keep one order from frame to frame.</param>
+    private readonly record struct DrawItem(GpuMeshPart Mesh, Material Material, Matrix4x4 LocalToWorld, float Distance, int Order)
     {
         public static readonly IComparer<DrawItem> NearFirst = Comparer<DrawItem>.Create((a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Order.CompareTo(b.Order));
         public static readonly IComparer<DrawItem> FarFirst = Comparer<DrawItem>.Create((a, b) => a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance) : a.Order.CompareTo(b.Order));

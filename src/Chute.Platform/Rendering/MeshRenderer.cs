@@ -11,4 +11,10 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Skipped by the frustum test (for objects that span the whole view).</summary>
     public bool AlwaysDraw { get; set; }
+
+    /// <summary>
+    /// Drawn after the rest of the opaque world: a large surface mostly hidden behind nearer
+    /// things (the sea), whose hidden part is then never shaded.
+    /// </summary>
+    public bool Backdrop { get; set; }
 }

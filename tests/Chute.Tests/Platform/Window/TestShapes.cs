@@ -68,6 +68,30 @@ internal static class TestShapes
     }
 
     /// <summary>A flat grid of (cells + 1)² vertices in the xz plane.</summary>
+    /// <summary>A flat band along +z from the origin, one quad per step, facing up.</summary>
+    public static Mesh Ribbon(int quads, float width, float length)
+    {
+        var vertices = new Vector3[(quads + 1) * 2];
+        for (int i = 0; i <= quads; i++)
+        {
+            float z = length * i / quads;
+            vertices[i * 2] = new Vector3(-width / 2f, 0f, z);
+            vertices[i * 2 + 1] = new Vector3(width / 2f, 0f, z);
+        }
+        var triangles = new int[quads * 6];
+        for (int i = 0; i < quads; i++)
+        {
+            int a = i * 2, b = a + 2, c = a + 3, d = a + 1;
+            triangles[i * 6] = a;
+            triangles[i * 6 + 1] = b;
+            triangles[i * 6 + 2] = c;
+            triangles[i * 6 + 3] = a;
+            triangles[i * 6 + 4] = c;
+            triangles[i * 6 + 5] = d;
+        }
+        return new Mesh("ribbon") { Vertices = vertices, Triangles = triangles };
+    }
+
     public static Mesh Grid(int cells, float size)
     {
         int side = cells + 1;

@@ -74,7 +74,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
         camera.Transform.LocalRotation = Angles.Euler(45f, 0f, 0f);
         camera.AddComponent<Camera>();
         var small = Place(scene, TestShapes.Box(1f), new Material("box"), Vector3.Zero);
-        // 261² vertices: more than 16-bit indices reach, so two parts.
+        // Large, so it goes up in runs of 1,024 triangles; drawn whole, as it never leaves the view.
         var big = TestShapes.Grid(260, 40f);
         Place(scene, big, new Material("grid") { DoubleSided = true }, new Vector3(0f, -1f, 0f)).AlwaysDraw = true;
         var broken = new Mesh("broken") { Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], Triangles = [0, 1, 7] };
@@ -86,7 +86,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
         var first = host.Renderer.Stats;
         Assert.Equal(3, first.ResidentMeshes);
         Assert.Equal(big.TriangleCount + 12, first.Triangles);
-        Assert.Equal(3, first.DrawCalls);
+        Assert.Equal(1 + (big.TriangleCount + 1023) / 1024, first.DrawCalls);
         Assert.Contains(engine.Log.Recent, line => line.Contains("broken", StringComparison.Ordinal) && line.Contains("not drawn", StringComparison.Ordinal));
 
         small.Owner.RequireComponent<MeshFilter>().Mesh = TestShapes.Box(1.5f);
@@ -99,6 +99,33 @@ public class WindowSmokeTests(ITestOutputHelper output)
             engine.RunFrame(0.3f);
         Assert.Equal(2, host.Renderer.Stats.ResidentMeshes);
         Assert.Equal(big.TriangleCount, host.Renderer.Stats.Triangles);
+    }
+
+    [WindowFact]
+    public void A_long_mesh_is_drawn_only_where_it_is_in_view()
+    {
+        using var engine = new Engine(seed: 1);
+        var scene = new Scene(engine, "long");
+        var camera = scene.Create("camera");
+        camera.Transform.LocalPosition = new Vector3(0f, 3f, -5f);
+        camera.Transform.LocalRotation = Angles.Euler(20f, 0f, 0f);
+        camera.AddComponent<Camera>().FarClip = 500f;
+        // 4 km of road-like band, of which the first 500 m can be seen.
+        var ribbon = TestShapes.Ribbon(4000, 6f, 4000f);
+        Place(scene, ribbon, new Material("band") { Color = Red, Unlit = true, DoubleSided = true }, Vector3.Zero);
+        engine.LoadScene(scene);
+        string path = ScreenshotPath("long.png");
+        using (var host = new WindowedHost(engine, new WindowedHostOptions { MaxFrames = 3, FinalScreenshotPath = path }))
+        {
+            host.Run();
+            var stats = host.Renderer.Stats;
+            Assert.InRange(stats.Triangles, 1, ribbon.TriangleCount / 3);
+            Assert.True(stats.Culled > 0, "no part of the band was left out");
+        }
+
+        var image = PngImage.Load(path);
+        var near = image[image.Width / 2, image.Height / 2];
+        Assert.True(near.R > 200 && near.G < 60, $"the near end of the band is missing: {near}");
     }
 
     [WindowFact]
