@@ -16,7 +16,8 @@ namespace Chute.Bench.Game;
 /// <summary>
 /// In one window and one run: the frame rate of a window that only clears beside that of a race
 /// played by the autopilot, at full and at half 3D resolution, in interleaved rounds; then the frames of 100 new races (the whole
-/// sequence, with its road rebuild) and process memory after the first and the last.
+/// sequence, with its road rebuild) and process memory after the first and the last; then 20 new
+/// races through the fade, as a player starts one after a race.
 /// </summary>
 public static class RaceWindowFigures
 {
@@ -24,6 +25,7 @@ public static class RaceWindowFigures
     private const int BareFrames = 200;
     private const int RaceFrames = 150;
     private const int NewRaces = 100;
+    private const int FadedRaces = 20;
     private const float LowWorldScale = 0.5f;
 
     public static int Run(int width, int height)
@@ -109,6 +111,8 @@ public static class RaceWindowFigures
                 afterOne = Settled(engine, host);
         }
         var afterAll = Settled(engine, host);
+        int heldMeshes = host.Renderer.Stats.ResidentMeshes;
+        var fadedFrames = FadedNewRaces(engine, host, game);
 
         Console.WriteLine(string.Create(inv, $"  bare window           {bareFps:0} fps (clears only)"));
         Console.WriteLine(string.Create(inv, $"  race with the field   {raceFps:0} fps, {raceFps / bareFps:P1} of the bare window (rounds: {string.Join(", ", roundRatios.Select(r => r.ToString("P1", inv)))})"));
@@ -116,9 +120,34 @@ public static class RaceWindowFigures
         Console.WriteLine(string.Create(inv, $"  race draw figures     median {Median(calls)} draw calls, {Median(triangles)} triangles"));
         Console.WriteLine(string.Create(inv, $"  new race sequence     worst frame {sequenceFrames.Max():0.0} ms, median {Median(sequenceFrames):0.0} ms, {sequenceFrames.Count(f => f > 16.7)} of {sequenceFrames.Count} frames over 16.7 ms ({NewRaces} races)"));
         Console.WriteLine(string.Create(inv, $"  road rebuild frame    worst {rebuildFrames.Max():0.0} ms, median {Median(rebuildFrames):0.0} ms ({rebuildFrames.Count} rebuilds)"));
-        Console.WriteLine(string.Create(inv, $"  process memory        after 1 rebuild: {Mb(afterOne.WorkingSet)} MB, after {NewRaces}: {Mb(afterAll.WorkingSet)} MB (×{afterAll.WorkingSet / (double)afterOne.WorkingSet:0.000}); GPU meshes held {host.Renderer.Stats.ResidentMeshes}"));
+        Console.WriteLine(string.Create(inv, $"  new race after a race worst frame {fadedFrames.Max():0.0} ms, median {Median(fadedFrames):0.0} ms, {fadedFrames.Count(f => f > 16.7)} of {fadedFrames.Count} frames over 16.7 ms ({FadedRaces} races, through the fade)"));
+        Console.WriteLine(string.Create(inv, $"  process memory        after 1 rebuild: {Mb(afterOne.WorkingSet)} MB, after {NewRaces}: {Mb(afterAll.WorkingSet)} MB (×{afterAll.WorkingSet / (double)afterOne.WorkingSet:0.000}); GPU meshes held {heldMeshes}"));
         Console.WriteLine(string.Create(inv, $"  managed heap          after 1 rebuild: {Mb(afterOne.Heap)} MB ({Mb(afterOne.Live)} live), after {NewRaces}: {Mb(afterAll.Heap)} MB ({Mb(afterAll.Live)} live); {afterAll.FullCollectionsBefore - afterOne.FullCollectionsAfter} full collections of its own in between"));
         return 0;
+    }
+
+    /// <summary>
+    /// Every frame of new races started as the player starts them after a race: the fade to the
+    /// sky, the new road built under it, and the fade back to the start menu.
+    /// </summary>
+    private static List<double> FadedNewRaces(Engine engine, WindowedHost host, GameManager game)
+    {
+        var frames = new List<double>();
+        for (int i = 0; i < FadedRaces; i++)
+        {
+            game.NewGame();
+            long previous = Stopwatch.GetTimestamp();
+            for (int f = 0; f < 60 * 10 && game.canFade; f++)
+            {
+                Frame(engine, host);
+                long now = Stopwatch.GetTimestamp();
+                frames.Add(Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds);
+                previous = now;
+            }
+            for (int f = 0; f < 3; f++)
+                Frame(engine, host);
+        }
+        return frames;
     }
 
     private static void Frame(Engine engine, WindowedHost host) => engine.RunFrame(host.Window.Tick());
