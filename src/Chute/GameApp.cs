@@ -145,7 +145,10 @@ public static class GameApp
             throw;
         }
         if (engine is null)
+        {
             window.Dispose();
+            return ContentError;
+        }
         return Play(engine, (window, faces, fontOptions), options, log);
     }
 

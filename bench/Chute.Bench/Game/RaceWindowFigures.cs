@@ -91,11 +91,7 @@ public static class RaceWindowFigures
             bool torn = false;
             while (!done)
             {
-                Frame(engine, host);
-                long now = Stopwatch.GetTimestamp();
-                double ms = Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds;
-                previous = now;
-                sequenceFrames.Add(ms);
+                double ms = TimedFrame(engine, host, ref previous, sequenceFrames);
                 // The tear-down empties the road objects; the frame that fills them again is the rebuild.
                 if (track.RoadObjectParents.Count == 0)
                     torn = true;
@@ -118,17 +114,17 @@ public static class RaceWindowFigures
         Console.WriteLine(string.Create(inv, $"  race with the field   {raceFps:0} fps, {raceFps / bareFps:P1} of the bare window (rounds: {string.Join(", ", roundRatios.Select(r => r.ToString("P1", inv)))})"));
         Console.WriteLine(string.Create(inv, $"  race, 3D at {LowWorldScale:0.##}       {lowFps:0} fps, {lowFps / bareFps:P1} of the bare window (the interface at full resolution)"));
         Console.WriteLine(string.Create(inv, $"  race draw figures     median {Median(calls)} draw calls, {Median(triangles)} triangles"));
-        Console.WriteLine(string.Create(inv, $"  new race sequence     worst frame {sequenceFrames.Max():0.0} ms, median {Median(sequenceFrames):0.0} ms, {sequenceFrames.Count(f => f > 16.7)} of {sequenceFrames.Count} frames over 16.7 ms ({NewRaces} races)"));
+        Console.WriteLine(string.Create(inv, $"  new race sequence     {Spread(sequenceFrames)} ({NewRaces} races)"));
         Console.WriteLine(string.Create(inv, $"  road rebuild frame    worst {rebuildFrames.Max():0.0} ms, median {Median(rebuildFrames):0.0} ms ({rebuildFrames.Count} rebuilds)"));
-        Console.WriteLine(string.Create(inv, $"  new race after a race worst frame {fadedFrames.Max():0.0} ms, median {Median(fadedFrames):0.0} ms, {fadedFrames.Count(f => f > 16.7)} of {fadedFrames.Count} frames over 16.7 ms ({FadedRaces} races, through the fade)"));
+        Console.WriteLine(string.Create(inv, $"  new race after a race {Spread(fadedFrames)} ({FadedRaces} races, through the fade)"));
         Console.WriteLine(string.Create(inv, $"  process memory        after 1 rebuild: {Mb(afterOne.WorkingSet)} MB, after {NewRaces}: {Mb(afterAll.WorkingSet)} MB (×{afterAll.WorkingSet / (double)afterOne.WorkingSet:0.000}); GPU meshes held {heldMeshes}"));
         Console.WriteLine(string.Create(inv, $"  managed heap          after 1 rebuild: {Mb(afterOne.Heap)} MB ({Mb(afterOne.Live)} live), after {NewRaces}: {Mb(afterAll.Heap)} MB ({Mb(afterAll.Live)} live); {afterAll.FullCollectionsBefore - afterOne.FullCollectionsAfter} full collections of its own in between"));
         return 0;
     }
 
     /// <summary>
-    /// Every frame of new races started as the player starts them after a race: the fade to the
-    /// sky, the new road built under it, and the fade back to the start menu.
+    /// Every frame of new races started as the player starts them after a race: the fade out, the
+    /// new road built under it, and the fade back to the start menu.
     /// </summary>
     private static List<double> FadedNewRaces(Engine engine, WindowedHost host, GameManager game)
     {
@@ -138,12 +134,7 @@ public static class RaceWindowFigures
             game.NewGame();
             long previous = Stopwatch.GetTimestamp();
             for (int f = 0; f < 60 * 10 && game.canFade; f++)
-            {
-                Frame(engine, host);
-                long now = Stopwatch.GetTimestamp();
-                frames.Add(Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds);
-                previous = now;
-            }
+                TimedFrame(engine, host, ref previous, frames);
             for (int f = 0; f < 3; f++)
                 Frame(engine, host);
         }
@@ -151,6 +142,20 @@ public static class RaceWindowFigures
     }
 
     private static void Frame(Engine engine, WindowedHost host) => engine.RunFrame(host.Window.Tick());
+
+    /// <summary>Runs a frame and adds its time since <paramref name="previous"/>, which it moves on, to <paramref name="frames"/>.</summary>
+    private static double TimedFrame(Engine engine, WindowedHost host, ref long previous, List<double> frames)
+    {
+        Frame(engine, host);
+        long now = Stopwatch.GetTimestamp();
+        double ms = Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds;
+        previous = now;
+        frames.Add(ms);
+        return ms;
+    }
+
+    private static string Spread(List<double> frames) => string.Create(CultureInfo.InvariantCulture,
+        $"worst frame {frames.Max():0.0} ms, median {Median(frames):0.0} ms, {frames.Count(f => f > 16.7)} of {frames.Count} frames over 16.7 ms");
 
     /// <summary>Seconds for a number of frames of the same window that only clears it.</summary>
     private static double Bare(int frames)

@@ -107,13 +107,7 @@ internal static class GpuMeshBuilder
 
     private static GpuMeshPart Upload(VertexSource source, List<int> partVertices, List<ushort> partIndices)
     {
-        // Raylib frees these buffers itself in UnloadMesh, so they must come from its allocator.
-        var gpu = new Raylib_cs.Mesh(partVertices.Count, partIndices.Count / 3);
-        gpu.AllocVertices();
-        gpu.AllocNormals();
-        gpu.AllocTexCoords();
-        gpu.AllocColors();
-        gpu.AllocIndices();
+        var gpu = Allocate(partVertices.Count, partIndices.Count / 3);
         var positions = gpu.VerticesAs<Vector3>();
         var normals = gpu.NormalsAs<Vector3>();
         var texCoords = gpu.TexCoordsAs<Vector2>();
@@ -135,16 +129,23 @@ internal static class GpuMeshBuilder
         return new GpuMeshPart(gpu, new Bounds(min, max), partIndices.Count / 3);
     }
 
-    /// <summary>A mesh that 16-bit indices can address goes up as it is, unused vertices and all.</summary>
-    private static Raylib_cs.Mesh UploadWhole(VertexSource source, ReadOnlySpan<int> indices)
+    // Raylib frees these buffers itself in UnloadMesh, so they must come from its allocator.
+    private static Raylib_cs.Mesh Allocate(int vertices, int triangles)
     {
-        int count = source.Positions.Length;
-        var gpu = new Raylib_cs.Mesh(count, indices.Length / 3);
+        var gpu = new Raylib_cs.Mesh(vertices, triangles);
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocTexCoords();
         gpu.AllocColors();
         gpu.AllocIndices();
+        return gpu;
+    }
+
+    /// <summary>A mesh that 16-bit indices can address goes up as it is, unused vertices and all.</summary>
+    private static Raylib_cs.Mesh UploadWhole(VertexSource source, ReadOnlySpan<int> indices)
+    {
+        int count = source.Positions.Length;
+        var gpu = Allocate(count, indices.Length / 3);
         source.Positions.CopyTo(gpu.VerticesAs<Vector3>());
         source.Normals.AsSpan(0, count).CopyTo(gpu.NormalsAs<Vector3>());
         if (source.Uv is null)

@@ -69,12 +69,7 @@ public sealed class UiFontFaces
                 log.Warn($"'{file.Path}' is not a font or has no face {file.FaceIndex}.");
             return face;
         }
-        catch (IOException e)
-        {
-            log.Warn($"Cannot read the font '{file.Path}': {e.Message}");
-            return null;
-        }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warn($"Cannot read the font '{file.Path}': {e.Message}");
             return null;

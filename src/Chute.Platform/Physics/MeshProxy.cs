@@ -44,21 +44,7 @@ internal sealed class MeshProxy(MeshCollider collider) : IDynamicTreeProxy, IRay
             return Overlaps(mesh);
         var shape = (RigidBodyShape)other;
         var body = shape.RigidBody;
-        var box = shape.WorldBoundingBox;
-        Collider.Chunks.Query(Collider.ToLocal(box), found);
-        foreach (var (from, n) in found)
-        {
-            for (int i = from; i < from + n; i++)
-            {
-                WorldTriangle(i, out var a, out var b, out var c);
-                if (JBoundingBox.Disjoint(box, Around(a, b, c)))
-                    continue;
-                var triangle = new TriangleSupport(a, b, c);
-                if (NarrowPhase.Overlap(triangle, shape, JQuaternion.Identity, body.Orientation, JVector.Zero, body.Position))
-                    return true;
-            }
-        }
-        return false;
+        return Touches(shape, shape.WorldBoundingBox, body.Orientation, body.Position);
     }
 
     public void WorldTriangle(int index, out JVector a, out JVector b, out JVector c)
@@ -73,25 +59,35 @@ internal sealed class MeshProxy(MeshCollider collider) : IDynamicTreeProxy, IRay
 
     private bool Overlaps(MeshProxy other)
     {
-        for (int i = 0; i < Collider.TriangleCount; i++)
+        Collider.Chunks.Query(Collider.ToLocal(other.WorldBox), found);
+        foreach (var (first, count) in found)
         {
-            WorldTriangle(i, out var a, out var b, out var c);
-            var box = Around(a, b, c);
-            if (JBoundingBox.Disjoint(box, other.WorldBox))
-                continue;
-            var mine = new TriangleSupport(a, b, c);
-            other.Collider.Chunks.Query(other.Collider.ToLocal(box), other.found);
-            foreach (var (from, n) in other.found)
+            for (int i = first; i < first + count; i++)
             {
-                for (int j = from; j < from + n; j++)
-                {
-                    other.WorldTriangle(j, out var d, out var e, out var f);
-                    if (JBoundingBox.Disjoint(box, Around(d, e, f)))
-                        continue;
-                    var theirs = new TriangleSupport(d, e, f);
-                    if (NarrowPhase.Overlap(mine, theirs, JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, JVector.Zero))
-                        return true;
-                }
+                WorldTriangle(i, out var a, out var b, out var c);
+                var box = Around(a, b, c);
+                if (!JBoundingBox.Disjoint(box, other.WorldBox) && other.Touches(new TriangleSupport(a, b, c), box, JQuaternion.Identity, JVector.Zero))
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A shape with its world box, against this mesh's triangles near it.</summary>
+    private bool Touches<T>(in T shape, in JBoundingBox box, in JQuaternion orientation, in JVector position)
+        where T : ISupportMappable
+    {
+        Collider.Chunks.Query(Collider.ToLocal(box), found);
+        foreach (var (first, count) in found)
+        {
+            for (int i = first; i < first + count; i++)
+            {
+                WorldTriangle(i, out var a, out var b, out var c);
+                if (JBoundingBox.Disjoint(box, Around(a, b, c)))
+                    continue;
+                var triangle = new TriangleSupport(a, b, c);
+                if (NarrowPhase.Overlap(triangle, shape, JQuaternion.Identity, orientation, JVector.Zero, position))
+                    return true;
             }
         }
         return false;

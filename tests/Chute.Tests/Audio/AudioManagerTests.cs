@@ -269,8 +269,7 @@ public class AudioManagerTests
         var output = Output(game);
         CarouselTests.Open(game, "Characters");
         game.Tap(0.8f);
-        game.Click(CarouselTests.Control(gm.characterSellectScreen!, "Select"));
-        game.Advance(0.5).Click(CarouselTests.Control(gm.unlockWindow!, "Yes"));
+        CarouselTests.BuyShown(game);
         output.ClearPlayed();
         game.Click(CarouselTests.Control(gm.characterSellectScreen!, "Select"));
         var family = game.Player.Transform.GetChild(0).Owner.GetComponent<PlayerKillManager>()!.characterType;

@@ -74,8 +74,7 @@ public sealed class ShopTests : IDisposable
             gm.gameCredit = 1000;
             Open(game, "Characters");
             Step(game, 3);
-            game.Click(Control(gm.characterSellectScreen!, "Select"));
-            game.Advance(0.5).Click(Control(gm.unlockWindow!, "Yes"));
+            BuyShown(game);
             var before = game.Player.Transform.GetChild(0).Owner;
             game.Click(Control(gm.characterSellectScreen!, "Select"));
             Assert.Equal(3, gm.selectedCharacter);

@@ -34,6 +34,13 @@ public class CarouselTests
     }
 
     /// <summary>Opens a carousel from the start menu's button and waits until it takes taps.</summary>
+    /// <summary>Asks for the item the carousel shows and says yes in the unlock window.</summary>
+    internal static void BuyShown(TestGame game)
+    {
+        game.Click(Control(game.Game.characterSellectScreen!, "Select"));
+        game.Advance(0.5).Click(Control(game.Game.unlockWindow!, "Yes"));
+    }
+
     internal static CharacterSellect Open(TestGame game, string button)
     {
         game.Step(30);
