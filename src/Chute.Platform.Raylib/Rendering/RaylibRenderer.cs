@@ -22,10 +22,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly GpuMeshCache meshes;
     private readonly TextureCache textures = new();
     private readonly LitShader shader;
+    private readonly LitMeshPass pass;
     private readonly List<DrawItem> opaque = [];
     private readonly List<DrawItem> translucent = [];
     private readonly List<LineRenderer> lines = [];
-    private Raylib_cs.Material material;
     private string? screenshotPath;
     private int drawCalls;
     private int triangles;
@@ -40,8 +40,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         this.log = log;
         meshes = new GpuMeshCache(log);
         shader = new LitShader(log);
-        material = Rl.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        var flush = GlFlush.Load();
+        if (flush is null)
+            log.Info("No glFlush found in the system's OpenGL library; each pass is handed over whole.");
+        pass = new LitMeshPass(shader, flush);
     }
 
     /// <summary>Drawn after the 3D picture, in order.</summary>
@@ -197,16 +199,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         // Near to far, backdrops last: the software rasteriser skips shading what is already hidden.
         opaque.Sort(DrawItem.NearFirst);
-        for (int i = 0; i < opaque.Count; i++)
-            Draw(opaque[i].Mesh, opaque[i].Material, opaque[i].LocalToWorld);
-        opaque.Clear();
+        DrawAll(opaque);
         SkyBackdrop.DrawBehind(scene.Lighting, camera, width, height);
         cullingOn = null;
         // See-through surfaces last and far to near, so that what lies behind them is already there.
         translucent.Sort(DrawItem.FarFirst);
-        for (int i = 0; i < translucent.Count; i++)
-            Draw(translucent[i].Mesh, translucent[i].Material, translucent[i].LocalToWorld);
-        translucent.Clear();
+        DrawAll(translucent);
         for (int i = 0; i < lines.Count; i++)
             DrawLine(lines[i]);
         lines.Clear();
@@ -215,9 +213,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rl.EndMode3D();
     }
 
-    private unsafe void Draw(GpuMeshPart part, Material surface, Matrix4x4 localToWorld)
+    private void DrawAll(List<DrawItem> items)
     {
-        bool cull = !surface.DoubleSided;
+        if (items.Count == 0)
+            return;
+        pass.Begin();
+        for (int i = 0; i < items.Count; i++)
+            Draw(items[i].Mesh, items[i].Material, items[i].LocalToWorld);
+        pass.End();
+        items.Clear();
+    }
+
+    private void Draw(GpuMeshPart part, Material surface, Matrix4x4 localToWorld)
+    {
+        bool cull = !surface.DoubleSided && !part.TwoSided;
         if (cull != cullingOn)
         {
             cullingOn = cull;
@@ -227,12 +236,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 Rlgl.DisableBackfaceCulling();
         }
         shader.SetMaterial(surface);
-        ref var albedo = ref material.Maps[(int)MaterialMapIndex.Albedo];
-        albedo.Texture = surface.MainTexture is { } texture ? textures.Get(texture) : TextureCache.White;
-        albedo.Color = surface.Color.ToRaylib();
+        var texture = surface.MainTexture is { } picture ? textures.Get(picture) : TextureCache.White;
         // Raylib multiplies matrices the other way round from System.Numerics.
-        var transform = Matrix4x4.Transpose(localToWorld);
-        Rl.DrawMesh(part.Mesh, material, transform);
+        pass.Draw(part, Matrix4x4.Transpose(localToWorld), texture.Id, surface.Color.ToRaylib());
         drawCalls++;
         triangles += part.TriangleCount;
     }
@@ -258,7 +264,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         drawCalls++;
     }
 
-    public unsafe void Dispose()
+    public void Dispose()
     {
         if (disposed)
             return;
@@ -268,8 +274,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (scaledWorld.Id != 0)
             Rl.UnloadRenderTexture(scaledWorld);
         shader.Dispose();
-        // UnloadMaterial would also free the shader and textures, which are not its own.
-        Rl.MemFree(material.Maps);
     }
 
     /// <param name="Order">Place in the scene and in its mesh, so that equal distances keep one order from frame to frame.</param>

@@ -129,6 +129,30 @@ public class WindowSmokeTests(ITestOutputHelper output)
     }
 
     [WindowFact]
+    public void A_surface_given_in_both_windings_is_drawn_once_and_shows_from_either_side()
+    {
+        using var engine = new Engine(seed: 1);
+        var scene = new Scene(engine, "two-way");
+        var camera = scene.Create("camera");
+        camera.AddComponent<Camera>().FarClip = 500f;
+        var band = TestShapes.TwoWayRibbon(1500, 6f, 300f);
+        Place(scene, band, new Material("band") { Color = Red, Unlit = true }, Vector3.Zero).AlwaysDraw = true;
+        engine.LoadScene(scene);
+        using var host = new WindowedHost(engine);
+        foreach (float height in (ReadOnlySpan<float>)[3f, -3f])
+        {
+            camera.Transform.LocalPosition = new Vector3(0f, height, -5f);
+            camera.Transform.LocalRotation = Angles.Euler(height > 0f ? 20f : -20f, 0f, 0f);
+            string path = ScreenshotPath(height > 0f ? "two-way-above.png" : "two-way-below.png");
+            host.Renderer.RequestScreenshot(path);
+            engine.RunFrame(0.1f);
+            Assert.Equal(band.TriangleCount / 2, host.Renderer.Stats.Triangles);
+            var middle = PngImage.Load(path)[640, 360];
+            Assert.True(middle.R > 200 && middle.G < 60, $"the band does not show from {(height > 0f ? "above" : "below")}: {middle}");
+        }
+    }
+
+    [WindowFact]
     public void The_sky_shows_only_where_nothing_is_drawn_and_see_through_surfaces_lie_over_it()
     {
         using var engine = new Engine(seed: 1);
