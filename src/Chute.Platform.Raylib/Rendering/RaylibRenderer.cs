@@ -159,7 +159,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (obj.IsDestroyed || !obj.ActiveInHierarchy)
                 continue;
             if (obj.GetComponent<LineRenderer>() is { Enabled: true, positionCount: > 1 } line)
-                lines.Add(line);
+            {
+                if (camera.IsVisible(line.WorldBounds(), aspect))
+                    lines.Add(line);
+                else
+                    culled++;
+            }
             var renderer = obj.GetComponent<MeshRenderer>();
             var mesh = obj.GetComponent<MeshFilter>()?.Mesh;
             if (renderer is null || !renderer.Enabled || mesh is null)
@@ -252,10 +257,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         var color = line.Color.ToRaylib();
         int last = line.positionCount - 1;
-        var from = line.WorldPosition(0);
+        // One matrix for all the points: a circle has 361 of them.
+        var toWorld = line.PointsToWorld;
+        var from = Vector3.Transform(line.GetPosition(0), toWorld);
         for (int i = 1; i <= last; i++)
         {
-            var to = line.WorldPosition(i);
+            var to = Vector3.Transform(line.GetPosition(i), toWorld);
             float w0 = float.Lerp(line.startWidth, line.endWidth, (i - 1) / (float)last);
             float w1 = float.Lerp(line.startWidth, line.endWidth, i / (float)last);
             Rl.DrawCylinderEx(from, to, w0 * 0.5f, w1 * 0.5f, 4, color);

@@ -153,6 +153,39 @@ public class WindowSmokeTests(ITestOutputHelper output)
     }
 
     [WindowFact]
+    public void A_line_is_drawn_where_it_is_in_view_and_left_out_behind_the_camera()
+    {
+        using var engine = new Engine(seed: 1);
+        var scene = new Scene(engine, "line");
+        var camera = scene.Create("camera");
+        camera.Transform.LocalPosition = new Vector3(0f, 4f, -8f);
+        camera.Transform.LocalRotation = Angles.Euler(25f, 0f, 0f);
+        camera.AddComponent<Camera>();
+        var ring = scene.Create("ring");
+        var line = ring.AddComponent<LineRenderer>();
+        line.useWorldSpace = false;
+        line.startWidth = line.endWidth = 0.4f;
+        line.Color = Red;
+        line.positionCount = 2;
+        line.SetPosition(0, new Vector3(-3f, 0f, 0f));
+        line.SetPosition(1, new Vector3(3f, 0f, 0f));
+        ring.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
+        engine.LoadScene(scene);
+        using var host = new WindowedHost(engine);
+        string path = ScreenshotPath("line.png");
+        host.Renderer.RequestScreenshot(path);
+        engine.RunFrame(0.1f);
+        Assert.Equal((1, 0), (host.Renderer.Stats.DrawCalls, host.Renderer.Stats.Culled));
+        var image = PngImage.Load(path);
+        var red = Centroid(image, static p => p.R > 200 && p.G < 60 && p.B < 60);
+        Assert.InRange(red.X, 600f, 680f);
+
+        ring.Transform.LocalPosition = new Vector3(0f, 0f, -20f);
+        engine.RunFrame(0.1f);
+        Assert.Equal((0, 1), (host.Renderer.Stats.DrawCalls, host.Renderer.Stats.Culled));
+    }
+
+    [WindowFact]
     public void The_sky_shows_only_where_nothing_is_drawn_and_see_through_surfaces_lie_over_it()
     {
         using var engine = new Engine(seed: 1);
