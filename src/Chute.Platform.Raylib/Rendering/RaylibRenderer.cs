@@ -18,6 +18,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private static readonly Material DefaultMaterial = new("Default");
 
+    // Meshes out of view go up a few at a time, so that a new road does not go up in one frame.
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(1);
+    private static readonly TimeSpan CoveredUploadBudget = TimeSpan.FromMilliseconds(4);
+
     private readonly GameLog log;
     private readonly GpuMeshCache meshes;
     private readonly TextureCache textures = new();
@@ -83,7 +87,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (camera is null)
             SkyBackdrop.Draw(scene.Lighting, width, height);
         else if (hidden)
+        {
             Rl.ClearBackground(Color.Black);
+            UploadCovered(scene, now);
+        }
         else if (worldScale >= 1f)
             DrawWorld(scene, camera, width, height, now);
         else
@@ -102,6 +109,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (!hidden)
             meshes.ReleaseIdle(now);
         Stats = new RenderStats(drawCalls, triangles, culled, meshes.Count);
+    }
+
+    // A frame under the fade draws no world, so the meshes of a road built under it go up then.
+    private void UploadCovered(Scene.Scene scene, double now)
+    {
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy || obj.GetComponent<MeshRenderer>() is not { Enabled: true })
+                continue;
+            if (obj.GetComponent<MeshFilter>()?.Mesh is { } mesh && meshes.Current(mesh, now) is null)
+                meshes.Want(mesh);
+        }
+        meshes.UploadWanted(now, CoveredUploadBudget);
     }
 
     // Under the fade between races the 3D pass would be painted over anyway: a new road built
@@ -169,16 +191,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var mesh = obj.GetComponent<MeshFilter>()?.Mesh;
             if (renderer is null || !renderer.Enabled || mesh is null)
                 continue;
-            var gpu = meshes.Acquire(mesh, now);
-            if (gpu.Parts.Length == 0)
-                continue;
+            var gpu = meshes.Current(mesh, now);
             var localToWorld = obj.Transform.LocalToWorld;
-            var box = gpu.Bounds.Transformed(localToWorld);
+            var box = (gpu?.Bounds ?? meshes.WaitingBounds(mesh, now)).Transformed(localToWorld);
             if (!renderer.AlwaysDraw && !camera.IsVisible(box, aspect))
             {
                 culled++;
+                if (gpu is null)
+                    meshes.Want(mesh);
                 continue;
             }
+            gpu ??= meshes.Acquire(mesh, now);
+            if (gpu.Parts.Length == 0)
+                continue;
             var surface = renderer.Material ?? DefaultMaterial;
             bool seeThrough = surface.Color.A < 255;
             // See-through parts share their mesh's distance, so they stay together and in order.
@@ -202,6 +227,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 (seeThrough ? translucent : opaque).Add(new DrawItem(part, surface, localToWorld, distance, order++));
             }
         }
+        meshes.UploadWanted(now, UploadBudget);
         // Near to far, backdrops last: the software rasteriser skips shading what is already hidden.
         opaque.Sort(DrawItem.NearFirst);
         DrawAll(opaque);

@@ -102,6 +102,29 @@ public class WindowSmokeTests(ITestOutputHelper output)
     }
 
     [WindowFact]
+    public void Meshes_in_view_go_up_at_once_and_those_out_of_view_a_few_per_frame()
+    {
+        using var engine = new Engine(seed: 1);
+        var scene = new Scene(engine, "uploads");
+        var camera = scene.Create("camera");
+        camera.Transform.LocalPosition = new Vector3(0f, 2f, -10f);
+        camera.AddComponent<Camera>();
+        Place(scene, TestShapes.Box(2f), new Material("box"), Vector3.Zero);
+        // Large enough that one takes longer to go up than a frame's share for meshes out of view.
+        for (int i = 0; i < 6; i++)
+            Place(scene, TestShapes.Grid(200, 40f), new Material("behind"), new Vector3(0f, 0f, -100f - 10f * i));
+        engine.LoadScene(scene);
+        using var host = new WindowedHost(engine);
+
+        engine.RunFrame(0.02f);
+        Assert.Equal(1, host.Renderer.Stats.DrawCalls);
+        Assert.InRange(host.Renderer.Stats.ResidentMeshes, 2, 6);
+        for (int i = 0; i < 12; i++)
+            engine.RunFrame(0.02f);
+        Assert.Equal(7, host.Renderer.Stats.ResidentMeshes);
+    }
+
+    [WindowFact]
     public void A_long_mesh_is_drawn_only_where_it_is_in_view()
     {
         using var engine = new Engine(seed: 1);
