@@ -151,10 +151,15 @@ public sealed partial class PathCreator
         World.Destroy(finishPool);
     }
 
-    public void DeleteCalculatedPoints(int currentTile) => DestroyChildren(CalculatedPoints[currentTile], from: 0);
+    public void DeleteCalculatedPoints(int currentTile)
+    {
+        FinishRoad();
+        DestroyChildren(CalculatedPoints[currentTile], from: 0);
+    }
 
     public void DeleteVoidObjectParents()
     {
+        FinishRoad();
         foreach (var holder in RoadObjectParents)
             World.Destroy(holder);
     }
