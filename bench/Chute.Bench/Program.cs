@@ -8,7 +8,7 @@ public static class Program
 {
     /// <summary>
     /// "road [N]" prints the road rebuild figures; "balance [N] [--fps F]" where each autopilot
-    /// ends N seeded races; "race-window [--size WxH]" the windowed race figures, "window [--msaa]"
+    /// ends N seeded races; "race-window [--size WxH] [--race-only]" the windowed race figures (only the frame rates with --race-only), "window [--msaa]"
     /// the drawing figures, "launch [N]" the time to the first frame and
     /// "shots [DIR [characters|environments|previews|moments]]" the docs' pictures (all four need a
     /// display); anything else goes to
@@ -24,7 +24,7 @@ public static class Program
                 return BalanceFigures.Run(args.Length > 1 && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : 10,
                     args.SkipWhile(a => a != "--fps").Skip(1).FirstOrDefault() is { } fps ? float.Parse(fps, System.Globalization.CultureInfo.InvariantCulture) : 60f);
             case "race-window":
-                return WindowSize(args) is var (width, height) ? RaceWindowFigures.Run(width, height) : 1;
+                return WindowSize(args) is var (width, height) ? RaceWindowFigures.Run(width, height, args.Contains("--race-only")) : 1;
             case "launch":
                 return LaunchFigures.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10);
             case "shots":

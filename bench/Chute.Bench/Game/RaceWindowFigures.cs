@@ -28,7 +28,7 @@ public static class RaceWindowFigures
     private const int FadedRaces = 20;
     private const float LowWorldScale = 0.5f;
 
-    public static int Run(int width, int height)
+    public static int Run(int width, int height, bool raceOnly = false)
     {
         var inv = CultureInfo.InvariantCulture;
         using var engine = new Engine(seed: 7);
@@ -77,6 +77,11 @@ public static class RaceWindowFigures
         double raceFps = Rounds * RaceFrames / raceSeconds;
         double lowFps = Rounds * RaceFrames / lowSeconds;
 
+        if (raceOnly)
+        {
+            PrintRace(bareFps, raceFps, lowFps, roundRatios, calls, triangles);
+            return 0;
+        }
         var game = Game()!;
         var track = engine.ActiveScene!.FindObjectOfType<PathCreator>()!;
         var sequenceFrames = new List<double>();
@@ -110,16 +115,22 @@ public static class RaceWindowFigures
         int heldMeshes = host.Renderer.Stats.ResidentMeshes;
         var fadedFrames = FadedNewRaces(engine, host, game);
 
-        Console.WriteLine(string.Create(inv, $"  bare window           {bareFps:0} fps (clears only)"));
-        Console.WriteLine(string.Create(inv, $"  race with the field   {raceFps:0} fps, {raceFps / bareFps:P1} of the bare window (rounds: {string.Join(", ", roundRatios.Select(r => r.ToString("P1", inv)))})"));
-        Console.WriteLine(string.Create(inv, $"  race, 3D at {LowWorldScale:0.##}       {lowFps:0} fps, {lowFps / bareFps:P1} of the bare window (the interface at full resolution)"));
-        Console.WriteLine(string.Create(inv, $"  race draw figures     median {Median(calls)} draw calls, {Median(triangles)} triangles"));
+        PrintRace(bareFps, raceFps, lowFps, roundRatios, calls, triangles);
         Console.WriteLine(string.Create(inv, $"  new race sequence     {Spread(sequenceFrames)} ({NewRaces} races)"));
         Console.WriteLine(string.Create(inv, $"  road rebuild frame    worst {rebuildFrames.Max():0.0} ms, median {Median(rebuildFrames):0.0} ms ({rebuildFrames.Count} rebuilds)"));
         Console.WriteLine(string.Create(inv, $"  new race after a race {Spread(fadedFrames)} ({FadedRaces} races, through the fade)"));
         Console.WriteLine(string.Create(inv, $"  process memory        after 1 rebuild: {Mb(afterOne.WorkingSet)} MB, after {NewRaces}: {Mb(afterAll.WorkingSet)} MB (×{afterAll.WorkingSet / (double)afterOne.WorkingSet:0.000}); GPU meshes held {heldMeshes}"));
         Console.WriteLine(string.Create(inv, $"  managed heap          after 1 rebuild: {Mb(afterOne.Heap)} MB ({Mb(afterOne.Live)} live), after {NewRaces}: {Mb(afterAll.Heap)} MB ({Mb(afterAll.Live)} live); {afterAll.FullCollectionsBefore - afterOne.FullCollectionsAfter} full collections of its own in between"));
         return 0;
+    }
+
+    private static void PrintRace(double bareFps, double raceFps, double lowFps, List<double> roundRatios, List<int> calls, List<int> triangles)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"  bare window           {bareFps:0} fps (clears only)"));
+        Console.WriteLine(string.Create(inv, $"  race with the field   {raceFps:0} fps, {raceFps / bareFps:P1} of the bare window (rounds: {string.Join(", ", roundRatios.Select(r => r.ToString("P1", inv)))})"));
+        Console.WriteLine(string.Create(inv, $"  race, 3D at {LowWorldScale:0.##}       {lowFps:0} fps, {lowFps / bareFps:P1} of the bare window (the interface at full resolution)"));
+        Console.WriteLine(string.Create(inv, $"  race draw figures     median {Median(calls)} draw calls, {Median(triangles)} triangles"));
     }
 
     /// <summary>
@@ -141,7 +152,13 @@ public static class RaceWindowFigures
         return frames;
     }
 
-    private static void Frame(Engine engine, WindowedHost host) => engine.RunFrame(host.Window.Tick());
+    // The game moves on by a fixed step whatever a frame took, so that every run shows the same
+    // views and the figures of two runs compare.
+    private static void Frame(Engine engine, WindowedHost host)
+    {
+        host.Window.Tick();
+        engine.RunFrame(1f / 60f);
+    }
 
     /// <summary>Runs a frame and adds its time since <paramref name="previous"/>, which it moves on, to <paramref name="frames"/>.</summary>
     private static double TimedFrame(Engine engine, WindowedHost host, ref long previous, List<double> frames)

@@ -13,7 +13,8 @@ namespace Chute.Platform.Raylib.Rendering;
 /// mesh with more vertices than they can address goes up in several parts; so does a large mesh,
 /// in runs of consecutive triangles, so that the parts out of view can be left out on their own
 /// (a road segment is long and mostly off screen, and the software renderer shades every vertex
-/// it is given). Any other mesh goes up in one straight copy.
+/// it is given). A large mesh that gives each face in both windings goes up with one copy of each.
+/// Any other mesh goes up in one straight copy.
 /// </summary>
 internal static class GpuMeshBuilder
 {
@@ -53,6 +54,9 @@ internal static class GpuMeshBuilder
 
         var parts = new List<GpuMeshPart>();
         int chunk = triangleCount >= 2 * TrianglesPerChunk ? TrianglesPerChunk : int.MaxValue;
+        var repeats = Repeats(triangles, triangleCount);
+        bool twoSided = repeats is not null;
+        int taken = 0;
         bool overflowed = false;
         var remap = new int[vertices.Length];
         Array.Fill(remap, -1);
@@ -61,15 +65,27 @@ internal static class GpuMeshBuilder
         for (int t = 0; t < triangleCount; t++)
         {
             int a = triangles[t * 3], b = triangles[t * 3 + 1], cc = triangles[t * 3 + 2];
+            // A part spans as many of the mesh's triangles, whether or not their repeats are left out.
+            if (taken >= chunk)
+            {
+                Flush(source, partVertices, partIndices, remap, parts, twoSided);
+                taken = 0;
+            }
+            taken++;
+            if (repeats is not null && repeats[t])
+                continue;
             bool full = partVertices.Count + NewVertices(remap, a, b, cc) > MaxVerticesPerPart;
             overflowed |= full;
-            if (full || partIndices.Count / 3 >= chunk)
-                Flush(source, partVertices, partIndices, remap, parts);
+            if (full)
+            {
+                Flush(source, partVertices, partIndices, remap, parts, twoSided);
+                taken = 1;
+            }
             partIndices.Add(Index(remap, partVertices, a));
             partIndices.Add(Index(remap, partVertices, b));
             partIndices.Add(Index(remap, partVertices, cc));
         }
-        Flush(source, partVertices, partIndices, remap, parts);
+        Flush(source, partVertices, partIndices, remap, parts, twoSided);
         if (overflowed)
             log.Info($"Mesh '{mesh.Name}' has {vertices.Length} vertices: drawn in {parts.Count} parts.");
         return new GpuMesh([.. parts], mesh.Version, Bounds.FromPoints(vertices), triangleCount);
@@ -95,17 +111,51 @@ internal static class GpuMeshBuilder
         return (ushort)remap[vertex];
     }
 
-    private static void Flush(VertexSource source, List<int> partVertices, List<ushort> partIndices, int[] remap, List<GpuMeshPart> parts)
+    /// <summary>
+    /// Marks the triangles that only repeat another one the other way round, or are degenerate, when
+    /// every face of the mesh is given in both windings with the second within three triangles of
+    /// the first (as the road is built); null otherwise. One copy drawn without culling shows the
+    /// same from both sides for half the work.
+    /// </summary>
+    private static bool[]? Repeats(int[] triangles, int count)
+    {
+        var repeats = new bool[count];
+        for (int t = 0; t < count; t++)
+        {
+            if (repeats[t])
+                continue;
+            int a = triangles[t * 3], b = triangles[t * 3 + 1], c = triangles[t * 3 + 2];
+            if (a == b || b == c || a == c)
+            {
+                repeats[t] = true;
+                continue;
+            }
+            bool found = false;
+            for (int u = t + 1; u <= t + 3 && u < count && !found; u++)
+            {
+                if (!repeats[u] && Reversed(a, b, c, triangles[u * 3], triangles[u * 3 + 1], triangles[u * 3 + 2]))
+                    found = repeats[u] = true;
+            }
+            if (!found)
+                return null;
+        }
+        return repeats;
+    }
+
+    private static bool Reversed(int a, int b, int c, int x, int y, int z) =>
+        (x == a && y == c && z == b) || (x == c && y == b && z == a) || (x == b && y == a && z == c);
+
+    private static void Flush(VertexSource source, List<int> partVertices, List<ushort> partIndices, int[] remap, List<GpuMeshPart> parts, bool twoSided)
     {
         if (partIndices.Count > 0)
-            parts.Add(Upload(source, partVertices, partIndices));
+            parts.Add(Upload(source, partVertices, partIndices, twoSided));
         foreach (int v in partVertices)
             remap[v] = -1;
         partVertices.Clear();
         partIndices.Clear();
     }
 
-    private static GpuMeshPart Upload(VertexSource source, List<int> partVertices, List<ushort> partIndices)
+    private static GpuMeshPart Upload(VertexSource source, List<int> partVertices, List<ushort> partIndices, bool twoSided)
     {
         var gpu = Allocate(partVertices.Count, partIndices.Count / 3);
         var positions = gpu.VerticesAs<Vector3>();
@@ -126,7 +176,7 @@ internal static class GpuMeshBuilder
         }
         partIndices.CopyTo(gpu.IndicesAs<ushort>());
         Rl.UploadMesh(ref gpu, false);
-        return new GpuMeshPart(gpu, new Bounds(min, max), partIndices.Count / 3);
+        return new GpuMeshPart(gpu, new Bounds(min, max), partIndices.Count / 3, twoSided);
     }
 
     // Raylib frees these buffers itself in UnloadMesh, so they must come from its allocator.

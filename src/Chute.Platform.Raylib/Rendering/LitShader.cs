@@ -113,7 +113,8 @@ internal sealed class LitShader : IDisposable
         Rl.SetShaderValue(Shader, fogRangeLoc, new Vector2(lighting.FogStart, lighting.FogEnd), ShaderUniformDataType.Vec2);
     }
 
-    public void SetMaterial(Material material)
+    /// <summary>Call while the shader is bound (<see cref="LitMeshPass"/>).</summary>
+    public unsafe void SetMaterial(Material material)
     {
         var scale = material.MainTextureScale;
         var offset = material.MainTextureOffset;
@@ -121,13 +122,13 @@ internal sealed class LitShader : IDisposable
         if (texTransform != lastTexTransform)
         {
             lastTexTransform = texTransform;
-            Rl.SetShaderValue(Shader, texTransformLoc, texTransform, ShaderUniformDataType.Vec4);
+            Rlgl.SetUniform(texTransformLoc, &texTransform, (int)ShaderUniformDataType.Vec4, 1);
         }
         float unlit = material.Unlit ? 1f : 0f;
         if (unlit != lastUnlit)
         {
             lastUnlit = unlit;
-            Rl.SetShaderValue(Shader, unlitLoc, unlit, ShaderUniformDataType.Float);
+            Rlgl.SetUniform(unlitLoc, &unlit, (int)ShaderUniformDataType.Float, 1);
         }
     }
 

@@ -18,14 +18,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private static readonly Material DefaultMaterial = new("Default");
 
+    // Meshes out of view go up a few at a time, so that a new road does not go up in one frame.
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(1);
+    private static readonly TimeSpan CoveredUploadBudget = TimeSpan.FromMilliseconds(4);
+
     private readonly GameLog log;
     private readonly GpuMeshCache meshes;
     private readonly TextureCache textures = new();
     private readonly LitShader shader;
+    private readonly LitMeshPass pass;
     private readonly List<DrawItem> opaque = [];
     private readonly List<DrawItem> translucent = [];
     private readonly List<LineRenderer> lines = [];
-    private Raylib_cs.Material material;
     private string? screenshotPath;
     private int drawCalls;
     private int triangles;
@@ -40,8 +44,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         this.log = log;
         meshes = new GpuMeshCache(log);
         shader = new LitShader(log);
-        material = Rl.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        var flush = GlFlush.Load();
+        if (flush is null)
+            log.Info("No glFlush found in the system's OpenGL library; each pass is handed over whole.");
+        pass = new LitMeshPass(shader, flush);
     }
 
     /// <summary>Drawn after the 3D picture, in order.</summary>
@@ -81,7 +87,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (camera is null)
             SkyBackdrop.Draw(scene.Lighting, width, height);
         else if (hidden)
+        {
             Rl.ClearBackground(Color.Black);
+            UploadCovered(scene, now);
+        }
         else if (worldScale >= 1f)
             DrawWorld(scene, camera, width, height, now);
         else
@@ -100,6 +109,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (!hidden)
             meshes.ReleaseIdle(now);
         Stats = new RenderStats(drawCalls, triangles, culled, meshes.Count);
+    }
+
+    // A frame under the fade draws no world, so the meshes of a road built under it go up then.
+    private void UploadCovered(Scene.Scene scene, double now)
+    {
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy || obj.GetComponent<MeshRenderer>() is not { Enabled: true })
+                continue;
+            if (obj.GetComponent<MeshFilter>()?.Mesh is { } mesh && meshes.Current(mesh, now) is null)
+                meshes.Want(mesh);
+        }
+        meshes.UploadWanted(now, CoveredUploadBudget);
     }
 
     // Under the fade between races the 3D pass would be painted over anyway: a new road built
@@ -157,21 +181,29 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (obj.IsDestroyed || !obj.ActiveInHierarchy)
                 continue;
             if (obj.GetComponent<LineRenderer>() is { Enabled: true, positionCount: > 1 } line)
-                lines.Add(line);
+            {
+                if (camera.IsVisible(line.WorldBounds(), aspect))
+                    lines.Add(line);
+                else
+                    culled++;
+            }
             var renderer = obj.GetComponent<MeshRenderer>();
             var mesh = obj.GetComponent<MeshFilter>()?.Mesh;
             if (renderer is null || !renderer.Enabled || mesh is null)
                 continue;
-            var gpu = meshes.Acquire(mesh, now);
-            if (gpu.Parts.Length == 0)
-                continue;
+            var gpu = meshes.Current(mesh, now);
             var localToWorld = obj.Transform.LocalToWorld;
-            var box = gpu.Bounds.Transformed(localToWorld);
+            var box = (gpu?.Bounds ?? meshes.WaitingBounds(mesh, now)).Transformed(localToWorld);
             if (!renderer.AlwaysDraw && !camera.IsVisible(box, aspect))
             {
                 culled++;
+                if (gpu is null)
+                    meshes.Want(mesh);
                 continue;
             }
+            gpu ??= meshes.Acquire(mesh, now);
+            if (gpu.Parts.Length == 0)
+                continue;
             var surface = renderer.Material ?? DefaultMaterial;
             bool seeThrough = surface.Color.A < 255;
             // See-through parts share their mesh's distance, so they stay together and in order.
@@ -195,18 +227,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 (seeThrough ? translucent : opaque).Add(new DrawItem(part, surface, localToWorld, distance, order++));
             }
         }
+        meshes.UploadWanted(now, UploadBudget);
         // Near to far, backdrops last: the software rasteriser skips shading what is already hidden.
         opaque.Sort(DrawItem.NearFirst);
-        for (int i = 0; i < opaque.Count; i++)
-            Draw(opaque[i].Mesh, opaque[i].Material, opaque[i].LocalToWorld);
-        opaque.Clear();
+        DrawAll(opaque);
         SkyBackdrop.DrawBehind(scene.Lighting, camera, width, height);
         cullingOn = null;
         // See-through surfaces last and far to near, so that what lies behind them is already there.
         translucent.Sort(DrawItem.FarFirst);
-        for (int i = 0; i < translucent.Count; i++)
-            Draw(translucent[i].Mesh, translucent[i].Material, translucent[i].LocalToWorld);
-        translucent.Clear();
+        DrawAll(translucent);
         for (int i = 0; i < lines.Count; i++)
             DrawLine(lines[i]);
         lines.Clear();
@@ -215,9 +244,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rl.EndMode3D();
     }
 
-    private unsafe void Draw(GpuMeshPart part, Material surface, Matrix4x4 localToWorld)
+    private void DrawAll(List<DrawItem> items)
     {
-        bool cull = !surface.DoubleSided;
+        if (items.Count == 0)
+            return;
+        pass.Begin();
+        for (int i = 0; i < items.Count; i++)
+            Draw(items[i].Mesh, items[i].Material, items[i].LocalToWorld);
+        pass.End();
+        items.Clear();
+    }
+
+    private void Draw(GpuMeshPart part, Material surface, Matrix4x4 localToWorld)
+    {
+        bool cull = !surface.DoubleSided && !part.TwoSided;
         if (cull != cullingOn)
         {
             cullingOn = cull;
@@ -227,12 +267,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 Rlgl.DisableBackfaceCulling();
         }
         shader.SetMaterial(surface);
-        ref var albedo = ref material.Maps[(int)MaterialMapIndex.Albedo];
-        albedo.Texture = surface.MainTexture is { } texture ? textures.Get(texture) : TextureCache.White;
-        albedo.Color = surface.Color.ToRaylib();
+        var texture = surface.MainTexture is { } picture ? textures.Get(picture) : TextureCache.White;
         // Raylib multiplies matrices the other way round from System.Numerics.
-        var transform = Matrix4x4.Transpose(localToWorld);
-        Rl.DrawMesh(part.Mesh, material, transform);
+        pass.Draw(part, Matrix4x4.Transpose(localToWorld), texture.Id, surface.Color.ToRaylib());
         drawCalls++;
         triangles += part.TriangleCount;
     }
@@ -246,10 +283,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         var color = line.Color.ToRaylib();
         int last = line.positionCount - 1;
-        var from = line.WorldPosition(0);
+        // One matrix for all the points: a circle has 361 of them.
+        var toWorld = line.PointsToWorld;
+        var from = Vector3.Transform(line.GetPosition(0), toWorld);
         for (int i = 1; i <= last; i++)
         {
-            var to = line.WorldPosition(i);
+            var to = Vector3.Transform(line.GetPosition(i), toWorld);
             float w0 = float.Lerp(line.startWidth, line.endWidth, (i - 1) / (float)last);
             float w1 = float.Lerp(line.startWidth, line.endWidth, i / (float)last);
             Rl.DrawCylinderEx(from, to, w0 * 0.5f, w1 * 0.5f, 4, color);
@@ -258,7 +297,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         drawCalls++;
     }
 
-    public unsafe void Dispose()
+    public void Dispose()
     {
         if (disposed)
             return;
@@ -268,8 +307,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (scaledWorld.Id != 0)
             Rl.UnloadRenderTexture(scaledWorld);
         shader.Dispose();
-        // UnloadMaterial would also free the shader and textures, which are not its own.
-        Rl.MemFree(material.Maps);
     }
 
     /// <param name="Order">Place in the scene and in its mesh, so that equal distances keep one order from frame to frame.</param>

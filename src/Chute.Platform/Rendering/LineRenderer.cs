@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chute.Platform.Math;
 using Chute.Platform.Scene;
 
 namespace Chute.Platform.Rendering;
@@ -29,6 +30,16 @@ public sealed class LineRenderer : Component
 
     public void SetPosition(int index, Vector3 position) => positions[index] = position;
 
-    /// <summary>The points as they are drawn, in world coordinates.</summary>
-    public Vector3 WorldPosition(int index) => useWorldSpace ? positions[index] : Transform.TransformPoint(positions[index]);
+    /// <summary>What takes the points to world coordinates.</summary>
+    public Matrix4x4 PointsToWorld => useWorldSpace ? Matrix4x4.Identity : Transform.LocalToWorld;
+
+    /// <summary>The box the drawn line lies in, in world coordinates.</summary>
+    public Bounds WorldBounds()
+    {
+        var box = Bounds.FromPoints(positions);
+        if (!useWorldSpace)
+            box = box.Transformed(Transform.LocalToWorld);
+        var pad = new Vector3(System.Math.Max(startWidth, endWidth) * 0.5f);
+        return new Bounds(box.Min - pad, box.Max + pad);
+    }
 }

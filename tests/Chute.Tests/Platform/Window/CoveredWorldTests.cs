@@ -38,6 +38,8 @@ public class CoveredWorldTests
         ui.Frame();
 
         Assert.Equal(spared, host.Renderer.Stats.DrawCalls == 0);
+        // Drawn or not, the box is ready on the GPU for when the cover lifts.
+        Assert.Equal(1, host.Renderer.Stats.ResidentMeshes);
         var image = PngImage.Load(path);
         File.Delete(path);
         bool flat = true;

@@ -67,7 +67,27 @@ internal static class TestShapes
         return mesh;
     }
 
-    /// <summary>A flat grid of (cells + 1)² vertices in the xz plane.</summary>
+    /// <summary>
+    /// <see cref="Ribbon"/> with each quad also given the other way round right after it, as the
+    /// road gives its faces, so that it shows from both sides under back-face culling.
+    /// </summary>
+    public static Mesh TwoWayRibbon(int quads, float width, float length)
+    {
+        var ribbon = Ribbon(quads, width, length);
+        var one = ribbon.Triangles;
+        var both = new int[one.Length * 2];
+        for (int q = 0; q < quads; q++)
+        {
+            var quad = one.AsSpan(q * 6, 6);
+            quad.CopyTo(both.AsSpan(q * 12, 6));
+            Span<int> back = [quad[0], quad[2], quad[1], quad[3], quad[5], quad[4]];
+            back.CopyTo(both.AsSpan(q * 12 + 6, 6));
+        }
+        var mesh = new Mesh("two-way ribbon") { Vertices = ribbon.Vertices, Triangles = both };
+        mesh.RecalculateNormals();
+        return mesh;
+    }
+
     /// <summary>A flat band along +z from the origin, one quad per step, facing up.</summary>
     public static Mesh Ribbon(int quads, float width, float length)
     {

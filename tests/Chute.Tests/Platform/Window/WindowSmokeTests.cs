@@ -102,6 +102,29 @@ public class WindowSmokeTests(ITestOutputHelper output)
     }
 
     [WindowFact]
+    public void Meshes_in_view_go_up_at_once_and_those_out_of_view_a_few_per_frame()
+    {
+        using var engine = new Engine(seed: 1);
+        var scene = new Scene(engine, "uploads");
+        var camera = scene.Create("camera");
+        camera.Transform.LocalPosition = new Vector3(0f, 2f, -10f);
+        camera.AddComponent<Camera>();
+        Place(scene, TestShapes.Box(2f), new Material("box"), Vector3.Zero);
+        // Large enough that one takes longer to go up than a frame's share for meshes out of view.
+        for (int i = 0; i < 6; i++)
+            Place(scene, TestShapes.Grid(200, 40f), new Material("behind"), new Vector3(0f, 0f, -100f - 10f * i));
+        engine.LoadScene(scene);
+        using var host = new WindowedHost(engine);
+
+        engine.RunFrame(0.02f);
+        Assert.Equal(1, host.Renderer.Stats.DrawCalls);
+        Assert.InRange(host.Renderer.Stats.ResidentMeshes, 2, 6);
+        for (int i = 0; i < 12; i++)
+            engine.RunFrame(0.02f);
+        Assert.Equal(7, host.Renderer.Stats.ResidentMeshes);
+    }
+
+    [WindowFact]
     public void A_long_mesh_is_drawn_only_where_it_is_in_view()
     {
         using var engine = new Engine(seed: 1);
@@ -126,6 +149,63 @@ public class WindowSmokeTests(ITestOutputHelper output)
         var image = PngImage.Load(path);
         var near = image[image.Width / 2, image.Height / 2];
         Assert.True(near.R > 200 && near.G < 60, $"the near end of the band is missing: {near}");
+    }
+
+    [WindowFact]
+    public void A_surface_given_in_both_windings_is_drawn_once_and_shows_from_either_side()
+    {
+        using var engine = new Engine(seed: 1);
+        var scene = new Scene(engine, "two-way");
+        var camera = scene.Create("camera");
+        camera.AddComponent<Camera>().FarClip = 500f;
+        var band = TestShapes.TwoWayRibbon(1500, 6f, 300f);
+        Place(scene, band, new Material("band") { Color = Red, Unlit = true }, Vector3.Zero).AlwaysDraw = true;
+        engine.LoadScene(scene);
+        using var host = new WindowedHost(engine);
+        foreach (float height in (ReadOnlySpan<float>)[3f, -3f])
+        {
+            camera.Transform.LocalPosition = new Vector3(0f, height, -5f);
+            camera.Transform.LocalRotation = Angles.Euler(height > 0f ? 20f : -20f, 0f, 0f);
+            string path = ScreenshotPath(height > 0f ? "two-way-above.png" : "two-way-below.png");
+            host.Renderer.RequestScreenshot(path);
+            engine.RunFrame(0.1f);
+            Assert.Equal(band.TriangleCount / 2, host.Renderer.Stats.Triangles);
+            var middle = PngImage.Load(path)[640, 360];
+            Assert.True(middle.R > 200 && middle.G < 60, $"the band does not show from {(height > 0f ? "above" : "below")}: {middle}");
+        }
+    }
+
+    [WindowFact]
+    public void A_line_is_drawn_where_it_is_in_view_and_left_out_behind_the_camera()
+    {
+        using var engine = new Engine(seed: 1);
+        var scene = new Scene(engine, "line");
+        var camera = scene.Create("camera");
+        camera.Transform.LocalPosition = new Vector3(0f, 4f, -8f);
+        camera.Transform.LocalRotation = Angles.Euler(25f, 0f, 0f);
+        camera.AddComponent<Camera>();
+        var ring = scene.Create("ring");
+        var line = ring.AddComponent<LineRenderer>();
+        line.useWorldSpace = false;
+        line.startWidth = line.endWidth = 0.4f;
+        line.Color = Red;
+        line.positionCount = 2;
+        line.SetPosition(0, new Vector3(-3f, 0f, 0f));
+        line.SetPosition(1, new Vector3(3f, 0f, 0f));
+        ring.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
+        engine.LoadScene(scene);
+        using var host = new WindowedHost(engine);
+        string path = ScreenshotPath("line.png");
+        host.Renderer.RequestScreenshot(path);
+        engine.RunFrame(0.1f);
+        Assert.Equal((1, 0), (host.Renderer.Stats.DrawCalls, host.Renderer.Stats.Culled));
+        var image = PngImage.Load(path);
+        var red = Centroid(image, static p => p.R > 200 && p.G < 60 && p.B < 60);
+        Assert.InRange(red.X, 600f, 680f);
+
+        ring.Transform.LocalPosition = new Vector3(0f, 0f, -20f);
+        engine.RunFrame(0.1f);
+        Assert.Equal((0, 1), (host.Renderer.Stats.DrawCalls, host.Renderer.Stats.Culled));
     }
 
     [WindowFact]

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Chute.Platform.Raylib.Rendering;
+
+/// <summary>
+/// Draws uploaded mesh parts with the lighting shader, its textures and vertex arrays bound from
+/// one draw to the next. Raylib's DrawMesh binds and unbinds all of it on every call, which costs
+/// the software renderer about as much as a small mesh's own drawing; the matrices are worked
+/// out as DrawMesh does, so the picture is the same.
+/// </summary>
+internal sealed unsafe class LitMeshPass(LitShader shader, GlFlush? flush)
+{
+    /// <summary>Triangles handed over before the rasteriser is told to start on them.</summary>
+    public const int TrianglesPerFlush = 2000;
+
+    private bool active;
+    private uint boundTexture;
+    private int unflushed;
+    private Matrix4x4 view;
+    private Matrix4x4 projection;
+    private Matrix4x4 outer;
+
+    /// <summary>Call inside the 3D mode, once the view is set; nothing else may draw until <see cref="End"/>.</summary>
+    public void Begin()
+    {
+        // Whatever raylib still holds in its own batch belongs under what follows.
+        Rlgl.DrawRenderBatchActive();
+        view = Rlgl.GetMatrixModelview();
+        projection = Rlgl.GetMatrixProjection();
+        outer = Rlgl.GetMatrixTransform();
+        Rlgl.EnableShader(shader.Shader.Id);
+        int slot = 0;
+        Rlgl.SetUniform(shader.Shader.Locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        boundTexture = 0;
+        active = true;
+    }
+
+    /// <param name="transform">In raylib's order (the transpose of System.Numerics').</param>
+    public void Draw(GpuMeshPart part, Matrix4x4 transform, uint texture, Color color)
+    {
+        var locs = shader.Shader.Locs;
+        var diffuse = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+        var model = Raymath.MatrixMultiply(transform, outer);
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixModel], model);
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), projection));
+        if (texture != boundTexture)
+        {
+            boundTexture = texture;
+            Rlgl.EnableTexture(texture);
+        }
+        Rlgl.EnableVertexArray(part.Mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, part.Mesh.TriangleCount * 3, null);
+        unflushed += part.TriangleCount;
+        if (flush is not null && unflushed >= TrianglesPerFlush)
+        {
+            unflushed = 0;
+            flush.Invoke();
+        }
+    }
+
+    /// <summary>Leaves the state as raylib expects it.</summary>
+    public void End()
+    {
+        if (!active)
+            return;
+        active = false;
+        Rlgl.DisableTexture();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+}
