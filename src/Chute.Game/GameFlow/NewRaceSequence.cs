@@ -24,9 +24,9 @@ public sealed class NewRaceSequence(GameManager game, Scene scene)
         TearDown();
         yield return Wait.Seconds(0.01f);
 
-        // New road and player reset.
+        // New road and player reset. The road's choices are made now, its copies over the next frames.
         var pathCreator = game.pathCreator ??= scene.FindObjectOfType<PathCreator>();
-        pathCreator?.CreatePath();
+        pathCreator?.CreatePath(spread: pathCreator.spreadNewRoads);
         game.player?.SetActive(true);
         game.gameHasStarted = false;
         var racer = game.playerController ??= scene.FindObjectOfType<Racers.PlayerController>();
@@ -57,7 +57,8 @@ public sealed class NewRaceSequence(GameManager game, Scene scene)
             game.player.Transform.GetChild(0).LocalPosition = new Vector3(0f, -3.76f, 0.23f);
         yield return Wait.Seconds(0.1f);
 
-        // Release.
+        // Release, on a whole road.
+        pathCreator?.FinishRoad();
         racer?.Release();
         foreach (var e in game.enemies)
             e.SetActive(true);

@@ -12,36 +12,33 @@ public sealed partial class PathCreator
     public Mesh[] CreateRoadMesh(SceneObject[] points)
     {
         var form = FormOffsets();
+        return [RoadSurfaceMesh(points, form), WaterMesh(points, form)];
+    }
+
+    private static Mesh RoadSurfaceMesh(SceneObject[] points, Vector3[] form)
+    {
         int formCount = form.Length;
         int quads = formCount - 1;
         int pointCount = points.Length;
-        int waterA = (int)waterVertexPos.X;
-        int waterB = (int)waterVertexPos.Y;
-
         var roadVertices = new Vector3[(pointCount + 1) * (formCount + 1)];
         var roadUv = new Vector2[roadVertices.Length];
         var roadTriangles = new int[quads * pointCount * 12];
-        var waterVertices = new Vector3[2 * pointCount];
-        var waterUv = new Vector2[2 * pointCount];
-        var waterTriangles = new int[6 * pointCount];
 
         // Polyline length up to each point, summed in path order.
         float along = 0f;
+        var previous = Vector3.Zero;
         for (int j = 0; j < pointCount; j++)
         {
             var t = points[j].Transform;
-            if (j > 0)
-                along += Vector3.Distance(points[j - 1].Transform.Position, t.Position);
             var origin = t.Position;
+            if (j > 0)
+                along += Vector3.Distance(previous, origin);
+            previous = origin;
             var rotation = t.Rotation;
             for (int k = 0; k < formCount; k++)
                 roadVertices[j * formCount + k] = origin + Vector3.Transform(form[k], rotation);
             for (int i = 0; i <= quads; i++)
                 roadUv[j * formCount + i] = new Vector2(i / (float)quads, along);
-            waterVertices[2 * j] = origin + Vector3.Transform(form[waterA], rotation);
-            waterVertices[2 * j + 1] = origin + Vector3.Transform(form[waterB], rotation);
-            waterUv[2 * j] = new Vector2(0f, along);
-            waterUv[2 * j + 1] = new Vector2(1f, along);
         }
 
         // Each quad in both windings, so the surface shows and collides from either side.
@@ -61,42 +58,83 @@ public sealed partial class PathCreator
                 quad.CopyTo(roadTriangles.AsSpan(at, 12));
             }
         }
+
+        var road = new Mesh("Road mesh") { Vertices = roadVertices, Triangles = roadTriangles, Uv = roadUv };
+        road.RecalculateNormals();
+        return road;
+    }
+
+    private Mesh WaterMesh(SceneObject[] points, Vector3[] form)
+    {
+        int pointCount = points.Length;
+        int waterA = (int)waterVertexPos.X;
+        int waterB = (int)waterVertexPos.Y;
+        var waterVertices = new Vector3[2 * pointCount];
+        var waterUv = new Vector2[2 * pointCount];
+        var waterTriangles = new int[6 * pointCount];
+
+        float along = 0f;
+        var previous = Vector3.Zero;
+        for (int j = 0; j < pointCount; j++)
+        {
+            var t = points[j].Transform;
+            var origin = t.Position;
+            if (j > 0)
+                along += Vector3.Distance(previous, origin);
+            previous = origin;
+            var rotation = t.Rotation;
+            waterVertices[2 * j] = origin + Vector3.Transform(form[waterA], rotation);
+            waterVertices[2 * j + 1] = origin + Vector3.Transform(form[waterB], rotation);
+            waterUv[2 * j] = new Vector2(0f, along);
+            waterUv[2 * j + 1] = new Vector2(1f, along);
+        }
         for (int k = 0; k + 2 < pointCount; k++)
         {
             Span<int> strip = [2 * k, 2 * k + 3, 2 * k + 1, 2 * k, 2 * k + 2, 2 * k + 3];
             strip.CopyTo(waterTriangles.AsSpan(6 * k, 6));
         }
 
-        var road = new Mesh("Road mesh") { Vertices = roadVertices, Triangles = roadTriangles, Uv = roadUv };
-        road.RecalculateNormals();
         var water = new Mesh("Water mesh") { Vertices = waterVertices, Triangles = waterTriangles, Uv = waterUv };
         water.RecalculateNormals();
-        return [road, water];
+        return water;
     }
 
-    /// <summary>Builds segment <paramref name="currentTile"/>'s meshes and hands them to its road surface.</summary>
+    /// <summary>
+    /// Builds segment <paramref name="currentTile"/>'s meshes and hands them to its road surface. In a
+    /// spread build the collider takes its mesh at the next physics step and the water strip comes later.
+    /// </summary>
     public void UpdateRoad(SceneObject parent, int currentTile)
     {
         var t = parent.Transform;
         var children = new SceneObject[t.ChildCount];
         for (int i = 0; i < children.Length; i++)
             children[i] = t.GetChild(i).Owner;
-        var meshes = CreateRoadMesh(children);
+        var form = FormOffsets();
+        var road = RoadSurfaceMesh(children, form);
+        var water = pending is null ? WaterMesh(children, form) : null;
 
         var tile = PathTile[currentTile];
-        tile.RequireComponent<MeshFilter>().Mesh = meshes[0];
+        tile.RequireComponent<MeshFilter>().Mesh = road;
         tile.RequireComponent<MeshRenderer>().Material = roadMat[Random.Range(0, 1000) % roadMat.Length];
-        tile.RequireComponent<MeshCollider>().SharedMesh = meshes[0];
+        var collider = tile.RequireComponent<MeshCollider>();
+        if (pending is null)
+            collider.SharedMesh = road;
+        else
+            pending.AddCollider(collider, road);
 
-        var water = World.Create("waterMeshChild", tile.Transform);
-        water.AddComponent<MeshFilter>().Mesh = meshes[1];
-        water.AddComponent<MeshRenderer>().Material = waterMaterial;
-        water.Tag = Tags.Ground;
+        Make(1, () =>
+        {
+            var strip = World.Create("waterMeshChild", tile.Transform);
+            strip.AddComponent<MeshFilter>().Mesh = water ?? WaterMesh(children, form);
+            strip.AddComponent<MeshRenderer>().Material = waterMaterial;
+            strip.Tag = Tags.Ground;
+        });
     }
 
     /// <summary>Deletes segment <paramref name="currentTile"/>'s tiles (but its anchor) and all its path points.</summary>
     public void DeletePoints(int currentTile)
     {
+        FinishRoad();
         DestroyChildren(PathPoints[currentTile], from: 1);
         DestroyChildren(CalculatedPoints[currentTile], from: 0);
     }
@@ -104,6 +142,7 @@ public sealed partial class PathCreator
     /// <summary>Deletes the water strips and the finish.</summary>
     public void DeleteWater()
     {
+        FinishRoad();
         foreach (var tile in PathTile)
         {
             if (tile.Transform.ChildCount > 0)
@@ -112,10 +151,15 @@ public sealed partial class PathCreator
         World.Destroy(finishPool);
     }
 
-    public void DeleteCalculatedPoints(int currentTile) => DestroyChildren(CalculatedPoints[currentTile], from: 0);
+    public void DeleteCalculatedPoints(int currentTile)
+    {
+        FinishRoad();
+        DestroyChildren(CalculatedPoints[currentTile], from: 0);
+    }
 
     public void DeleteVoidObjectParents()
     {
+        FinishRoad();
         foreach (var holder in RoadObjectParents)
             World.Destroy(holder);
     }

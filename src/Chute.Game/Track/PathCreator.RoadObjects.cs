@@ -96,7 +96,9 @@ public sealed partial class PathCreator
 
     private void TryPoint(RoadObject kind, SceneObject holder, Transform points, int p, int number, List<int> taken, TakenPoint ifTaken)
     {
-        SceneObject placed;
+        RoadObjectCopy copy;
+        var scale = kind.overrideScale ? kind.scale : (Vector3?)null;
+        string name = kind.name + " " + number;
         if (kind.ignoreOtherObjects || !taken.Contains(p))
         {
             var point = points.GetChild(p);
@@ -104,21 +106,32 @@ public sealed partial class PathCreator
             if (!kind.isIsland)
                 taken.Add(p);
             var rotation = Angles.Euler(point.EulerAngles + kind.yRot);
-            placed = World.Instantiate(Template(kind), position, rotation, holder.Transform);
+            copy = new RoadObjectCopy(Template(kind), position, rotation, holder.Transform, false, scale, name);
         }
         else if (ifTaken == TakenPoint.HiddenPlaceholder)
-        {
-            placed = World.Instantiate(Template(kind), Vector3.One, Quaternion.Identity, holder.Transform);
-            placed.SetActive(false);
-        }
+            copy = new RoadObjectCopy(Template(kind), Vector3.One, Quaternion.Identity, holder.Transform, true, scale, name);
         else if (ifTaken == TakenPoint.FarPlaceholder)
-            placed = World.Instantiate(Template(kind), FarAway, Quaternion.Identity, holder.Transform);
+            copy = new RoadObjectCopy(Template(kind), FarAway, Quaternion.Identity, holder.Transform, false, scale, name);
         else
             return;
 
-        if (kind.overrideScale)
-            placed.Transform.LocalScale = kind.scale;
-        placed.Name = kind.name + " " + number;
+        // An island draws its model when it starts: made now, it starts when it would in a build in one go.
+        if (pending is null || DrawsWhenItStarts(copy.Template))
+            copy.Make(World);
+        else
+            pending.Add(CostOf(copy.Template), () => copy.Make(World));
+    }
+
+    private static bool DrawsWhenItStarts(SceneObject template) => template.GetComponentInChildren<RandomIsland>(includeInactive: true) is not null;
+
+    /// <summary>The scene objects in a template, itself included.</summary>
+    private static int CostOf(SceneObject template)
+    {
+        int count = 1;
+        var t = template.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            count += CostOf(t.GetChild(i).Owner);
+        return count;
     }
 
     private Vector3 PlacementSpot(RoadObject kind, Vector3 point)

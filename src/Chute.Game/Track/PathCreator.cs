@@ -15,6 +15,9 @@ public sealed partial class PathCreator : Behaviour
 {
     public const int Segments = 3;
 
+    /// <summary>Scene objects a spread build makes in one frame.</summary>
+    public const int PartsPerFrame = 40;
+
     public int numberOfPointsInCurve;
     public int PathLenght;
     public float slope;
@@ -40,6 +43,12 @@ public sealed partial class PathCreator : Behaviour
     /// <summary>Dresses road, water and sky for <see cref="enviroment"/> at each build.</summary>
     public IRoadDressing? dressing;
 
+    /// <summary>The new-race sequence spreads its road over the frames it waits (see <see cref="CreatePath"/>).</summary>
+    public bool spreadNewRoads = true;
+
+    private RoadBuild? pending;
+    private bool collidersTakenThisFrame;
+
     protected override void Awake()
     {
         Validate();
@@ -59,8 +68,30 @@ public sealed partial class PathCreator : Behaviour
         CreatePath();
     }
 
+    /// <summary>True while a spread build still has parts to make.</summary>
+    public bool RoadPending => pending is not null;
+
+    // Before the step's contacts: the islands of a new road must meet its colliders as they would after a build in one go.
+    protected override void FixedUpdate()
+    {
+        if (pending is not { HasColliders: true } build)
+            return;
+        build.TakeColliders();
+        collidersTakenThisFrame = true;
+    }
+
     protected override void Update()
     {
+        if (pending is { } build)
+        {
+            // The frame that baked the colliders has had its share.
+            if (!collidersTakenThisFrame)
+                build.Make(PartsPerFrame);
+            if (build.IsDone)
+                pending = null;
+        }
+        collidersTakenThisFrame = false;
+
         // A developer's key: keeps the oldest road object holder through the next new race.
         if (Input.KeyPressed(Platform.Input.Key.Space) && !World.Ui.KeysTaken && RoadObjectParents.Count > 0)
             RoadObjectParents.RemoveAt(0);
@@ -104,9 +135,16 @@ public sealed partial class PathCreator : Behaviour
         return new CurvePoint(name, root, p2, p3);
     }
 
-    /// <summary>Builds a road for the current environment.</summary>
-    public void CreatePath()
+    /// <summary>
+    /// Builds a road for the current environment. A spread build makes every random choice now, in
+    /// the same order as a build in one go, and leaves the rest to the next frames
+    /// (<see cref="RoadBuild"/>); <see cref="FinishRoad"/> completes it at once.
+    /// </summary>
+    public void CreatePath(bool spread = false)
     {
+        FinishRoad();
+        if (spread)
+            pending = new RoadBuild();
         string envName = enviroment.ToString();
         dressing?.Dress(enviroment);
         if (gameManager is not null)
@@ -127,6 +165,14 @@ public sealed partial class PathCreator : Behaviour
         }
         PlaceFinish();
         CurvePoints.Clear();
+    }
+
+    /// <summary>Makes what a spread build still owes, at once.</summary>
+    public void FinishRoad()
+    {
+        var build = pending;
+        pending = null;
+        build?.Finish();
     }
 
     private void LaySegment(int k)
@@ -215,8 +261,21 @@ public sealed partial class PathCreator : Behaviour
         var f = list[^1].Transform;
         var position = f.Position + f.Forward * finshObjPosOffset.Z + f.Right * finshObjPosOffset.X + f.Up * finshObjPosOffset.Y;
         var rotation = Angles.Euler(f.EulerAngles + finishAngles);
-        finishPool = World.Instantiate(finishObj, position, rotation);
-        finishPool.Tag = Tags.Finish;
+        var template = finishObj;
+        Make(CostOf(template), () =>
+        {
+            finishPool = World.Instantiate(template, position, rotation);
+            finishPool.Tag = Tags.Finish;
+        });
+    }
+
+    /// <summary>Now, or queued on a spread build.</summary>
+    private void Make(int cost, Action make)
+    {
+        if (pending is null)
+            make();
+        else
+            pending.Add(cost, make);
     }
 
     private SceneObject CreateRoadSurface(int k)
