@@ -24,21 +24,16 @@ public sealed partial class PathCreator
         var roadUv = new Vector2[roadVertices.Length];
         var roadTriangles = new int[quads * pointCount * 12];
 
-        // Polyline length up to each point, summed in path order.
-        float along = 0f;
-        var previous = Vector3.Zero;
+        var along = DistancesAlong(points);
         for (int j = 0; j < pointCount; j++)
         {
             var t = points[j].Transform;
             var origin = t.Position;
-            if (j > 0)
-                along += Vector3.Distance(previous, origin);
-            previous = origin;
             var rotation = t.Rotation;
             for (int k = 0; k < formCount; k++)
                 roadVertices[j * formCount + k] = origin + Vector3.Transform(form[k], rotation);
             for (int i = 0; i <= quads; i++)
-                roadUv[j * formCount + i] = new Vector2(i / (float)quads, along);
+                roadUv[j * formCount + i] = new Vector2(i / (float)quads, along[j]);
         }
 
         // Each quad in both windings, so the surface shows and collides from either side.
@@ -64,6 +59,15 @@ public sealed partial class PathCreator
         return road;
     }
 
+    /// <summary>Polyline length up to each point, summed in path order.</summary>
+    private static float[] DistancesAlong(SceneObject[] points)
+    {
+        var along = new float[points.Length];
+        for (int j = 1; j < points.Length; j++)
+            along[j] = along[j - 1] + Vector3.Distance(points[j - 1].Transform.Position, points[j].Transform.Position);
+        return along;
+    }
+
     private Mesh WaterMesh(SceneObject[] points, Vector3[] form)
     {
         int pointCount = points.Length;
@@ -73,20 +77,16 @@ public sealed partial class PathCreator
         var waterUv = new Vector2[2 * pointCount];
         var waterTriangles = new int[6 * pointCount];
 
-        float along = 0f;
-        var previous = Vector3.Zero;
+        var along = DistancesAlong(points);
         for (int j = 0; j < pointCount; j++)
         {
             var t = points[j].Transform;
             var origin = t.Position;
-            if (j > 0)
-                along += Vector3.Distance(previous, origin);
-            previous = origin;
             var rotation = t.Rotation;
             waterVertices[2 * j] = origin + Vector3.Transform(form[waterA], rotation);
             waterVertices[2 * j + 1] = origin + Vector3.Transform(form[waterB], rotation);
-            waterUv[2 * j] = new Vector2(0f, along);
-            waterUv[2 * j + 1] = new Vector2(1f, along);
+            waterUv[2 * j] = new Vector2(0f, along[j]);
+            waterUv[2 * j + 1] = new Vector2(1f, along[j]);
         }
         for (int k = 0; k + 2 < pointCount; k++)
         {
