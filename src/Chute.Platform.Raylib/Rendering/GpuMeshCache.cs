@@ -69,24 +69,23 @@ internal sealed class GpuMeshCache(GameLog log) : IDisposable
 
     public void ReleaseIdle(double now)
     {
-        foreach (var (mesh, gpu) in entries)
+        // Static lambdas: this runs every frame and must not allocate.
+        RemoveIdle(entries, now, static (gpu, now) => now - gpu.LastUsed > IdleSeconds, static gpu => gpu.Unload());
+        RemoveIdle(waiting, now, static (entry, now) => now - entry.LastAsked > IdleSeconds, null);
+    }
+
+    private void RemoveIdle<T>(Dictionary<Mesh, T> from, double now, Func<T, double, bool> isIdle, Action<T>? release)
+    {
+        foreach (var (mesh, value) in from)
         {
-            if (now - gpu.LastUsed > IdleSeconds)
+            if (isIdle(value, now))
                 idle.Add(mesh);
         }
         foreach (var mesh in idle)
         {
-            entries[mesh].Unload();
-            entries.Remove(mesh);
+            if (from.Remove(mesh, out var value))
+                release?.Invoke(value);
         }
-        idle.Clear();
-        foreach (var (mesh, entry) in waiting)
-        {
-            if (now - entry.LastAsked > IdleSeconds)
-                idle.Add(mesh);
-        }
-        foreach (var mesh in idle)
-            waiting.Remove(mesh);
         idle.Clear();
     }
 

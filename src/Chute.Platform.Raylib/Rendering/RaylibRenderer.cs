@@ -6,6 +6,7 @@ using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
 using Raylib_cs;
 using Material = Chute.Platform.Rendering.Material;
+using Mesh = Chute.Platform.Rendering.Mesh;
 using Rl = Raylib_cs.Raylib;
 
 namespace Chute.Platform.Raylib.Rendering;
@@ -105,29 +106,35 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         Rl.EndDrawing();
 
-        // Meshes not drawn because they were covered are still in use.
-        if (!hidden)
-            meshes.ReleaseIdle(now);
+        meshes.ReleaseIdle(now);
         Stats = new RenderStats(drawCalls, triangles, culled, meshes.Count);
     }
 
-    // A frame under the fade draws no world, so the meshes of a road built under it go up then.
+    // A frame under the fade draws no world, so the meshes of a road built under it go up then;
+    // asking for the others keeps them from ageing out while covered.
     private void UploadCovered(Scene.Scene scene, double now)
     {
         var objects = scene.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
-            var obj = objects[i];
-            if (obj.IsDestroyed || !obj.ActiveInHierarchy || obj.GetComponent<MeshRenderer>() is not { Enabled: true })
-                continue;
-            if (obj.GetComponent<MeshFilter>()?.Mesh is { } mesh && meshes.Current(mesh, now) is null)
+            if (Drawn(objects[i], out _) is { } mesh && meshes.Current(mesh, now) is null)
                 meshes.Want(mesh);
         }
         meshes.UploadWanted(now, CoveredUploadBudget);
     }
 
+    /// <summary>The mesh an object shows, if it is active and has one to show.</summary>
+    private static Mesh? Drawn(SceneObject obj, out MeshRenderer? renderer)
+    {
+        renderer = null;
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+            return null;
+        renderer = obj.GetComponent<MeshRenderer>();
+        return renderer is { Enabled: true } ? obj.GetComponent<MeshFilter>()?.Mesh : null;
+    }
+
     // Under the fade between races the 3D pass would be painted over anyway: a new road built
-    // then costs no drawing, and its meshes go up when they first show.
+    // then costs no drawing.
     private bool WorldHidden(Scene.Scene scene, int width, int height)
     {
         for (int i = 0; i < Overlays.Count; i++)
@@ -187,9 +194,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 else
                     culled++;
             }
-            var renderer = obj.GetComponent<MeshRenderer>();
-            var mesh = obj.GetComponent<MeshFilter>()?.Mesh;
-            if (renderer is null || !renderer.Enabled || mesh is null)
+            if (Drawn(obj, out var renderer) is not { } mesh || renderer is null)
                 continue;
             var gpu = meshes.Current(mesh, now);
             var localToWorld = obj.Transform.LocalToWorld;

@@ -36,9 +36,7 @@ public sealed class LineRenderer : Component
     /// <summary>The box the drawn line lies in, in world coordinates.</summary>
     public Bounds WorldBounds()
     {
-        var box = Bounds.FromPoints(positions);
-        if (!useWorldSpace)
-            box = box.Transformed(Transform.LocalToWorld);
+        var box = Bounds.FromPoints(positions).Transformed(PointsToWorld);
         var pad = new Vector3(System.Math.Max(startWidth, endWidth) * 0.5f);
         return new Bounds(box.Min - pad, box.Max + pad);
     }
