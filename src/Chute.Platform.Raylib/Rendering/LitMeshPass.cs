@@ -1,11 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
+using Material = Chute.Platform.Rendering.Material;
 
 namespace Chute.Platform.Raylib.Rendering;
 
 /// <summary>
-/// Draws uploaded mesh parts with the lighting shader, its textures and vertex arrays bound from
-/// one draw to the next. Raylib's DrawMesh binds and unbinds all of it on every call, which costs
+/// Draws uploaded mesh parts with the lighting shader (its textured or its plain build), its
+/// textures and vertex arrays bound from one draw to the next. Raylib's DrawMesh binds and unbinds all of it on every call, which costs
 /// the software renderer about as much as a small mesh's own drawing; the matrices are worked
 /// out as DrawMesh does, so the picture is the same.
 /// </summary>
@@ -15,6 +16,7 @@ internal sealed unsafe class LitMeshPass(LitShader shader, GlFlush? flush)
     public const int TrianglesPerFlush = 2000;
 
     private bool active;
+    private LitProgram? bound;
     private uint boundTexture;
     private int unflushed;
     private Matrix4x4 view;
@@ -29,25 +31,36 @@ internal sealed unsafe class LitMeshPass(LitShader shader, GlFlush? flush)
         view = Rlgl.GetMatrixModelview();
         projection = Rlgl.GetMatrixProjection();
         outer = Rlgl.GetMatrixTransform();
-        Rlgl.EnableShader(shader.Shader.Id);
-        int slot = 0;
-        Rlgl.SetUniform(shader.Shader.Locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
+        bound = null;
         boundTexture = 0;
         active = true;
     }
 
     /// <param name="transform">In raylib's order (the transpose of System.Numerics').</param>
-    public void Draw(GpuMeshPart part, Matrix4x4 transform, uint texture, Color color)
+    /// <param name="texture">The surface's texture, or 0 for none.</param>
+    public void Draw(GpuMeshPart part, Matrix4x4 transform, Material material, uint texture, Color color)
     {
-        var locs = shader.Shader.Locs;
+        var program = texture != 0 ? shader.Textured : shader.Plain;
+        if (program != bound)
+        {
+            bound = program;
+            Rlgl.EnableShader(program.Shader.Id);
+            if (program.Textured)
+            {
+                int slot = 0;
+                Rlgl.SetUniform(program.Shader.Locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+            }
+        }
+        program.SetMaterial(material);
+        var locs = program.Shader.Locs;
         var diffuse = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
         Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &diffuse, (int)ShaderUniformDataType.Vec4, 1);
         var model = Raymath.MatrixMultiply(transform, outer);
         Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixModel], model);
         Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
         Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), projection));
-        if (texture != boundTexture)
+        if (program.Textured && texture != boundTexture)
         {
             boundTexture = texture;
             Rlgl.EnableTexture(texture);

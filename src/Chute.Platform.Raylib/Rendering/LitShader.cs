@@ -8,8 +8,10 @@ using Rl = Raylib_cs.Raylib;
 namespace Chute.Platform.Raylib.Rendering;
 
 /// <summary>
-/// Our one surface shader: a sun and ambient light on both faces, vertex colour × material colour
+/// Our surface shader: a sun and ambient light on both faces, vertex colour × material colour
 /// × texture, and linear fog towards the sky. Positions and normals stay in the game's own space.
+/// It is built twice, with the texture and without: most surfaces have none, and a texture read
+/// is among the dearest steps of a software renderer's shading, even of a white pixel.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -38,7 +40,7 @@ internal sealed class LitShader : IDisposable
 
     // The road holds both windings with shared normals, so a normal is only right up to its sign:
     // it is turned to face the viewer before lighting.
-    private const string FragmentSource = """
+    private const string FragmentTemplate = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -58,7 +60,7 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec2 uv = fragTexCoord * texTransform.xy + texTransform.zw;
-            vec4 base = texture(texture0, vec2(uv.x, 1.0 - uv.y)) * colDiffuse * fragColor;
+            vec4 base = SURFACE * colDiffuse * fragColor;
             vec3 toView = viewPos - fragPosition;
             vec3 color = base.rgb;
             if (unlit < 0.5)
@@ -73,64 +75,29 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int texTransformLoc;
-    private readonly int unlitLoc;
-    private readonly int viewPosLoc;
-    private readonly int sunDirectionLoc;
-    private readonly int sunColorLoc;
-    private readonly int ambientLoc;
-    private readonly int fogColorLoc;
-    private readonly int fogRangeLoc;
-    private Vector4 lastTexTransform = new(float.NaN);
-    private float lastUnlit = float.NaN;
+    private const string TextureRead = "texture(texture0, vec2(uv.x, 1.0 - uv.y))";
 
     public LitShader(GameLog log)
     {
-        Shader = Rl.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (Shader.Id == Rlgl.GetShaderIdDefault())
-            log.Error("The lighting shader did not compile; surfaces are drawn flat and without fog.");
-        texTransformLoc = Rl.GetShaderLocation(Shader, "texTransform");
-        unlitLoc = Rl.GetShaderLocation(Shader, "unlit");
-        viewPosLoc = Rl.GetShaderLocation(Shader, "viewPos");
-        sunDirectionLoc = Rl.GetShaderLocation(Shader, "sunDirection");
-        sunColorLoc = Rl.GetShaderLocation(Shader, "sunColor");
-        ambientLoc = Rl.GetShaderLocation(Shader, "ambient");
-        fogColorLoc = Rl.GetShaderLocation(Shader, "fogColor");
-        fogRangeLoc = Rl.GetShaderLocation(Shader, "fogRange");
+        Textured = new LitProgram(log, VertexSource, FragmentTemplate.Replace("SURFACE", TextureRead), textured: true);
+        Plain = new LitProgram(log, VertexSource, FragmentTemplate.Replace("SURFACE", "vec4(1.0)"), textured: false);
     }
 
-    public Shader Shader { get; }
+    /// <summary>For surfaces with a texture.</summary>
+    public LitProgram Textured { get; }
+
+    /// <summary>For surfaces without one: the same picture as a white texture gives.</summary>
+    public LitProgram Plain { get; }
 
     public void SetFrame(SceneLighting lighting, Vector3 viewPosition)
     {
-        var sun = lighting.SunDirection;
-        sun = sun.LengthSquared() > 1e-12f ? Vector3.Normalize(sun) : -Vector3.UnitY;
-        Rl.SetShaderValue(Shader, viewPosLoc, viewPosition, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(Shader, sunDirectionLoc, sun, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(Shader, sunColorLoc, lighting.SunColor.ToVector3(), ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(Shader, ambientLoc, lighting.Ambient.ToVector3(), ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(Shader, fogColorLoc, lighting.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(Shader, fogRangeLoc, new Vector2(lighting.FogStart, lighting.FogEnd), ShaderUniformDataType.Vec2);
+        Textured.SetFrame(lighting, viewPosition);
+        Plain.SetFrame(lighting, viewPosition);
     }
 
-    /// <summary>Call while the shader is bound (<see cref="LitMeshPass"/>).</summary>
-    public unsafe void SetMaterial(Material material)
+    public void Dispose()
     {
-        var scale = material.MainTextureScale;
-        var offset = material.MainTextureOffset;
-        var texTransform = new Vector4(scale.X, scale.Y, offset.X, offset.Y);
-        if (texTransform != lastTexTransform)
-        {
-            lastTexTransform = texTransform;
-            Rlgl.SetUniform(texTransformLoc, &texTransform, (int)ShaderUniformDataType.Vec4, 1);
-        }
-        float unlit = material.Unlit ? 1f : 0f;
-        if (unlit != lastUnlit)
-        {
-            lastUnlit = unlit;
-            Rlgl.SetUniform(unlitLoc, &unlit, (int)ShaderUniformDataType.Float, 1);
-        }
+        Textured.Dispose();
+        Plain.Dispose();
     }
-
-    public void Dispose() => Rl.UnloadShader(Shader);
 }

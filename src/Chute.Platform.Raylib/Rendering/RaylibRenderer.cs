@@ -235,7 +235,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         meshes.UploadWanted(now, UploadBudget);
         // Near to far, backdrops last: the software rasteriser skips shading what is already hidden.
         opaque.Sort(DrawItem.NearFirst);
+        // Their alpha is one, so blending would only cost the read of every pixel they cover.
+        Rlgl.DisableColorBlend();
         DrawAll(opaque);
+        Rlgl.EnableColorBlend();
         SkyBackdrop.DrawBehind(scene.Lighting, camera, width, height);
         cullingOn = null;
         // See-through surfaces last and far to near, so that what lies behind them is already there.
@@ -271,10 +274,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             else
                 Rlgl.DisableBackfaceCulling();
         }
-        shader.SetMaterial(surface);
-        var texture = surface.MainTexture is { } picture ? textures.Get(picture) : TextureCache.White;
+        uint texture = surface.MainTexture is { } picture ? textures.Get(picture).Id : 0;
         // Raylib multiplies matrices the other way round from System.Numerics.
-        pass.Draw(part, Matrix4x4.Transpose(localToWorld), texture.Id, surface.Color.ToRaylib());
+        pass.Draw(part, Matrix4x4.Transpose(localToWorld), surface, texture, surface.Color.ToRaylib());
         drawCalls++;
         triangles += part.TriangleCount;
     }

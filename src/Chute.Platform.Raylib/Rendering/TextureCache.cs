@@ -13,16 +13,6 @@ public sealed class TextureCache(bool repeat = true) : IDisposable
 {
     private readonly Dictionary<Texture, Texture2D> entries = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>Raylib's 1×1 white texture: an untextured surface shows its colours unchanged.</summary>
-    public static Texture2D White => new()
-    {
-        Id = Rlgl.GetTextureIdDefault(),
-        Width = 1,
-        Height = 1,
-        Mipmaps = 1,
-        Format = PixelFormat.UncompressedR8G8B8A8,
-    };
-
     public unsafe Texture2D Get(Texture texture)
     {
         if (entries.TryGetValue(texture, out var gpu))

@@ -65,6 +65,47 @@ public class WindowSmokeTests(ITestOutputHelper output)
     }
 
     [WindowFact]
+    public void A_surface_without_a_texture_looks_as_under_a_white_one()
+    {
+        // Untextured surfaces take a build of the shader that reads no texture.
+        var pictures = new List<PngImage>();
+        foreach (bool textured in (ReadOnlySpan<bool>)[false, true])
+        {
+            using var engine = new Engine(seed: 1);
+            var scene = new Scene(engine, "white");
+            var camera = scene.Create("camera");
+            camera.Transform.LocalPosition = new Vector3(0f, 2f, -10f);
+            camera.AddComponent<Camera>();
+            var white = new Texture("white", 2, 2) { Smooth = true };
+            for (int i = 0; i < 4; i++)
+                white[i % 2, i / 2] = Rgba.White;
+            var look = new Material("look") { Color = Orange, MainTexture = textured ? white : null };
+            Place(scene, TestShapes.Box(2f), look, new Vector3(2f, 0f, 0f));
+            Place(scene, TestShapes.HalfPipe(3f, 20f, 16), look, new Vector3(0f, -1.5f, -5f));
+            engine.LoadScene(scene);
+            string path = ScreenshotPath(textured ? "white-textured.png" : "white-plain.png");
+            using (var host = new WindowedHost(engine, new WindowedHostOptions { MaxFrames = 3, FinalScreenshotPath = path }))
+                host.Run();
+            pictures.Add(PngImage.Load(path));
+        }
+        var (plain, underWhite) = (pictures[0], pictures[1]);
+        int differing = 0, lit = 0;
+        for (int y = 0; y < plain.Height; y++)
+        {
+            for (int x = 0; x < plain.Width; x++)
+            {
+                var (a, b) = (plain[x, y], underWhite[x, y]);
+                if (System.Math.Max(System.Math.Abs(a.R - b.R), System.Math.Max(System.Math.Abs(a.G - b.G), System.Math.Abs(a.B - b.B))) > 1)
+                    differing++;
+                if (a.R > 150 && a.B < 100)
+                    lit++;
+            }
+        }
+        Assert.True(lit > 10_000, $"the surfaces are hardly on the screen ({lit} pixels)");
+        Assert.Equal(0, differing);
+    }
+
+    [WindowFact]
     public void Meshes_go_to_the_GPU_as_needed_and_leave_it_when_dropped()
     {
         using var engine = new Engine(seed: 1);
