@@ -10,9 +10,12 @@ using Texture = Chute.Platform.Rendering.Texture;
 namespace Chute.Platform.Raylib.Ui;
 
 /// <summary>Draws sprites (our procedural shapes and texture regions) into screen rectangles.</summary>
-internal sealed class SpritePainter(TextureCache textures)
+internal sealed class SpritePainter(TextureCache textures, PlainShapeShader plain)
 {
     private const int Segments = 12;
+
+    /// <summary>Pixels from which a shape is worth a shader switch to skip the texture read.</summary>
+    private const float PlainArea = 256f * 256f;
     private static readonly Rgba CoinRim = new(176, 104, 12);
     private static readonly Rgba CoinBody = new(245, 176, 28);
     private static readonly Rgba CoinFace = new(255, 212, 64);
@@ -24,7 +27,11 @@ internal sealed class SpritePainter(TextureCache textures)
         if (r.Width <= 0f || r.Height <= 0f || color.A == 0)
             return;
         var c = color.ToRaylib();
-        switch (sprite?.Shape ?? SpriteShape.Rectangle)
+        var shape = sprite?.Shape ?? SpriteShape.Rectangle;
+        bool large = r.Width * r.Height >= PlainArea && shape != SpriteShape.Texture;
+        if (large)
+            plain.Begin();
+        switch (shape)
         {
             case SpriteShape.RoundedRectangle:
                 RoundedRectangle(sprite!, r, color, unit);
@@ -51,6 +58,8 @@ internal sealed class SpritePainter(TextureCache textures)
                 Rl.DrawRectangleRec(Rect(r), c);
                 break;
         }
+        if (large)
+            plain.End();
     }
 
     /// <summary>A pie slice of the sprite's colour from twelve o'clock, clipped to the rectangle.</summary>

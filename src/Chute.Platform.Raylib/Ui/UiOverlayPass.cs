@@ -16,6 +16,7 @@ namespace Chute.Platform.Raylib.Ui;
 public sealed class UiOverlayPass : IOverlayPass, IDisposable
 {
     private readonly TextureCache textures = new(repeat: false);
+    private readonly PlainShapeShader plainShapes = new();
     private readonly SpritePainter sprites;
     private readonly LabelPainter labels;
 
@@ -28,7 +29,7 @@ public sealed class UiOverlayPass : IOverlayPass, IDisposable
     public UiOverlayPass(UiFonts fonts)
     {
         Fonts = fonts;
-        sprites = new SpritePainter(textures);
+        sprites = new SpritePainter(textures, plainShapes);
         labels = new LabelPainter(Fonts, sprites);
     }
 
@@ -75,6 +76,7 @@ public sealed class UiOverlayPass : IOverlayPass, IDisposable
         labels.Dispose();
         Fonts.Dispose();
         textures.Dispose();
+        plainShapes.Dispose();
     }
 
     private static void Prepare(Transform node)
