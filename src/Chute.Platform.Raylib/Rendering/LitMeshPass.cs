@@ -6,9 +6,9 @@ namespace Chute.Platform.Raylib.Rendering;
 
 /// <summary>
 /// Draws uploaded mesh parts with the lighting shader (its textured or its plain build), its
-/// textures and vertex arrays bound from one draw to the next. Raylib's DrawMesh binds and unbinds all of it on every call, which costs
-/// the software renderer about as much as a small mesh's own drawing; the matrices are worked
-/// out as DrawMesh does, so the picture is the same.
+/// textures and vertex arrays bound from one draw to the next. Raylib's DrawMesh binds and unbinds
+/// all of it on every call, which costs the software renderer about as much as a small mesh's own
+/// drawing; the matrices are worked out as DrawMesh does, so the picture is the same.
 /// </summary>
 internal sealed unsafe class LitMeshPass(LitShader shader, GlFlush? flush)
 {
@@ -46,11 +46,6 @@ internal sealed unsafe class LitMeshPass(LitShader shader, GlFlush? flush)
         {
             bound = program;
             Rlgl.EnableShader(program.Shader.Id);
-            if (program.Textured)
-            {
-                int slot = 0;
-                Rlgl.SetUniform(program.Shader.Locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
-            }
         }
         program.SetMaterial(material);
         var locs = program.Shader.Locs;

@@ -21,7 +21,7 @@ internal sealed class LitProgram : IDisposable
     private Vector4 lastTexTransform = new(float.NaN);
     private float lastUnlit = float.NaN;
 
-    public LitProgram(GameLog log, string vertexSource, string fragmentSource, bool textured)
+    public unsafe LitProgram(GameLog log, string vertexSource, string fragmentSource, bool textured)
     {
         Textured = textured;
         Shader = Rl.LoadShaderFromMemory(vertexSource, fragmentSource);
@@ -35,6 +35,8 @@ internal sealed class LitProgram : IDisposable
         ambientLoc = Rl.GetShaderLocation(Shader, "ambient");
         fogColorLoc = Rl.GetShaderLocation(Shader, "fogColor");
         fogRangeLoc = Rl.GetShaderLocation(Shader, "fogRange");
+        // The texture is always read from the first slot; a program keeps its uniforms.
+        Rl.SetShaderValue(Shader, Shader.Locs[(int)ShaderLocationIndex.MapAlbedo], 0, ShaderUniformDataType.Int);
     }
 
     public Shader Shader { get; }

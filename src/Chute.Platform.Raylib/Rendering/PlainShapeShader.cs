@@ -10,25 +10,8 @@ namespace Chute.Platform.Raylib.Rendering;
 /// </summary>
 internal sealed class PlainShapeShader : IDisposable
 {
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        uniform mat4 mvp;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     private const string FragmentSource = """
         #version 330
-        in vec2 fragTexCoord;
         in vec4 fragColor;
         out vec4 finalColor;
         uniform vec4 colDiffuse;
@@ -38,20 +21,20 @@ internal sealed class PlainShapeShader : IDisposable
         }
         """;
 
-    private readonly Shader shader = Rl.LoadShaderFromMemory(VertexSource, FragmentSource);
+    private readonly Shader shader = Load();
 
     /// <summary>Shapes drawn until <see cref="End"/> use it (raylib's own shader if it did not compile).</summary>
-    public void Begin()
-    {
-        if (shader.Id != Rlgl.GetShaderIdDefault())
-            Rl.BeginShaderMode(shader);
-    }
+    public void Begin() => Rl.BeginShaderMode(shader);
 
-    public void End()
-    {
-        if (shader.Id != Rlgl.GetShaderIdDefault())
-            Rl.EndShaderMode();
-    }
+    public void End() => Rl.EndShaderMode();
 
     public void Dispose() => Rl.UnloadShader(shader);
+
+    // No vertex source: raylib's own vertex shader goes with it.
+    private static unsafe Shader Load()
+    {
+        var fragment = System.Text.Encoding.UTF8.GetBytes(FragmentSource + "\0");
+        fixed (byte* code = fragment)
+            return Rl.LoadShaderFromMemory(null, (sbyte*)code);
+    }
 }
