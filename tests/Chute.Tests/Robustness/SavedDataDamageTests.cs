@@ -1,4 +1,5 @@
 using Chute.Game.GameFlow;
+using Chute.Game.Progress;
 using Chute.Platform.Input;
 using Chute.Platform.Logging;
 using Chute.Platform.Settings;
@@ -17,8 +18,8 @@ public sealed class SavedDataDamageTests : IDisposable
     private static readonly bool[] AllCharacters = [true, true, true, true, true, true, true, true, true];
     private static readonly bool[] FirstEnvironmentOnly = [true, false, false, false, false];
 
-    /// <summary>The racer shows "Player" as this name, and a first run saves it so.</summary>
-    private const string FirstRunName = "逻辑";
+    /// <summary>A first run saves the default name, whatever language shows it.</summary>
+    private const string FirstRunName = "Player";
 
     private readonly string root = Directory.CreateTempSubdirectory("chute-damage-").FullName;
 

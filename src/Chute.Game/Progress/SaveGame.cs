@@ -1,7 +1,7 @@
 using Chute.Platform.Logging;
 using Chute.Platform.Settings;
 
-namespace Chute.Game.GameFlow;
+namespace Chute.Game.Progress;
 
 /// <summary>
 /// The game controller's saved data: reads and writes the one record, and keeps a failed save
