@@ -75,7 +75,7 @@ public sealed class SteeringAutopilot(IInputSource? inner, Func<GameManager?> ga
     /// <summary>The drag change for this frame: a swerve into a bot, else towards the roll the road ahead asks for.</summary>
     private float Step(GameManager gm, PlayerController player)
     {
-        float gain = 1f + (player.sensitivity?.Value ?? 0f);
+        float gain = 1f + (player.settings?.Sensitivity ?? player.sensitivity?.Value ?? 0f);
         if (swerveFrames > 0)
         {
             swerveFrames--;

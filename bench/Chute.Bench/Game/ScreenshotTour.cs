@@ -2,6 +2,7 @@ using Chute.Automation;
 using Chute.Game.Content;
 using Chute.Game.Content.Environments;
 using Chute.Game.GameFlow;
+using Chute.Game.Progress;
 using Chute.Game.Racers;
 using Chute.Platform.Hosting;
 using Chute.Platform.Logging;

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using Chute.Game.GameFlow;
 using Chute.Game.Localization;
+using Chute.Game.Progress;
 using Chute.Platform.Publisher;
 using Chute.Platform.Scene;
 using Chute.Platform.Scheduling;
@@ -20,7 +21,6 @@ public sealed class CustomVantrel : Behaviour
     public const string ObjectName = "VANTREL";
     public const int RESULT_TIME = 5;
     public const float FORCED_AD_TIME = 90f;
-    public const string RewardKey = "currentRewardMultiplayer";
     public const string AdsOffLine = "Adverts are off: no offer to continue, no advert screen, no advert between races.";
 
     private static readonly ConditionalWeakTable<Scene, CustomVantrel> PerScene = [];
@@ -32,7 +32,11 @@ public sealed class CustomVantrel : Behaviour
     public Label? resultTimeText;
     public bool canPlayForcedAd;
     public float forcedAdTimer;
-    public int currentRewardMultiplayer;
+    /// <summary>The player's progress, handed in by the scene assembly: it keeps the reward count and pays the rewards.</summary>
+    public PlayerProgress? progress;
+
+    /// <summary>Rewarded adverts watched on the advert screen, across launches.</summary>
+    public int currentRewardMultiplayer => progress?.RewardTier ?? 0;
 
     private bool initialized;
     private PublisherUser? userInfo;
@@ -79,7 +83,6 @@ public sealed class CustomVantrel : Behaviour
         if (!adsEnabled)
             Log.Info(AdsOffLine);
         gameManager = World.FindObjectOfType<GameManager>(includeInactive: true);
-        currentRewardMultiplayer = World.Engine.Settings.GetInt(RewardKey, 0);
         if (gameManager is not null)
             Sdk.SetAdvertContent(new AdvertShowcases(gameManager, LocalizationManager.i(World.Engine)));
     }
@@ -169,13 +172,9 @@ public sealed class CustomVantrel : Behaviour
         int reward = Reward(currentRewardMultiplayer);
         PlayRewardAd(() =>
         {
-            var settings = World.Engine.Settings;
-            settings.SetInt("gameCredit", (gameManager?.gameCredit ?? settings.GetInt("gameCredit")) + reward);
-            currentRewardMultiplayer++;
+            // Through the one guarded save: a folder that cannot be written never stops the game.
+            progress?.EarnAdvertReward(reward);
             gameManager?.UpdateHighlightGo();
-            gameManager?.LoadData();
-            settings.SetInt(RewardKey, currentRewardMultiplayer);
-            settings.Save();
         });
     }
 

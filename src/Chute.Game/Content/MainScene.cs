@@ -10,6 +10,7 @@ using Chute.Game.Presentation.RaceCamera;
 using Chute.Game.Presentation.Results;
 using Chute.Game.Presentation.Scenery;
 using Chute.Game.Presentation.Selection;
+using Chute.Game.Progress;
 using Chute.Game.Racers;
 using Chute.Game.Track;
 using Chute.Platform.Animation;
@@ -44,7 +45,10 @@ public static class MainScene
         var vantrel = scene.Create(CustomVantrel.ObjectName).AddComponent<CustomVantrel>();
 
         RaceState.Of(scene);
+        var progress = new PlayerProgress(engine.Settings, engine.Log);
+        vantrel.progress = progress;
         var gameManager = scene.Create("GameManager").AddComponent<GameManager>();
+        gameManager.Progress = progress;
         gameManager.enviromentObjects = BuildEnvironments(scene);
         // Once this leaves the view during a race the start gates are put away.
         var startMarker = scene.Create("StartMarker");
@@ -87,6 +91,7 @@ public static class MainScene
         var player = scene.Create("Player");
         player.Tag = Tags.Player;
         var playerController = player.AddComponent<PlayerController>();
+        playerController.settings = progress.Settings;
         playerController.maxMovementSpeed = race.MaxMovementSpeed;
         playerController.acceleration = race.Acceleration;
         // The racer root rides at the centre of the pipe's arc.
@@ -149,6 +154,7 @@ public static class MainScene
         follow.sellectSnapSpeed = race.CameraSnapSpeed;
 
         var translation = scene.Create("Translation").AddComponent<Translation>();
+        translation.progress = progress;
         MainInterface.Build(scene, new InterfaceContext(gameManager, playerController, follow, translation, vantrel, engine.Publisher.IsAdsEnabled()));
 
         BuildCarousels(scene, gameManager, follow, characters, race);

@@ -8,6 +8,7 @@ using Chute.Game.Presentation.Hud;
 using Chute.Game.Presentation.RaceCamera;
 using Chute.Game.Presentation.Results;
 using Chute.Game.Presentation.Selection;
+using Chute.Game.Progress;
 using Chute.Game.Racers;
 using Chute.Game.Track;
 using Chute.Platform.Animation;
@@ -57,19 +58,13 @@ public sealed partial class GameManager : Behaviour
     public PlayerController? playerController;
     public SceneObject? seeStartObject;
     public Label? killedPlayersTxt;
-    public int gameCredit;
     public int earnedCredits;
-    public bool isSoundOn;
     public PathCreator? pathCreator;
     public bool once;
     public FollowPlayer? followPlayer;
-    public bool hasBeenSavedOnce;
-    public bool[] unlockedEnviroments = [];
     public int[] enviromentCost = [];
     public EnviromentObjects[] enviromentObjects = [];
-    public bool[] unlockedCharacters = [];
     public int[] characterCost = [];
-    public int selectedCharacter;
     public List<string> enemyNames = [];
     public string lastName = "";
     public string curName = "";
@@ -218,6 +213,7 @@ public sealed partial class GameManager : Behaviour
             reachPosition.Clear();
             killedPlayers.Clear();
             ResetResultsTable();
+            Race.rewardBanked = false;
             if (followPlayer is not null)
                 followPlayer.hasToFollow = true;
             gameCreditText?.Owner.SetActive(true);
@@ -324,8 +320,8 @@ public sealed partial class GameManager : Behaviour
         {
             if (curName != lastName && playerController is not null)
             {
-                playerController.playerName = curName;
-                SaveData();
+                Progress.Rename(curName);
+                playerController.playerName = Progress.PlayerName;
             }
             lastName = curName;
         }
@@ -378,6 +374,7 @@ public sealed partial class GameManager : Behaviour
     private void StartResultCounters(PlayerController racer)
     {
         earnedCredits = GetCredits();
+        BankRaceReward();
         World.Tweens.Value(0f, earnedCredits + colectedCoins, 2f, v =>
         {
             if (collectText is not null)
@@ -396,7 +393,6 @@ public sealed partial class GameManager : Behaviour
     {
         GameOverEnable();
         AddCredits(colectedCoins);
-        SaveData();
     }
 
     internal void ApplySoundSetting()

@@ -40,6 +40,9 @@ public sealed class RaceState : Component
     /// <summary>Coins the player picked up this race.</summary>
     public int colectedCoins;
 
+    /// <summary>This race's reward has been added to the balance (once the results show it).</summary>
+    public bool rewardBanked;
+
     /// <summary>The shared path list of the road just built; every racer rides it.</summary>
     public RacePath path = new();
 

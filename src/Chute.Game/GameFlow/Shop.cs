@@ -1,6 +1,7 @@
 using System.Globalization;
 using Chute.Game.Localization;
 using Chute.Game.Presentation.Selection;
+using Chute.Game.Progress;
 using Chute.Game.Racers;
 using Chute.Game.Track;
 using Chute.Platform.Scene;
@@ -91,10 +92,10 @@ public sealed class Shop(GameManager game, Scene scene)
             return;
         bool unset = game.editedPlayerName.Text.Length < 2;
         game.playerName.Owner.SetActive(unset);
-        if (unset && game.playerController is { } racer && racer.playerName != shownName)
+        if (unset && game.playerController is { } racer && racer.ShownName is var name && name != shownName)
         {
-            game.playerName.Text = racer.playerName + " <sprite=0>";
-            shownName = racer.playerName;
+            game.playerName.Text = name + " <sprite=0>";
+            shownName = name;
         }
     }
 
@@ -120,13 +121,13 @@ public sealed class Shop(GameManager game, Scene scene)
             game.WindowCoinCost.Text = game.enviromentCost[e].ToString(CultureInfo.InvariantCulture) + "  <sprite=0>?";
         if (!game.unlockedEnviroments[e])
         {
-            if (Buy(game.unlockedEnviroments, game.enviromentCost, e))
+            if (Buy(ShopShelf.Environments, game.enviromentCost, e))
                 game.audioManager?.Play("Kladka");
             return;
         }
+        game.Progress.ChooseEnvironment(e);
         if (game.pathCreator is not null)
             game.pathCreator.enviroment = (EnviromentType)e;
-        game.SaveData();
     }
 
     private void SelectRider(int c)
@@ -137,36 +138,32 @@ public sealed class Shop(GameManager game, Scene scene)
             game.WindowCoinCost.Text = game.characterCost[c].ToString(CultureInfo.InvariantCulture) + "<sprite=0> " + Texts.GetText(LString.UNLOCK_FOR_2) + "?";
         if (!game.unlockedCharacters[c])
         {
-            Buy(game.unlockedCharacters, game.characterCost, c);
+            Buy(ShopShelf.Characters, game.characterCost, c);
             return;
         }
         var player = game.player;
         if (player is null)
             return;
         string? riding = player.Transform.ChildCount > 0 ? player.Transform.GetChild(0).Owner.Name : null;
-        game.selectedCharacter = c;
+        game.Progress.ChooseCharacter(c);
         if (player.Transform.ChildCount > 0)
             scene.Destroy(player.Transform.GetChild(0).Owner);
         var model = game.SeatCharacter(c);
         game.playerController?.ForgetCharacterModel();
         if (model.Name != riding)
             game.audioManager?.PlaySelectCharacterSound(model.GetComponent<PlayerKillManager>()?.characterType ?? CharacterType.Male);
-        game.SaveData();
     }
 
     /// <summary>The first press asks; the second buys when the balance reaches the price. True when bought.</summary>
-    private bool Buy(bool[] unlocked, int[] prices, int k)
+    private bool Buy(ShopShelf shelf, int[] prices, int k)
     {
         if (game.unlockWindow is not { ActiveInHierarchy: true })
         {
             game.UnlockWindow();
             return false;
         }
-        if (game.gameCredit < prices[k])
+        if (!game.Progress.TryBuy(shelf, k, prices[k]))
             return false;
-        unlocked[k] = true;
-        game.AddCredits(-prices[k]);
-        game.SaveData();
         game.CloseUnlockWindow();
         return true;
     }

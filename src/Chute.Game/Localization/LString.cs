@@ -31,12 +31,13 @@ public static class LString
     public const string COMPLETED = nameof(COMPLETED);
     public const string COINS = nameof(COINS);
     public const string ARCTIC = nameof(ARCTIC);
+    public const string DEFAULT_NAME = nameof(DEFAULT_NAME);
 
     /// <summary>Every key, in the order above.</summary>
     public static readonly IReadOnlyList<string> All =
     [
         YES, VICTORY, URBAN, UNLOCK_FOR_2, UNLOCK_FOR_1, UNLOCK, TROPICAL, TAP_TO_PLAY, SETTINGS, SENSITIVITY,
         SELECTED, SELECT, RETRY, PUASED, POSITION, ORIENTAL, NO, MUSIC, LOADING, KILLS,
-        INFO, HOME, GAME_OVER, COUNTRYSIDE, CONTINUE, COMPLETED, COINS, ARCTIC,
+        INFO, HOME, GAME_OVER, COUNTRYSIDE, CONTINUE, COMPLETED, COINS, ARCTIC, DEFAULT_NAME,
     ];
 }

@@ -1,3 +1,4 @@
+using Chute.Game.Progress;
 using Chute.Platform.Scene;
 using Chute.Platform.UI;
 using static Chute.Game.Localization.LString;
@@ -26,10 +27,13 @@ public sealed class Translation : Behaviour
     /// <summary>Shown this run whatever the player chose before (the command line's choice); not saved.</summary>
     public string? forcedLanguage;
 
+    /// <summary>The player's progress, handed in by the scene assembly: it keeps the choice.</summary>
+    public PlayerProgress? progress;
+
     protected override void Start()
     {
         var table = LocalizationManager.i(World.Engine);
-        string saved = World.Engine.Settings.GetString(PlayerLanguage.SettingsKey);
+        string saved = progress?.Settings.Language ?? "";
         if (forcedLanguage is not null)
             language = forcedLanguage;
         else if (PlayerLanguage.Find(table, saved) is { } chosen)
@@ -49,8 +53,11 @@ public sealed class Translation : Behaviour
         table.SetLanguage(name);
         Fill(texts, TextKeys, table);
         Fill(islands, IslandKeys, table);
-        World.Engine.Settings.SetString(PlayerLanguage.SettingsKey, name);
-        World.Engine.Settings.Save();
+        if (progress is not null)
+        {
+            progress.Settings.Language = name;
+            progress.Save();
+        }
     }
 
     /// <summary>The next language of the settings screen's choice, after the one shown.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Chute.Game.Ads;
 using Chute.Game.Localization;
 using Chute.Game.Presentation.Hud;
+using Chute.Game.Progress;
 using Chute.Game.Track;
 using Chute.Platform.Animation;
 using Chute.Platform.Input;
@@ -41,13 +42,17 @@ public sealed partial class PlayerController : RacerController
         get => CurrentRace.path;
         set => CurrentRace.path = value;
     }
-    public string playerName = "Player";
+    /// <summary>The name the player typed, or the default; <see cref="ShownName"/> is what the interface shows.</summary>
+    public string playerName = PlayerNames.Default;
     public float acceleration;
     public float smootPos;
     public int position = 1;
     public float playerPosOffset;
     public float playerSidePosOffset;
     public Slider? sensitivity;
+
+    /// <summary>The player's settings, handed in by the scene assembly; the steering follows their sensitivity.</summary>
+    public PlayerSettings? settings;
     public float diff;
     public float lastDiff;
     public float calcPos = float.PositiveInfinity;
@@ -82,6 +87,18 @@ public sealed partial class PlayerController : RacerController
 
     private Rigidbody? body;
 
+    /// <summary>The name as shown: the default name in the interface's language, any other as typed.</summary>
+    public string ShownName
+    {
+        get
+        {
+            if (playerName != PlayerNames.Default)
+                return playerName;
+            string? shown = (localization ?? LocalizationManager.i(World.Engine)).GetText(LString.DEFAULT_NAME);
+            return string.IsNullOrEmpty(shown) ? playerName : shown;
+        }
+    }
+
     protected override void Awake()
     {
         vantrel ??= CustomVantrel.i(World);
@@ -111,7 +128,7 @@ public sealed partial class PlayerController : RacerController
         var characters = CurrentRace.characters;
         if (Transform.ChildCount == 0 && characters.Length > 0)
         {
-            int selected = World.Engine.Settings.GetInt(GameFlow.SavedKeys.SelectedCharacter);
+            int selected = World.Engine.Settings.GetInt(SavedKeys.SelectedCharacter);
             var model = World.Instantiate(characters[System.Math.Clamp(selected, 0, characters.Length - 1)], Vector3.Zero, Quaternion.Identity);
             CurrentRace.spawnedCharacter = model;
             model.Transform.SetParent(Transform);
@@ -124,8 +141,6 @@ public sealed partial class PlayerController : RacerController
 
     protected override void Update()
     {
-        if (playerName == "Player")
-            playerName = "逻辑";
         UpdateEffects();
         boostFart?.SetActive(isBoosted && !isFlying);
         CheckFallOut();
@@ -249,7 +264,7 @@ public sealed partial class PlayerController : RacerController
             lastDiff = diff;
         }
         float d = diff - lastDiff;
-        float v = sensitivity?.Value ?? 0f;
+        float v = settings?.Sensitivity ?? sensitivity?.Value ?? 0f;
         if (!isFlying)
         {
             difference = d;

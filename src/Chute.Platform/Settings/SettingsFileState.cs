@@ -15,12 +15,12 @@ public enum SettingsFileState
     /// <summary>Read, but some values were damaged and dropped one by one.</summary>
     Repaired,
 
-    /// <summary>The file could not be read; it was set aside and the last good copy was put back.</summary>
+    /// <summary>The file was missing or could not be read (and was set aside); the last good copy was put back.</summary>
     Restored,
 
     /// <summary>The file could not be read and there was no good copy: it was set aside.</summary>
     StartedAfresh,
 
-    /// <summary>The file can be neither read nor replaced safely: the values live in memory only.</summary>
+    /// <summary>The file can be neither read nor replaced safely: the values (from the last good copy, when there is one) live in memory only.</summary>
     Unusable,
 }

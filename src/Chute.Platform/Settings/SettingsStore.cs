@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Chute.Platform.Logging;
@@ -6,12 +7,11 @@ using Chute.Platform.Logging;
 namespace Chute.Platform.Settings;
 
 /// <summary>
-/// Ints, floats and strings by key, kept in one human-readable JSON file. Every save writes a
-/// whole new file under a name of its own and renames it over the old one, so a crash leaves the
-/// old or the new file and two games on one folder never share a half-written one. A file that
-/// reads cleanly is copied to <see cref="BackupSuffix"/> before it is first replaced; a file that
-/// cannot be read is set aside and that copy put back; a file that read only in part is set aside
-/// before it is first replaced.
+/// Ints, floats and strings by key, kept in one human-readable JSON file. Every write, of the file
+/// and of its last good copy <see cref="BackupSuffix"/> alike, goes through <see cref="AtomicFile"/>,
+/// so a crash at any step leaves a whole file behind. A file that is missing or cannot be read comes
+/// back from the last good copy; a value that is damaged comes back from it on its own; a damaged
+/// file is kept beside the next save, never taken as the good copy.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -25,7 +25,11 @@ public sealed class SettingsStore
     private readonly GameLog log;
     private string? cannotSave;
     private bool setAsideBeforeSave;
-    private bool keepBackupBeforeSave;
+    // The file as read when it read cleanly: the next good copy, once the reader has found no damage in it.
+    private byte[]? cleanBytes;
+    // The last good copy as it was when the store opened, read once.
+    private SettingsFile? goodCopy;
+    private bool goodCopyRead;
 
     /// <summary>A store that lives only in memory (tests, benchmarks).</summary>
     public SettingsStore(GameLog log)
@@ -38,10 +42,15 @@ public sealed class SettingsStore
     {
         this.log = log;
         path = Path.Combine(folder, FileName);
+        int removed = AtomicFile.RemoveLeftovers(path);
+        if (removed > 0)
+            log.Info($"{removed} temporary file(s) of interrupted saves were removed from {folder}.");
         State = Open();
     }
 
     public string? FilePath => path;
+
+    private string? BackupPath => path is null ? null : path + BackupSuffix;
 
     public SettingsFileState State { get; } = SettingsFileState.InMemory;
 
@@ -90,7 +99,49 @@ public sealed class SettingsStore
     {
         if (State is SettingsFileState.Loaded or SettingsFileState.Repaired or SettingsFileState.Restored)
             setAsideBeforeSave = true;
-        keepBackupBeforeSave = false;
+        cleanBytes = null;
+    }
+
+    /// <summary>
+    /// Puts back the value of <paramref name="key"/> that the last good copy holds, in place of a
+    /// damaged one; false (and the value left as it is) when that copy has none.
+    /// </summary>
+    public bool Recover(string key)
+    {
+        MarkDamaged();
+        if (GoodCopy() is not { } good || BackupPath is null)
+            return false;
+        if (good.Ints.TryGetValue(key, out int i))
+            SetInt(key, i);
+        else if (good.Floats.TryGetValue(key, out float f))
+            SetFloat(key, f);
+        else if (good.Strings.TryGetValue(key, out var s))
+            SetString(key, s);
+        else
+            return false;
+        log.Info($"The damaged setting '{key}' was taken from the last good copy {BackupPath}.");
+        return true;
+    }
+
+    /// <summary>
+    /// The file read cleanly and its reader found nothing damaged in it: it becomes the last good
+    /// copy now, so a player who only looks and quits has one too.
+    /// </summary>
+    public void KeepGoodCopy()
+    {
+        if (cleanBytes is not { } bytes || BackupPath is not { } backup)
+            return;
+        cleanBytes = null;
+        try
+        {
+            if (File.Exists(backup) && new FileInfo(backup).Length == bytes.Length && File.ReadAllBytes(backup).AsSpan().SequenceEqual(bytes))
+                return;
+            AtomicFile.Write(backup, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"No copy of the settings file could be kept ({e.Message}).");
+        }
     }
 
     public void DeleteAll()
@@ -128,27 +179,9 @@ public sealed class SettingsStore
             }
             setAsideBeforeSave = false;
         }
-        else if (keepBackupBeforeSave && File.Exists(path))
-        {
-            KeepBackup();
-            keepBackupBeforeSave = false;
-        }
-        string temp = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(stream))
-            {
-                writer.Write(text);
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        finally
-        {
-            TryDelete(temp);
-        }
+        else
+            KeepGoodCopy();
+        AtomicFile.Write(path, Encoding.UTF8.GetBytes(text));
     }
 
     private void Forget(string key)
@@ -164,11 +197,25 @@ public sealed class SettingsStore
         if (Directory.Exists(file))
         {
             cannotSave = $"{file} is a folder, not a file";
-            log.Error($"The settings file {file} is a folder; the game keeps its settings in memory this time and cannot save them.");
+            if (GoodCopy() is { } good)
+            {
+                Take(good);
+                log.Error($"The settings file {file} is a folder; the game plays this time from the last good copy {BackupPath}, in memory, and cannot save.");
+            }
+            else
+                log.Error($"The settings file {file} is a folder; the game keeps its settings in memory this time and cannot save them.");
             return SettingsFileState.Unusable;
         }
-        if (!File.Exists(file))
+        if (!File.Exists(file) && !IsLink(file))
+        {
+            // A crash between setting a damaged file aside and putting the good copy back leaves only that copy.
+            if (GoodCopy() is not null && PutBackGoodCopy(file))
+            {
+                log.Error($"The settings file {file} was missing; the last good copy {BackupPath} was put back.");
+                return SettingsFileState.Restored;
+            }
             return SettingsFileState.NoFile;
+        }
         string reason;
         try
         {
@@ -177,10 +224,10 @@ public sealed class SettingsStore
             if (read.Damaged)
             {
                 setAsideBeforeSave = true;
-                FillFromBackup(file);
+                FillFromGoodCopy(read.DamagedKeys);
                 return SettingsFileState.Repaired;
             }
-            keepBackupBeforeSave = true;
+            cleanBytes = read.Bytes;
             return SettingsFileState.Loaded;
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
@@ -197,16 +244,30 @@ public sealed class SettingsStore
         {
             // Never write over a file we could neither read nor move: it may still hold the player's data.
             cannotSave = $"{file} could not be read nor moved aside";
+            if (GoodCopy() is { } good)
+                Take(good);
             log.Error($"The settings file {file} could not be read ({reason}) nor moved aside ({e.Message}); the game keeps its settings in memory this time and leaves the file alone.");
             return SettingsFileState.Unusable;
         }
-        if (RestoreBackup(file))
+        if (GoodCopy() is not null && PutBackGoodCopy(file))
         {
-            log.Error($"The settings file {file} could not be read ({reason}); it was moved to {aside} and the last good copy {file + BackupSuffix} was put back.");
+            log.Error($"The settings file {file} could not be read ({reason}); it was moved to {aside} and the last good copy {BackupPath} was put back.");
             return SettingsFileState.Restored;
         }
         log.Error($"The settings file {file} could not be read ({reason}); it was moved to {aside} and the game starts from first-run settings.");
         return SettingsFileState.StartedAfresh;
+    }
+
+    private static bool IsLink(string file)
+    {
+        try
+        {
+            return new FileInfo(file).LinkTarget is not null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private void Take(SettingsFile read)
@@ -220,34 +281,47 @@ public sealed class SettingsStore
             strings[k] = v;
     }
 
-    /// <summary>A value dropped as damaged comes back from the last good copy, when that has it.</summary>
-    private void FillFromBackup(string file)
+    /// <summary>The last good copy, read once: null when there is none or it is damaged itself.</summary>
+    private SettingsFile? GoodCopy()
     {
-        string backup = file + BackupSuffix;
-        if (!File.Exists(backup))
-            return;
+        if (goodCopyRead || BackupPath is not { } backup)
+            return goodCopy;
+        goodCopyRead = true;
+        if (!File.Exists(backup) && !IsLink(backup))
+            return null;
         try
         {
-            var good = SettingsFile.Read(backup, new GameLog());
-            if (good.Damaged)
-                return;
-            int taken = FillMissing(good.Ints, ints) + FillMissing(good.Floats, floats) + FillMissing(good.Strings, strings);
-            if (taken > 0)
-                log.Info($"{taken} damaged setting(s) were taken from the last good copy {backup}.");
+            var read = SettingsFile.Read(backup, new GameLog());
+            if (read.Damaged)
+                log.Warn($"The last good copy {backup} is damaged itself; it is not used.");
+            else
+                goodCopy = read;
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
             log.Warn($"The last good copy {backup} could not be read ({e.Message}).");
         }
+        return goodCopy;
     }
 
-    private int FillMissing<T>(Dictionary<string, T> from, Dictionary<string, T> into)
+    /// <summary>Values dropped or repeated in a damaged file come back from the last good copy, when that has them.</summary>
+    private void FillFromGoodCopy(HashSet<string> damagedKeys)
+    {
+        if (GoodCopy() is not { } good)
+            return;
+        int taken = Fill(good.Ints, ints, damagedKeys) + Fill(good.Floats, floats, damagedKeys) + Fill(good.Strings, strings, damagedKeys);
+        if (taken > 0)
+            log.Info($"{taken} damaged setting(s) were taken from the last good copy {BackupPath}.");
+    }
+
+    private int Fill<T>(Dictionary<string, T> from, Dictionary<string, T> into, HashSet<string> damagedKeys)
     {
         int taken = 0;
         foreach (var (key, value) in from)
         {
-            if (!HasKey(key))
+            if (!HasKey(key) || damagedKeys.Contains(key))
             {
+                Forget(key);
                 into[key] = value;
                 taken++;
             }
@@ -255,55 +329,25 @@ public sealed class SettingsStore
         return taken;
     }
 
-    private void KeepBackup()
+    /// <summary>The last good copy becomes the file again, written whole; in memory only when it cannot be written.</summary>
+    private bool PutBackGoodCopy(string file)
     {
+        var good = GoodCopy()!;
+        Take(good);
         try
         {
-            File.Copy(path!, path + BackupSuffix, overwrite: true);
+            AtomicFile.Write(file, good.Bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warn($"No copy of the settings file could be kept ({e.Message}).");
+            // A copy that cannot be put back as a file still serves for this session.
+            log.Warn($"The last good copy {BackupPath} could not be put back ({e.Message}).");
         }
-    }
-
-    private bool RestoreBackup(string file)
-    {
-        string backup = file + BackupSuffix;
-        if (!File.Exists(backup))
-            return false;
-        try
-        {
-            var read = SettingsFile.Read(backup, new GameLog());
-            if (read.Damaged)
-                return false;
-            Take(read);
-            File.Copy(backup, file, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
-        {
-            // A backup that cannot be put back as a file still serves if it could be read.
-            log.Warn($"The last good copy {backup} could not be put back ({e.Message}).");
-            return !IsEmpty;
-        }
+        return true;
     }
 
     private string AsideName(string why) =>
         $"{path}.{why}-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}";
-
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            if (File.Exists(file))
-                File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A temporary file left behind is harmless: it is never read.
-        }
-    }
 
     private static JsonObject ToJson<T>(Dictionary<string, T> values, Func<T, JsonNode?> convert)
     {

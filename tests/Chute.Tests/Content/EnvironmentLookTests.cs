@@ -1,6 +1,7 @@
 using Chute.Game.Content;
 using Chute.Game.Content.Environments;
 using Chute.Game.GameFlow;
+using Chute.Game.Progress;
 using Chute.Game.Racers;
 using Chute.Game.Track;
 using Chute.Platform.Logging;

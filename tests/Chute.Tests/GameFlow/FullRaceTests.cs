@@ -14,6 +14,7 @@ public class FullRaceTests
         game.Step().StartRace();
         var player = game.Player;
         var gm = game.Game;
+        int before = gm.gameCredit;
         for (int i = 0; i < 60 * 90 && !player.isAtTheEnd; i++)
             game.Step();
         Assert.True(player.isAtTheEnd);
@@ -41,9 +42,11 @@ public class FullRaceTests
         Assert.Equal("<sprite=0> x" + (reward + gm.colectedCoins), gm.collectText!.Text);
         Assert.Equal(" <sprite=0> x" + player.playersKilled, gm.killedPlayerResultText!.Text);
 
-        // The coins picked up on the road come on top of the reward.
+        // The coins picked up on the road come on top of the reward, the player's from the moment the
+        // results show it: collecting them only leads on to the next race.
         Assert.True(gm.colectedCoins > 0, "a racer riding the bottom should pick up coins");
-        int before = gm.gameCredit;
+        Assert.Equal(before + reward + gm.colectedCoins, gm.gameCredit);
+        Assert.Equal(gm.gameCredit, game.Engine.Settings.GetInt("gameCredit"));
         gm.CollectCoins();
         Assert.Equal(before + reward + gm.colectedCoins, gm.gameCredit);
     }

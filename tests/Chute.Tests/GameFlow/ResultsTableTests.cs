@@ -39,7 +39,7 @@ public class ResultsTableTests
         gm.killedPlayers.Add(bots[3].Owner);
         gm.killedPlayers.Add(bots[1].Owner);
         game.Step();
-        string player = game.Player.playerName;
+        string player = game.Player.ShownName;
         Assert.Equal(["#1 Cy", "#2 " + player, "#3 Ada", "#4 Dee", "#5 Bo", "0", "0", "0"], Texts(game));
         Assert.Equal([true, true, true, true, true, false, false, false], Shown(game));
         Assert.Equal(["Cy", player, "Ada", "Dee", "Bo"], game.Game.resultPlayerScreen!.names);

@@ -1,4 +1,5 @@
 using Chute.Game.GameFlow;
+using Chute.Game.Progress;
 using Chute.Game.Track;
 using Chute.Platform.Logging;
 using Chute.Platform.Settings;
@@ -53,7 +54,8 @@ public sealed class SavedDataTests : IDisposable
             gm.unlockedEnviroments[3] = true;
             gm.isSoundOn = false;
             first.Player.sensitivity!.Value = 0.8f;
-            first.Player.playerName = "Ann";
+            gm.editedPlayerName!.Text = "Ann";
+            first.Step();
             gm.EndSettings();
         }
         using var second = new TestGame(2, settings: new SettingsStore(folder, new GameLog()));

@@ -1,4 +1,5 @@
 using Chute.Game.GameFlow;
+using Chute.Game.Progress;
 using Chute.Platform.Logging;
 using Chute.Platform.Scene;
 using Chute.Platform.Settings;

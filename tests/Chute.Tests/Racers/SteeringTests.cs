@@ -1,4 +1,3 @@
-using Chute.Platform.UI;
 using Chute.Tests.Support;
 
 namespace Chute.Tests.Racers;
@@ -8,9 +7,8 @@ public class SteeringTests
     private static TestGame Racing(float sensitivity, int seed = 21)
     {
         var game = new TestGame(seed);
-        var slider = game.Scene.Create("Sensitivity").AddComponent<Slider>();
-        slider.Value = sensitivity;
-        game.Player.sensitivity = slider;
+        // As the settings screen's slider sets it.
+        game.Player.sensitivity!.Value = sensitivity;
         game.Step().StartRace();
         return game;
     }

@@ -1,6 +1,9 @@
+using System.Text;
 using Chute.Game.GameFlow;
+using Chute.Game.Progress;
 using Chute.Platform.Input;
 using Chute.Platform.Logging;
+using Chute.Platform.Publisher;
 using Chute.Platform.Settings;
 using Chute.Tests.Support;
 
@@ -17,8 +20,8 @@ public sealed class SavedDataDamageTests : IDisposable
     private static readonly bool[] AllCharacters = [true, true, true, true, true, true, true, true, true];
     private static readonly bool[] FirstEnvironmentOnly = [true, false, false, false, false];
 
-    /// <summary>The racer shows "Player" as this name, and a first run saves it so.</summary>
-    private const string FirstRunName = "逻辑";
+    /// <summary>A first run saves the default name, whatever language shows it.</summary>
+    private const string FirstRunName = "Player";
 
     private readonly string root = Directory.CreateTempSubdirectory("chute-damage-").FullName;
 
@@ -32,6 +35,8 @@ public sealed class SavedDataDamageTests : IDisposable
     private string Folder => Path.Combine(root, "settings");
 
     private string FilePath => Path.Combine(Folder, SettingsStore.FileName);
+
+    private string BackupPath => FilePath + SettingsStore.BackupSuffix;
 
     /// <summary>What this game writes for a player with 5000 coins, everything unlocked and the name "Ann".</summary>
     private static string GoodFile(string ints = "\"Enviroment\": 2, \"Sound\": 0, \"gameCredit\": 5000, \"hasBeenSavedOnce\": 1, \"selectedCharacter\": 4") => GoodFileWith("{ " + ints + " }");
@@ -60,6 +65,22 @@ public sealed class SavedDataDamageTests : IDisposable
         ["an unlock list not Base64"] = (_, file) => File.WriteAllText(file, GoodFile().Replace(StoredBools.EncodeArray(AllEnvironments), "not base64!", StringComparison.Ordinal)),
         ["not JSON"] = (_, file) => File.WriteAllText(file, "{ \"ints\": { \"gameCredit\": 50"),
         ["empty"] = (_, file) => File.WriteAllText(file, ""),
+        ["an unlock list truncated"] = (_, file) => File.WriteAllText(file, GoodFile().Replace(StoredBools.EncodeArray(AllEnvironments), "AgU=", StringComparison.Ordinal)),
+        ["a second \"ints\" section"] = (_, file) => File.WriteAllText(file, GoodFile().Replace("\"floats\":", "\"ints\": { \"gameCredit\": 7 },\n  \"floats\":", StringComparison.Ordinal)),
+        ["a name not UTF-8"] = (_, file) => File.WriteAllBytes(file, NameBytes(GoodFile(), [(byte)'A', 0xff, (byte)'n', 0xfe, (byte)'n'])),
+        ["a name of 50 MB"] = (_, file) => File.WriteAllText(file, GoodFile().Replace("\"Ann\"", "\"Ann" + new string('x', 50 * 1024 * 1024) + "\"", StringComparison.Ordinal)),
+        ["only the last good copy"] = (_, file) => File.Delete(file),
+        ["a named pipe"] = (_, file) =>
+        {
+            File.Delete(file);
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", file);
+            mkfifo.WaitForExit();
+        },
+        ["a link to an endless device"] = (_, file) =>
+        {
+            File.Delete(file);
+            File.CreateSymbolicLink(file, "/dev/zero");
+        },
         ["settings.json a folder"] = (_, file) =>
         {
             File.Delete(file);
@@ -72,38 +93,69 @@ public sealed class SavedDataDamageTests : IDisposable
         },
     };
 
-    public static TheoryData<string, bool, int, bool[], string, bool> Cases => new()
+    /// <summary>The file's bytes with the name "Ann" replaced by raw bytes.</summary>
+    private static byte[] NameBytes(string file, byte[] name)
     {
-        // damage, with a good copy from an earlier start, coins, environments, name the player keeps, the game can save
-        { "a good file", false, Coins, AllEnvironments, "Ann", true },
-        { "\"hasBeenSavedOnce\" missing", false, Coins, AllEnvironments, "Ann", true },
-        { "\"hasBeenSavedOnce\": true", false, Coins, AllEnvironments, "Ann", true },
-        { "\"ints\" not an object", true, Coins, AllEnvironments, "Ann", true },
-        { "\"ints\" not an object", false, 0, AllEnvironments, "Ann", true },
-        { "\"gameCredit\" twice", false, 7, AllEnvironments, "Ann", true },
-        { "a negative balance", false, 0, AllEnvironments, "Ann", true },
-        { "an unlock list not Base64", false, Coins, FirstEnvironmentOnly, "Ann", true },
-        { "not JSON", true, Coins, AllEnvironments, "Ann", true },
-        { "not JSON", false, 0, FirstEnvironmentOnly, FirstRunName, true },
-        { "empty", true, Coins, AllEnvironments, "Ann", true },
-        { "settings.json a folder", false, 0, FirstEnvironmentOnly, FirstRunName, false },
-        { "the folder a file", false, 0, FirstEnvironmentOnly, FirstRunName, false },
+        string[] parts = file.Split("\"Ann\"");
+        return [.. Encoding.UTF8.GetBytes(parts[0] + "\""), .. name, .. Encoding.UTF8.GetBytes("\"" + parts[1])];
+    }
+
+    /// <summary>Damage that is no plain file: never read by the test either, it would not end.</summary>
+    private static readonly HashSet<string> NotPlainFiles = ["a named pipe", "a link to an endless device"];
+
+    private const int Chosen = 4;
+
+    public static TheoryData<string, bool, int, bool[], int, string, bool> Cases => new()
+    {
+        // damage, with a good copy from an earlier start, coins, environments, character, name the player keeps, the game can save
+        { "a good file", false, Coins, AllEnvironments, Chosen, "Ann", true },
+        { "\"hasBeenSavedOnce\" missing", false, Coins, AllEnvironments, Chosen, "Ann", true },
+        { "\"hasBeenSavedOnce\": true", false, Coins, AllEnvironments, Chosen, "Ann", true },
+        { "\"ints\" not an object", true, Coins, AllEnvironments, Chosen, "Ann", true },
+        { "\"ints\" not an object", false, 0, AllEnvironments, 0, "Ann", true },
+        { "\"gameCredit\" twice", true, Coins, AllEnvironments, Chosen, "Ann", true },
+        { "\"gameCredit\" twice", false, 7, AllEnvironments, Chosen, "Ann", true },
+        { "a second \"ints\" section", true, Coins, AllEnvironments, Chosen, "Ann", true },
+        { "a second \"ints\" section", false, 7, AllEnvironments, Chosen, "Ann", true },
+        { "a negative balance", true, Coins, AllEnvironments, Chosen, "Ann", true },
+        { "a negative balance", false, 0, AllEnvironments, Chosen, "Ann", true },
+        { "an unlock list not Base64", true, Coins, AllEnvironments, Chosen, "Ann", true },
+        { "an unlock list not Base64", false, Coins, FirstEnvironmentOnly, Chosen, "Ann", true },
+        { "an unlock list truncated", true, Coins, AllEnvironments, Chosen, "Ann", true },
+        { "an unlock list truncated", false, Coins, FirstEnvironmentOnly, Chosen, "Ann", true },
+        { "a name not UTF-8", true, Coins, AllEnvironments, Chosen, "Ann", true },
+        { "a name not UTF-8", false, Coins, AllEnvironments, Chosen, "Ann", true },
+        { "a name of 50 MB", true, Coins, AllEnvironments, Chosen, "Ann", true },
+        { "a name of 50 MB", false, Coins, AllEnvironments, Chosen, "Annxxxxxx", true },
+        { "not JSON", true, Coins, AllEnvironments, Chosen, "Ann", true },
+        { "not JSON", false, 0, FirstEnvironmentOnly, 0, FirstRunName, true },
+        { "empty", true, Coins, AllEnvironments, Chosen, "Ann", true },
+        { "only the last good copy", true, Coins, AllEnvironments, Chosen, "Ann", true },
+        { "a named pipe", true, Coins, AllEnvironments, Chosen, "Ann", true },
+        { "a named pipe", false, 0, FirstEnvironmentOnly, 0, FirstRunName, true },
+        { "a link to an endless device", true, Coins, AllEnvironments, Chosen, "Ann", true },
+        { "settings.json a folder", true, Coins, AllEnvironments, Chosen, "Ann", false },
+        { "settings.json a folder", false, 0, FirstEnvironmentOnly, 0, FirstRunName, false },
+        { "the folder a file", false, 0, FirstEnvironmentOnly, 0, FirstRunName, false },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_damaged_file_or_folder_costs_only_what_is_damaged_and_the_game_runs(string damage, bool goodCopy, int coins, bool[] environments, string name, bool saves)
+    public void A_damaged_file_or_folder_costs_only_what_is_damaged_and_the_game_runs(string damage, bool goodCopy, int coins, bool[] environments, int character, string name, bool saves)
     {
         Directory.CreateDirectory(Folder);
         File.WriteAllText(FilePath, GoodFile());
         if (goodCopy)
         {
+            // A player who only looks and quits leaves a good copy too.
             using var earlier = Start();
-            earlier.Game.EndSettings();
+            earlier.Step();
+            Assert.Equal(File.ReadAllBytes(FilePath), File.ReadAllBytes(BackupPath));
         }
+        bool plain = !NotPlainFiles.Contains(damage);
         string original = File.Exists(FilePath) ? File.ReadAllText(FilePath) : "";
         Damages[damage](Folder, FilePath);
-        string damaged = File.Exists(FilePath) ? File.ReadAllText(FilePath) : "";
+        string damaged = plain && File.Exists(FilePath) ? File.ReadAllText(FilePath) : "";
 
         var log = new GameLog();
         using (var game = Start(log))
@@ -113,20 +165,27 @@ public sealed class SavedDataDamageTests : IDisposable
             game.Step(60);
             Assert.Equal(coins, game.Game.gameCredit);
             Assert.Equal(environments, game.Game.unlockedEnviroments);
+            Assert.Equal(character, game.Game.selectedCharacter);
             Assert.Equal(name, game.Engine.Settings.GetString(SavedKeys.PlayerName));
             Assert.Equal(!saves, game.Game.Saves.Failing);
         }
         if (!saves)
             return;
 
-        // What the game wrote reads back the same, and whatever it could not use is kept beside it.
+        // What the game wrote reads back the same, whatever it could not use is kept beside it, and
+        // the next clean start takes it as the good copy.
         using (var again = Start())
         {
+            Assert.Equal(SettingsFileState.Loaded, again.Engine.Settings.State);
             Assert.Equal(coins, again.Game.gameCredit);
             Assert.Equal(environments, again.Game.unlockedEnviroments);
+            Assert.Equal(character, again.Game.selectedCharacter);
             Assert.Equal(name, again.Player.playerName);
         }
-        if (damaged != original)
+        Assert.Equal(File.ReadAllBytes(FilePath), File.ReadAllBytes(BackupPath));
+        if (!plain)
+            Assert.Single(Directory.GetFiles(Folder, SettingsStore.FileName + ".unreadable-*"));
+        else if (damaged != original && damaged.Length > 0)
             Assert.Contains(Directory.GetFiles(Folder, SettingsStore.FileName + ".*-*"), f => File.ReadAllText(f) == damaged);
         Assert.Empty(Directory.GetFiles(Folder, "*.tmp"));
     }
@@ -176,7 +235,28 @@ public sealed class SavedDataDamageTests : IDisposable
             g.Step(5);
             g.Game.EndSettings();
         },
-        ["a new name"] = g => g.Game.editedPlayerName!.Text = "Bea",
+        ["a new name"] = g =>
+        {
+            g.Game.editedPlayerName!.Text = "Bea";
+            g.Step();
+        },
+        ["a rewarded advert"] = g =>
+        {
+            g.Click(g.CentreOf(g.Game.startScreenObj!, "Advert"));
+            g.Advance(0.7);
+            g.Click(g.CentreOf(g.Game.adScreen!, "Watch"));
+            g.Advance(AdvertCard.RewardedSeconds + 0.1);
+            g.Game.EndAdScreen();
+            g.Advance(0.7);
+        },
+        ["the language button"] = g =>
+        {
+            g.Game.StartSettings();
+            g.Advance(0.7);
+            g.Click(g.CentreOf(g.Game.settingsScreenObj!, "Language"));
+            g.Game.EndSettings();
+            g.Advance(0.7);
+        },
         ["leaving the unlock window"] = g =>
         {
             // The unlock window is opened from a carousel, with the start menu put away.
@@ -184,6 +264,7 @@ public sealed class SavedDataDamageTests : IDisposable
             g.Game.UnlockWindow();
             g.Step();
             g.Pointer.PressKey(Key.Escape);
+            g.Step();
         },
     };
 
@@ -204,14 +285,14 @@ public sealed class SavedDataDamageTests : IDisposable
         Directory.Move(Folder, away);
         File.WriteAllText(Folder, "");
         Saves[trigger](game);
+        var notice = game.Scene.FindObjectOfType<SaveNotice>()!;
+        Assert.True(notice.IsShown);
+        Assert.Equal(SaveGame.SaveFailedNotice, notice.text!.Text);
         game.Step(30);
         Saves[trigger](game);
         game.Advance(1.0);
         Assert.True(game.Game.Saves.Failing);
         Assert.Single(log.Recent, l => l.Contains("could not be saved", StringComparison.Ordinal));
-        var notice = game.Scene.FindObjectOfType<SaveNotice>()!;
-        Assert.True(notice.IsShown);
-        Assert.Equal(SaveGame.SaveFailedNotice, notice.text!.Text);
         int coins = game.Game.gameCredit;
         Assert.True(coins >= Coins);
 

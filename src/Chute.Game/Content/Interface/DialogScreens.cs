@@ -73,6 +73,10 @@ public static class DialogScreens
         slider.MaxValue = 1f;
         slider.Value = 0.5f;
         c.Player.sensitivity = slider;
+        // The slider shows and sets the one sensitivity the racer steers by.
+        var settings = gm.Progress.Settings;
+        slider.OnValueChanged.AddListener(v => settings.Sensitivity = v);
+        settings.Changed += () => slider.Value = settings.Sensitivity;
 
         // The language, in its own name; each press shows the next one.
         Widgets.Text(panel, "LanguageLabel", "Language · 语言", 32f, Widgets.Center, new Vector2(260f, 60f), new Vector2(-120f, -85f), TextAnchor.MiddleLeft, Widgets.Ink, outline: 0f);

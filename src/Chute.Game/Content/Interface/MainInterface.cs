@@ -1,5 +1,6 @@
 using System.Numerics;
 using Chute.Game.GameFlow;
+using Chute.Game.Progress;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
 using Chute.Platform.UI;
@@ -36,15 +37,16 @@ public static class MainInterface
         c.Game.secondaryCanvas = secondary.Owner;
 
         DialogScreens.Fade(Canvas(scene, "FadeCanvas", 10), c);
-        SaveNotice(Canvas(scene, "NoticeCanvas", 20));
+        c.Game.Progress.Notice = SaveNotice(Canvas(scene, "NoticeCanvas", 20));
     }
 
     /// <summary>A line at the bottom that tells the player when their saved data is in trouble; hidden until then.</summary>
-    private static void SaveNotice(Transform canvas)
+    private static SaveNotice SaveNotice(Transform canvas)
     {
         var notice = canvas.Owner.AddComponent<SaveNotice>();
         notice.text = Widgets.Text(canvas, "SaveNoticeText", "", 26f, Widgets.Bottom, new Vector2(900f, 44f), new Vector2(0f, 18f), color: Widgets.Gold);
         notice.text.Owner.SetActive(false);
+        return notice;
     }
 
     private static void NameTags(Transform canvas, InterfaceContext c) => DialogScreens.NameTags(canvas, c, NameTagCount);

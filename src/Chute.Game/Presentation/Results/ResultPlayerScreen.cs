@@ -62,7 +62,7 @@ public sealed class ResultPlayerScreen : Behaviour
 
         names.Clear();
         foreach (var racer in game.reachPosition)
-            names.Add(racer.Name == PlayerObjectName ? playerController?.playerName ?? racer.Name : BotName(racer));
+            names.Add(racer.Name == PlayerObjectName ? playerController?.ShownName ?? racer.Name : BotName(racer));
         foreach (var bot in game.killedPlayers)
             names.Add(BotName(bot));
 

@@ -1,4 +1,4 @@
-namespace Chute.Game.GameFlow;
+namespace Chute.Game.Progress;
 
 /// <summary>The names the saved settings are kept under; existing saves rely on every spelling.</summary>
 public static class SavedKeys
@@ -13,6 +13,7 @@ public static class SavedKeys
     public const string PlayerName = "playerName";
     public const string HasBeenSavedOnce = "hasBeenSavedOnce";
     public const string CurrentRewardMultiplayer = "currentRewardMultiplayer";
+    public const string Language = "language";
 
     /// <summary>The keys that hold something the player made or chose.</summary>
     public static readonly string[] PlayerData =

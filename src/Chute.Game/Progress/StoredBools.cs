@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Chute.Platform.Logging;
 
-namespace Chute.Game.GameFlow;
+namespace Chute.Game.Progress;
 
 /// <summary>
 /// The encodings that existing saves hold for bools and bool arrays: 1 or 0 in an int; Base64 of a

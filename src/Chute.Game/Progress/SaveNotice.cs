@@ -1,7 +1,7 @@
 using Chute.Platform.Scene;
 using Chute.Platform.UI;
 
-namespace Chute.Game.GameFlow;
+namespace Chute.Game.Progress;
 
 /// <summary>A small line on screen that tells the player about their saved data for a few seconds.</summary>
 public sealed class SaveNotice : Behaviour

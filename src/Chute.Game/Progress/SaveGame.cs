@@ -1,10 +1,10 @@
 using Chute.Platform.Logging;
 using Chute.Platform.Settings;
 
-namespace Chute.Game.GameFlow;
+namespace Chute.Game.Progress;
 
 /// <summary>
-/// The game controller's saved data: reads and writes the one record, and keeps a failed save
+/// The saved data of the player's progress: reads and writes the one record, and keeps a failed save
 /// from ever stopping the game. The data stays in memory, the player hears of it once, and the
 /// next save tries again.
 /// </summary>
