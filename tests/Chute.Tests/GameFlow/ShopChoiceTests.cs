@@ -1,5 +1,5 @@
-using Chute.Game.GameFlow;
 using Chute.Game.Localization;
+using Chute.Game.Progress;
 using Chute.Game.Track;
 using Chute.Platform.Settings;
 using Chute.Tests.Support;

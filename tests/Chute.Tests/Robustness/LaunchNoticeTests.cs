@@ -1,4 +1,4 @@
-using Chute.Game.GameFlow;
+using Chute.Game.Progress;
 using Chute.Platform.Logging;
 using Chute.Platform.Settings;
 using Chute.Tests.Support;

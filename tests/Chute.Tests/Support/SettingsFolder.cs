@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Chute.Game.GameFlow;
+using Chute.Game.Progress;
 using Chute.Platform.Logging;
 using Chute.Platform.Settings;
 
