@@ -101,7 +101,8 @@ public class TapTests
         game.Step();
         Assert.Equal(1, carousel.selectedCharacter);
 
-        // The second character is not owned on a first run: Enter asks the price.
+        // The second character is not owned on a first run: with coins enough, Enter asks the price.
+        game.Game.gameCredit = 100_000;
         game.Pointer.PressKey(Key.Enter);
         game.Step(5);
         Assert.True(game.Game.unlockWindow!.ActiveSelf);

@@ -80,6 +80,7 @@ public class CarouselTests
         Assert.False(carousel.rArrow!.ActiveInHierarchy);
 
         // A press exactly at the middle and one on a button leave the choice alone.
+        gm.gameCredit = 100_000;
         game.Tap(0.5f);
         game.Click(Control(gm.characterSellectScreen, "Select"));
         Assert.Equal(gm.characters.Length - 1, carousel.selectedCharacter);
@@ -112,12 +113,12 @@ public class CarouselTests
         Assert.False(carousel.isSelecting);
         Assert.False(game.Camera.isSelecting);
 
-        // The start menu comes back 0.8 s after a change (the road is rebuilt meanwhile), else after 2 s.
-        game.Advance(1.0);
-        Assert.Equal(change, gm.startScreenObj!.ActiveInHierarchy);
+        // The start menu is back at once; after a change, as soon as the new road is whole.
+        if (!change)
+            Assert.True(gm.startScreenObj!.ActiveInHierarchy);
+        game.Advance(0.3);
+        Assert.True(gm.startScreenObj!.ActiveInHierarchy);
         Assert.Equal(change, !ReferenceEquals(road, game.Player.calculatedPoints));
-        game.Advance(1.1);
-        Assert.True(gm.startScreenObj.ActiveInHierarchy);
         Assert.Equal(change ? EnviromentType.City : EnviromentType.Tropical, game.Track.enviroment);
     }
 
