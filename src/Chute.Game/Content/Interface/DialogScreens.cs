@@ -45,7 +45,7 @@ public static class DialogScreens
         // The question, the seconds left to answer it, and what answering costs.
         c.Worded(LString.CONTINUE_OFFER, Title(panel, ""));
         c.Vantrel.resultTimeText = Widgets.Text(panel, "Timer", "5", 120f, Widgets.Center, new Vector2(300f, 150f), new Vector2(0f, 10f), color: Widgets.Orange, face: LabelFace.Display, outline: 6f);
-        c.Worded(LString.WATCH_ADVERT, c.Button(panel, "Watch", LString.WATCH_ADVERT, Widgets.Green, Widgets.Bottom, new Vector2(460f, 84f), new Vector2(0f, 30f), c.Vantrel.StopResultTimer));
+        c.Worded(LString.WATCH_ADVERT, c.Button(panel, "Watch", LString.WATCH_ADVERT, Widgets.Green, Widgets.Bottom, new Vector2(460f, 84f), new Vector2(0f, 30f), c.Vantrel.StopResultTimer, 40f));
         c.Game.continueScreen = screen;
     }
 
