@@ -123,6 +123,29 @@ public class CarouselTests
     }
 
     [Fact]
+    public void A_race_asked_for_as_a_carousel_closes_glides_on_from_where_the_camera_is()
+    {
+        using var game = new TestGame();
+        var gm = game.Game;
+        Open(game, "Characters");
+        game.Tap(0.8f).Tap(0.8f).Advance(1.0);
+        game.Click(Control(gm.characterSellectScreen!, "Back"));
+        Assert.True(gm.startScreenObj!.ActiveInHierarchy);
+
+        // The menu is back at once: the first tap plays, while the camera is still on its way home.
+        var camera = game.Scene.MainCamera!.Transform;
+        var before = camera.Position;
+        Assert.True(System.Numerics.Vector3.Distance(before, game.Camera.startPos) > 2f);
+        game.Tap(0.5f);
+        Assert.True(gm.startAnimation);
+        float away = System.Numerics.Vector3.Distance(before, game.Camera.startPos);
+        Assert.True(System.Numerics.Vector3.Distance(camera.Position, game.Camera.startPos) > 0.7f * away, "the camera jumped back to the menu view");
+        for (int i = 0; i < 60 * 8 && !gm.gameHasStarted; i++)
+            game.Step();
+        Assert.True(gm.gameHasStarted);
+    }
+
+    [Fact]
     public void Clicks_shorter_than_a_frame_open_and_step_the_carousel()
     {
         using var game = new TestGame();
