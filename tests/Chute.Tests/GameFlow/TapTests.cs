@@ -106,6 +106,10 @@ public class TapTests
         game.Pointer.PressKey(Key.Enter);
         game.Step(5);
         Assert.True(game.Game.unlockWindow!.ActiveSelf);
+        // The question has the keys: the carousel under it stays on the item asked about.
+        game.Pointer.PressKey(Key.Right);
+        game.Step();
+        Assert.Equal(1, carousel.selectedCharacter);
         game.Pointer.PressKey(Key.Escape);
         game.Step(5);
         Assert.False(game.Game.unlockWindow.ActiveSelf);

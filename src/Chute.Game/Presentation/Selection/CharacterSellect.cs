@@ -150,7 +150,10 @@ public sealed class CharacterSellect : Behaviour
             return;
         // Where the press landed, not where the pointer is now: a click on a dialog's button may
         // already have closed the dialog, and the press is still the dialog's.
-        if (canSellect && (Intents.Step != 0 || !World.Ui.PressTaken))
+        // A dialog over the carousel (the price question) has the arrow keys as well: a step under
+        // it would buy another item than the one it asks about.
+        bool covered = gameManager?.unlockWindow is { ActiveInHierarchy: true } || World.Ui.ModalShown();
+        if (canSellect && !covered && (Intents.Step != 0 || !World.Ui.PressTaken))
             Taps();
         Arrows();
     }
