@@ -43,7 +43,8 @@ public static class DialogScreens
     {
         var screen = Dialog(canvas, "ContinueScreen", new Vector2(600f, 420f), ScreenAnimations.GameOver(), out var panel);
         // The question, the seconds left to answer it, and what answering costs.
-        c.Worded(LString.CONTINUE_OFFER, Title(panel, ""));
+        // A little smaller than the other titles: the question runs longer in French and Portuguese.
+        c.Worded(LString.CONTINUE_OFFER, Widgets.Text(panel, "Title", "", 50f, Widgets.Top, new Vector2(580f, 84f), new Vector2(0f, -18f), color: Widgets.Gold, face: LabelFace.Display, outline: 5f));
         c.Vantrel.resultTimeText = Widgets.Text(panel, "Timer", "5", 120f, Widgets.Center, new Vector2(300f, 150f), new Vector2(0f, 10f), color: Widgets.Orange, face: LabelFace.Display, outline: 6f);
         c.Worded(LString.WATCH_ADVERT, c.Button(panel, "Watch", LString.WATCH_ADVERT, Widgets.Green, Widgets.Bottom, new Vector2(460f, 84f), new Vector2(0f, 30f), c.Vantrel.StopResultTimer, 40f));
         c.Game.continueScreen = screen;
