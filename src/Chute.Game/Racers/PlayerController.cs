@@ -78,7 +78,15 @@ public sealed partial class PlayerController : RacerController
     private readonly Action gameOverAction;
     private NumberText placeText = new("#");
 
-    public PlayerController() => gameOverAction = GameOver;
+    private readonly PoseGuard pose = new("The player's racer");
+    private readonly Func<string> dragState;
+    private long steeredFrame = -2;
+
+    public PlayerController()
+    {
+        gameOverAction = GameOver;
+        dragState = () => FormattableString.Invariant($"the drag {diff} after {lastDiff} against the press at {calcPos}");
+    }
 
     private Rigidbody? body;
 
@@ -157,7 +165,10 @@ public sealed partial class PlayerController : RacerController
             RunBoost();
 
         if (playerProgress >= 0.99f)
+        {
             Finish();
+            pose.Keep(Transform, "the finish", Log);
+        }
         else
         {
             hasReachedTheEnd = false;
@@ -190,9 +201,15 @@ public sealed partial class PlayerController : RacerController
         if (!isAtTheEnd)
         {
             if (!isFlying)
+            {
                 Ride();
+                pose.Keep(Transform, "riding", Log);
+            }
             else
+            {
                 Fly();
+                pose.Keep(Transform, "the flight", Log);
+            }
         }
 
         if (isFlying)
@@ -230,8 +247,17 @@ public sealed partial class PlayerController : RacerController
     private void SteeringInput()
     {
         var drag = Intents;
-        if (drag.DragStarted)
+        // Steering pauses through the countdown, the fade and the finish. A drag held as it resumes
+        // was pressed while this racer could not see the press: it counts as a new touch from here.
+        bool resumed = steeredFrame != Time.FrameCount - 1;
+        steeredFrame = Time.FrameCount;
+        if (drag.DragStarted || (resumed && drag.DragHeld))
+        {
             calcPos = MathF.Abs(drag.DragX * 200f);
+            // Whatever the last touch left behind, a new one starts level, so it never jumps.
+            firstDiff = false;
+            diff = lastDiff = 0f;
+        }
         if (drag.DragHeld)
             diff = MathF.Abs(drag.DragX * 200f) - calcPos;
         else
@@ -254,6 +280,7 @@ public sealed partial class PlayerController : RacerController
         {
             difference = d;
             zRot += d * (v + 1f);
+            zRot = pose.Roll(zRot, "steering", Log, dragState);
             if (zRot > RimAngle)
                 TakeOff(84.9f);
             else if (zRot < -RimAngle)

@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Numerics;
+using Chute.Platform.Logging;
+
+namespace Chute.Platform.Scene;
+
+/// <summary>
+/// Keeps a transform's pose, and a roll angle beside it, finite. A non-finite result is replaced
+/// by the last good value, so one bad frame cannot carry on into every later one (a camera with a
+/// non-finite pose draws nothing); the first one is logged with the step that produced it.
+/// </summary>
+public sealed class PoseGuard(string owner)
+{
+    private Vector3 position;
+    private Quaternion rotation = Quaternion.Identity;
+    private float roll;
+    private bool reported;
+
+    /// <summary>How many values were replaced.</summary>
+    public int Replaced { get; private set; }
+
+    public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    public static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
+    /// <summary>Checks the pose <paramref name="step"/> has just given the transform.</summary>
+    public void Keep(Transform transform, string step, GameLog log)
+    {
+        var p = transform.Position;
+        var r = transform.Rotation;
+        bool goodPosition = IsFinite(p);
+        bool goodRotation = IsFinite(r);
+        if (goodPosition)
+            position = p;
+        else
+            transform.Position = position;
+        if (goodRotation)
+            rotation = r;
+        else
+            transform.Rotation = rotation;
+        if (!goodPosition || !goodRotation)
+            Report(log, step, string.Format(CultureInfo.InvariantCulture, "pose (position {0}, rotation {1})", p, r), null);
+    }
+
+    /// <summary>The roll <paramref name="step"/> has just worked out, or the last good one.</summary>
+    public float Roll(float value, string step, GameLog log, Func<string>? detail = null)
+    {
+        if (float.IsFinite(value))
+            return roll = value;
+        Report(log, step, "roll " + value.ToString(CultureInfo.InvariantCulture), detail);
+        return roll;
+    }
+
+    private void Report(GameLog log, string step, string what, Func<string>? detail)
+    {
+        Replaced++;
+        if (reported)
+            return;
+        reported = true;
+        string from = detail is null ? "" : " from " + detail();
+        log.Warn($"{owner}: {step} gave a non-finite {what}{from}; the last good value stands in.");
+    }
+}
