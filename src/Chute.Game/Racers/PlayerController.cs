@@ -78,7 +78,6 @@ public sealed partial class PlayerController : RacerController
     private readonly Action gameOverAction;
     private NumberText placeText = new("#");
 
-    private readonly PoseGuard pose = new("The player's racer");
     private readonly Func<string> dragState;
     private long steeredFrame = -2;
 
@@ -167,7 +166,7 @@ public sealed partial class PlayerController : RacerController
         if (playerProgress >= 0.99f)
         {
             Finish();
-            pose.Keep(Transform, "the finish", Log);
+            Pose.Keep(Transform, "the finish", Log);
         }
         else
         {
@@ -203,12 +202,12 @@ public sealed partial class PlayerController : RacerController
             if (!isFlying)
             {
                 Ride();
-                pose.Keep(Transform, "riding", Log);
+                Pose.Keep(Transform, "riding", Log);
             }
             else
             {
                 Fly();
-                pose.Keep(Transform, "the flight", Log);
+                Pose.Keep(Transform, "the flight", Log);
             }
         }
 
@@ -246,6 +245,12 @@ public sealed partial class PlayerController : RacerController
 
     private void SteeringInput()
     {
+        Steer();
+        zRot = Pose.Roll(zRot, "steering", Log, dragState);
+    }
+
+    private void Steer()
+    {
         var drag = Intents;
         // Steering pauses through the countdown, the fade and the finish. A drag held as it resumes
         // was pressed while this racer could not see the press: it counts as a new touch from here.
@@ -280,7 +285,6 @@ public sealed partial class PlayerController : RacerController
         {
             difference = d;
             zRot += d * (v + 1f);
-            zRot = pose.Roll(zRot, "steering", Log, dragState);
             if (zRot > RimAngle)
                 TakeOff(84.9f);
             else if (zRot < -RimAngle)

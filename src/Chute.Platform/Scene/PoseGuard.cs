@@ -7,14 +7,14 @@ namespace Chute.Platform.Scene;
 /// <summary>
 /// Keeps a transform's pose, and a roll angle beside it, finite. A non-finite result is replaced
 /// by the last good value, so one bad frame cannot carry on into every later one (a camera with a
-/// non-finite pose draws nothing); the first one is logged with the step that produced it.
+/// non-finite pose draws nothing); the first from each step is logged, naming that step.
 /// </summary>
 public sealed class PoseGuard(string owner)
 {
     private Vector3 position;
     private Quaternion rotation = Quaternion.Identity;
     private float roll;
-    private bool reported;
+    private readonly List<string> reported = [];
 
     /// <summary>How many values were replaced.</summary>
     public int Replaced { get; private set; }
@@ -54,9 +54,9 @@ public sealed class PoseGuard(string owner)
     private void Report(GameLog log, string step, string what, Func<string>? detail)
     {
         Replaced++;
-        if (reported)
+        if (reported.Contains(step))
             return;
-        reported = true;
+        reported.Add(step);
         string from = detail is null ? "" : " from " + detail();
         log.Warn($"{owner}: {step} gave a non-finite {what}{from}; the last good value stands in.");
     }
