@@ -145,6 +145,10 @@ public sealed class CustomVantrel : Behaviour
     /// <summary>The continue screen's button: watch an advert, then race on.</summary>
     public void StopResultTimer()
     {
+        // The continue screen stays up for a moment after the offer ran out; the race is lost by
+        // then, and a continue would leave it running with no way to end.
+        if (!canPlayVideoAd)
+            return;
         Log.Info("Stop");
         StopSequence(resultSequence);
         resultTimer = RESULT_TIME;

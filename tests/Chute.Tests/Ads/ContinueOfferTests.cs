@@ -144,4 +144,26 @@ public class ContinueOfferTests
         Assert.Null(game.Publisher.ShownCard);
         Assert.DoesNotContain("Forced Ad", game.Engine.Log.Recent);
     }
+
+    [Fact]
+    public void Watch_pressed_after_the_offer_ran_out_shows_no_advert_and_the_race_stays_lost()
+    {
+        using var game = Falls.StraightRoad(6);
+        game.StartRace();
+        var gm = game.Game;
+        gm.colectedCoins = 5;
+        int credit = gm.gameCredit;
+        game.Advance(2.0).FallOff();
+        while (!game.Engine.Log.Recent.Contains("Game Over"))
+            game.Step();
+
+        // The continue screen is still up for half a second after the race was lost.
+        Assert.True(gm.continueScreen!.ActiveInHierarchy);
+        game.Click(game.CentreOf(gm.continueScreen!, "Watch"));
+        Assert.Null(game.Publisher.ShownCard);
+        game.Advance(7.0);
+        Assert.DoesNotContain("Continue", game.Engine.Log.Recent);
+        Assert.True(gm.gameOverScreen!.ActiveInHierarchy);
+        Assert.Equal(credit + 5, gm.gameCredit);
+    }
 }
