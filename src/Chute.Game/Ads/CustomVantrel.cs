@@ -167,6 +167,23 @@ public sealed class CustomVantrel : Behaviour
             gameManager?.gameOverScreen?.SetActive(true);
     }
 
+    /// <summary>
+    /// A new race ends an offer that is still counting down (HOME on the pause screen opened over
+    /// it): the race it belongs to is gone, and its game-over action would mark the new one as lost.
+    /// </summary>
+    public void EndOffer()
+    {
+        if (!canPlayVideoAd)
+            return;
+        StopSequence(resultSequence);
+        resultTimer = RESULT_TIME;
+        canPlayVideoAd = false;
+        SetTimerText(RESULT_TIME);
+        resultTimeText?.Owner.SetActive(false);
+        gameManager?.continueScreen?.SetActive(false);
+        // thinking stays set until the next race's "GO": the racer is still down in the water.
+    }
+
     /// <summary>The advert screen's button: a rewarded advert for coins.</summary>
     public void OnWatchAdClicked()
     {
