@@ -16,9 +16,6 @@ public sealed class PoseGuard(string owner)
     private float roll;
     private readonly List<string> reported = [];
 
-    /// <summary>How many values were replaced.</summary>
-    public int Replaced { get; private set; }
-
     public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     public static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
@@ -38,7 +35,7 @@ public sealed class PoseGuard(string owner)
             rotation = r;
         else
             transform.Rotation = rotation;
-        if (!goodPosition || !goodRotation)
+        if ((!goodPosition || !goodRotation) && FirstFrom(step))
             Report(log, step, string.Format(CultureInfo.InvariantCulture, "pose (position {0}, rotation {1})", p, r), null);
     }
 
@@ -47,16 +44,21 @@ public sealed class PoseGuard(string owner)
     {
         if (float.IsFinite(value))
             return roll = value;
-        Report(log, step, "roll " + value.ToString(CultureInfo.InvariantCulture), detail);
+        if (FirstFrom(step))
+            Report(log, step, "roll " + value.ToString(CultureInfo.InvariantCulture), detail);
         return roll;
+    }
+
+    private bool FirstFrom(string step)
+    {
+        if (reported.Contains(step))
+            return false;
+        reported.Add(step);
+        return true;
     }
 
     private void Report(GameLog log, string step, string what, Func<string>? detail)
     {
-        Replaced++;
-        if (reported.Contains(step))
-            return;
-        reported.Add(step);
         string from = detail is null ? "" : " from " + detail();
         log.Warn($"{owner}: {step} gave a non-finite {what}{from}; the last good value stands in.");
     }

@@ -1,15 +1,11 @@
-using System.Numerics;
 using Chute.Game;
+using Chute.Platform.Scene;
 
 namespace Chute.Tests.Support;
 
 /// <summary>What must hold on every frame of a race: finite poses everywhere, and the player in view.</summary>
 public static class PoseWatch
 {
-    public static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-
-    public static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
-
     /// <summary>The first thing that is not finite this frame, or null.</summary>
     public static string? NonFinite(TestGame game)
     {
@@ -19,7 +15,7 @@ public static class PoseWatch
         foreach (var racer in game.Scene.FindAllWithTag(Tags.Enemy).Append(player.Owner))
         {
             var t = racer.Transform;
-            if (!Finite(t.Position) || !Finite(t.Rotation))
+            if (!PoseGuard.IsFinite(t.Position) || !PoseGuard.IsFinite(t.Rotation))
                 return $"{racer.Name} at {t.Position} turned {t.Rotation}";
         }
         foreach (var bot in player.bots)
@@ -28,7 +24,7 @@ public static class PoseWatch
                 return $"{bot.Owner.Name}'s roll {bot.zRot}";
         }
         var camera = game.Scene.MainCamera!.Transform;
-        return Finite(camera.Position) && Finite(camera.Rotation) ? null : $"the camera at {camera.Position} turned {camera.Rotation}";
+        return PoseGuard.IsFinite(camera.Position) && PoseGuard.IsFinite(camera.Rotation) ? null : $"the camera at {camera.Position} turned {camera.Rotation}";
     }
 
     /// <summary>Some of the player's racer (its body from the pipe's centre down to the character) is in the main camera's view.</summary>
