@@ -183,7 +183,10 @@ public sealed partial class PlayerController : RacerController
         position = GetPlayerPosition() + 1;
         placeText.Show(playerPos, position);
 
-        SteeringInput();
+        // Paused, the racer does not steer: a drag on the pause screen would roll it, or throw it
+        // off the road, while the game stands still. A drag still held at the unpause steers on.
+        if (Time.Scale > 0f)
+            SteeringInput();
 
         lastDiff = diff;
         if (moveTime < 1f)
@@ -252,7 +255,7 @@ public sealed partial class PlayerController : RacerController
     private void Steer()
     {
         var drag = Intents;
-        // Steering pauses through the countdown, the fade and the finish. A drag held as it resumes
+        // Steering pauses through the countdown, a pause, the fade and the finish. A drag held as it resumes
         // was pressed while this racer could not see the press: it counts as a new touch from here.
         bool resumed = steeredFrame != Time.FrameCount - 1;
         steeredFrame = Time.FrameCount;

@@ -90,8 +90,16 @@ public class HeldSteeringTests
                 Assert.Equal(0f, game.Engine.Time.Scale);
                 if (held)
                     Hold(game, device);
+                float paused = game.Player.zRot;
                 for (int i = 0; i < 30; i++)
+                {
+                    // A drag on the pause screen does not roll the racer while the game stands still.
+                    if (held && device == Device.Pointer)
+                        game.Pointer.Position += new Vector2(8f, 0f);
                     game.StepWatched("the pause");
+                }
+                Assert.Equal(paused, game.Player.zRot);
+                game.Pointer.Position = new Vector2(HeldAt * game.Pointer.Width, game.Pointer.Position.Y);
                 game.Pointer.PressKey(Key.Enter);
                 Watch(game, "the pause", () => game.Engine.Time.Scale == 1f, limit: 2);
                 break;
