@@ -9,7 +9,8 @@ public static class Program
     /// <summary>
     /// "road [N]" prints the road rebuild figures; "balance [N] [--fps F]" where each autopilot
     /// ends N seeded races; "race-window [--size WxH] [--race-only]" the windowed race figures (only the frame rates with --race-only), "window [--msaa]"
-    /// the drawing figures, "launch [N]" the time to the first frame and
+    /// the drawing figures, "launch [N] [--game PATH]..." the time to the first frame and to the menu (of
+    /// each game given, launched in turn, else of the one built beside the bench),
     /// "shots [DIR [characters|environments|previews|moments]]" the docs' pictures (all four need a
     /// display); anything else goes to
     /// BenchmarkDotNet.
@@ -26,7 +27,8 @@ public static class Program
             case "race-window":
                 return WindowSize(args) is var (width, height) ? RaceWindowFigures.Run(width, height, args.Contains("--race-only")) : 1;
             case "launch":
-                return LaunchFigures.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10);
+                return LaunchFigures.Run(args.Length > 1 && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out int launches) ? launches : 10,
+                    [.. args.Select((a, i) => (a, i)).Where(p => p.a == "--game" && p.i + 1 < args.Length).Select(p => args[p.i + 1])]);
             case "shots":
                 return ScreenshotTour.Run(args.Length > 1 ? args[1] : "docs/screenshots", args.Length > 2 ? args[2] : "");
             case "window":

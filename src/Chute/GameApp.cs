@@ -9,6 +9,7 @@ using Chute.Platform.Publisher;
 using Chute.Platform.Raylib.Hosting;
 using Chute.Platform.Raylib.Ui;
 using Chute.Platform.Raylib.Windowing;
+using Chute.Platform.Rendering;
 using Chute.Platform.Settings;
 
 namespace Chute;
@@ -19,6 +20,8 @@ public static class GameApp
     public const int ContentError = ExitCodes.ContentError;
     public const int StartError = ExitCodes.StartError;
 
+    private static readonly Lazy<Texture[]> WindowIcons = new(() => [.. GameIcon.WindowSizes.Select(GameIcon.Paint)]);
+
     private static WindowedHostOptions HostOptions(GameOptions options)
     {
         var size = options.Window ?? WindowSize.Default;
@@ -27,6 +30,7 @@ public static class GameApp
             Width = size.Width,
             Height = size.Height,
             Fullscreen = options.Fullscreen,
+            Icons = WindowIcons.Value,
             ScreenshotFolder = Path.Combine(options.SettingsDir, "screenshots"),
             MaxFrames = options.Frames is { } n ? (int)System.Math.Min(n, int.MaxValue) : 0,
             FinalScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot),
@@ -81,6 +85,7 @@ public static class GameApp
         // A benchmark leaves the player's saved settings alone and starts as a first run.
         var settings = options.Benchmark ? new SettingsStore(log) : new SettingsStore(options.SettingsDir, log);
         var engine = new Engine(options.Seed, log, settings);
+        LocalizationManager.i(engine).ForcedLanguage = options.Language;
         try
         {
             engine.Publisher = new DesktopPublisher(engine) { AdsEnabled = !options.NoAds };
@@ -88,8 +93,6 @@ public static class GameApp
             engine.BuildScenes.Add(e =>
             {
                 var main = MainScene.Build(e);
-                if (options.Language is { } language && main.FindObjectOfType<Translation>() is { } translation)
-                    translation.forcedLanguage = language;
                 loaded?.Invoke(e, main);
                 return main;
             });

@@ -4,47 +4,66 @@ using System.Globalization;
 namespace Chute.Bench.Game;
 
 /// <summary>
-/// "launch [N]": the game started N times in the window (needs a display) and run until the menu
-/// has been up a moment: the times to the first frame and to the menu's first frame that its log
-/// names, and from the process start to its exit.
+/// "launch [N] [--game PATH]...": the game started N times in the window (needs a display) and run
+/// until the menu has been up a moment: the times to the first frame and to the menu's first frame
+/// that its log names, and from the process start to its exit. Several games (say, an installed
+/// release beside the build from source) are launched in turn, so that the machine's load falls
+/// on all alike.
 /// </summary>
 public static class LaunchFigures
 {
-    public static int Run(int launches)
+    public static int Run(int launches, IReadOnlyList<string> games)
     {
-        string game = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Chute.exe" : "Chute");
-        var times = new List<double>();
-        var shown = new List<double>();
-        var menu = new List<double>();
+        if (games.Count == 0)
+            games = [Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Chute.exe" : "Chute")];
+        var figures = games.Select(_ => new Figures()).ToArray();
         for (int i = 0; i < launches; i++)
         {
-            string settings = Path.Combine(Path.GetTempPath(), "chute-launch-" + Guid.NewGuid().ToString("N"));
-            var start = new ProcessStartInfo(game) { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (string arg in (string[])["--frames", MenuFrames, "--seed", "1", "--settings-dir", settings])
-                start.ArgumentList.Add(arg);
-            var clock = Stopwatch.StartNew();
-            using (var process = Process.Start(start)!)
-            {
-                process.StandardOutput.ReadToEnd();
-                process.StandardError.ReadToEnd();
-                process.WaitForExit();
-                times.Add(clock.Elapsed.TotalMilliseconds);
-                if (process.ExitCode != 0)
-                    Console.Error.WriteLine($"launch {i + 1}: exit code {process.ExitCode}");
-            }
-            string log = Path.Combine(settings, "chute.log");
-            if (Logged(log, "First frame shown ") is { } ms)
-                shown.Add(ms);
-            if (Logged(log, "Scene Main shown ") is { } menuMs)
-                menu.Add(menuMs);
-            if (Directory.Exists(settings))
-                Directory.Delete(settings, recursive: true);
+            for (int g = 0; g < games.Count; g++)
+                Launch(games[g], i, figures[g]);
         }
-        Console.WriteLine($"Launch, {launches} times:");
-        Console.WriteLine("  first frame shown     " + Summary(shown) + " (from the game's log)");
-        Console.WriteLine("  menu first shown      " + Summary(menu) + " (from the game's log)");
-        Console.WriteLine("  exit after " + MenuFrames + " frames " + Summary(times));
+        for (int g = 0; g < games.Count; g++)
+        {
+            Console.WriteLine($"Launch of {games[g]}, {launches} times:");
+            Console.WriteLine("  first frame shown     " + Summary(figures[g].Shown) + " (from the game's log)");
+            Console.WriteLine("  menu first shown      " + Summary(figures[g].Menu) + " (from the game's log)");
+            Console.WriteLine("  exit after " + MenuFrames + " frames " + Summary(figures[g].Exit));
+        }
         return 0;
+    }
+
+    private sealed class Figures
+    {
+        public List<double> Shown { get; } = [];
+
+        public List<double> Menu { get; } = [];
+
+        public List<double> Exit { get; } = [];
+    }
+
+    private static void Launch(string game, int launch, Figures figures)
+    {
+        string settings = Path.Combine(Path.GetTempPath(), "chute-launch-" + Guid.NewGuid().ToString("N"));
+        var start = new ProcessStartInfo(game) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string arg in (string[])["--frames", MenuFrames, "--seed", "1", "--settings-dir", settings])
+            start.ArgumentList.Add(arg);
+        var clock = Stopwatch.StartNew();
+        using (var process = Process.Start(start)!)
+        {
+            process.StandardOutput.ReadToEnd();
+            process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            figures.Exit.Add(clock.Elapsed.TotalMilliseconds);
+            if (process.ExitCode != 0)
+                Console.Error.WriteLine($"{game}, launch {launch + 1}: exit code {process.ExitCode}");
+        }
+        string log = Path.Combine(settings, "chute.log");
+        if (Logged(log, "First frame shown ") is { } ms)
+            figures.Shown.Add(ms);
+        if (Logged(log, "Scene Main shown ") is { } menuMs)
+            figures.Menu.Add(menuMs);
+        if (Directory.Exists(settings))
+            Directory.Delete(settings, recursive: true);
     }
 
     private static string Summary(List<double> values)

@@ -17,6 +17,7 @@ public sealed class NewRaceSequence(GameManager game, Scene scene)
     public IEnumerator Run(bool enableStart)
     {
         double startTime = scene.Time.Time;
+        game.vantrel?.EndOffer();
         game.seeStartObject?.SetActive(true);
         game.enemies = scene.FindAllWithTag(Tags.Enemy);
         yield return Wait.Seconds(0.01f);
@@ -33,7 +34,10 @@ public sealed class NewRaceSequence(GameManager game, Scene scene)
         racer?.ResetForNewRoad();
         var camera = scene.MainCamera;
         if (camera is not null && game.followPlayer is { } follow)
+        {
             camera.Transform.SetPositionAndRotation(follow.startPos, Angles.Euler(follow.startRot));
+            follow.RestartGlide();
+        }
         yield return Wait.Seconds(0.01f);
 
         // Bot reset.

@@ -32,6 +32,11 @@ public static class LString
     public const string COINS = nameof(COINS);
     public const string ARCTIC = nameof(ARCTIC);
     public const string DEFAULT_NAME = nameof(DEFAULT_NAME);
+    public const string NOT_ENOUGH_COINS = nameof(NOT_ENOUGH_COINS);
+    public const string QUIT_QUESTION = nameof(QUIT_QUESTION);
+    public const string CONTINUE_OFFER = nameof(CONTINUE_OFFER);
+    public const string WATCH_ADVERT = nameof(WATCH_ADVERT);
+    public const string PLACE_TITLE = nameof(PLACE_TITLE);
 
     /// <summary>Every key, in the order above.</summary>
     public static readonly IReadOnlyList<string> All =
@@ -39,5 +44,6 @@ public static class LString
         YES, VICTORY, URBAN, UNLOCK_FOR_2, UNLOCK_FOR_1, UNLOCK, TROPICAL, TAP_TO_PLAY, SETTINGS, SENSITIVITY,
         SELECTED, SELECT, RETRY, PUASED, POSITION, ORIENTAL, NO, MUSIC, LOADING, KILLS,
         INFO, HOME, GAME_OVER, COUNTRYSIDE, CONTINUE, COMPLETED, COINS, ARCTIC, DEFAULT_NAME,
+        NOT_ENOUGH_COINS, QUIT_QUESTION, CONTINUE_OFFER, WATCH_ADVERT, PLACE_TITLE,
     ];
 }

@@ -53,8 +53,12 @@ public sealed class WindowedHost : IDisposable
     }
 
     /// <exception cref="DisplayUnavailableException">There is no usable display.</exception>
-    public static RaylibWindow OpenWindow(WindowedHostOptions options, int targetFrameRate = 60) =>
-        new(options.Width, options.Height, options.Title, options.Antialias, targetFrameRate);
+    public static RaylibWindow OpenWindow(WindowedHostOptions options, int targetFrameRate = 60)
+    {
+        var window = new RaylibWindow(options.Width, options.Height, options.Title, options.Antialias, targetFrameRate);
+        window.SetIcons(options.Icons);
+        return window;
+    }
 
     public RaylibWindow Window { get; }
 

@@ -1,3 +1,5 @@
+using Chute.Platform.Rendering;
+
 namespace Chute.Platform.Raylib.Hosting;
 
 /// <summary>How the desktop window is opened and how long the game runs in it.</summary>
@@ -7,7 +9,11 @@ public sealed record WindowedHostOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>The title, which X also takes as the window's class: desktop entries match it.</summary>
     public string Title { get; init; } = "Chute";
+
+    /// <summary>The window's icon at the sizes offered to the desktop; none keeps the system's.</summary>
+    public IReadOnlyList<Texture> Icons { get; init; } = [];
 
     /// <summary>Opens borderless over the whole screen, as F11 would.</summary>
     public bool Fullscreen { get; init; }

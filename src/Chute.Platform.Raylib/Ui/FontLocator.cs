@@ -4,7 +4,8 @@ using System.Diagnostics;
 namespace Chute.Platform.Raylib.Ui;
 
 /// <summary>
-/// Finds the interface's fonts on this machine. Chinese face: on Linux
+/// Finds the interface's fonts: those a release ships beside the game first (see
+/// <see cref="Bundled"/>), then the system's. Chinese face on the system: on Linux
 /// fontconfig's answer for bold, then regular, "sans-serif:lang=zh-cn", taken only when its language
 /// list has zh-cn (fc-match always answers, with DejaVu when there is no CJK font); on Windows
 /// Microsoft YaHei; on macOS PingFang. Display face: the explicit path, else a bold sans-serif from
@@ -12,6 +13,18 @@ namespace Chute.Platform.Raylib.Ui;
 /// </summary>
 public static class FontLocator
 {
+    /// <summary>The release's own Chinese face: Noto Sans CJK SC Bold, cut down to the characters the game shows.</summary>
+    public const string BundledChineseFile = "NotoSansCJKsc-Bold.subset.otf";
+
+    /// <summary>The release's own display face: DejaVu Sans Bold, cut down the same way.</summary>
+    public const string BundledDisplayFile = "DejaVuSans-Bold.subset.ttf";
+
+    /// <summary>Where a release keeps its fonts: a folder beside the executable (a build from source has none).</summary>
+    public static string BundledFolder => Path.Combine(AppContext.BaseDirectory, "fonts");
+
+    /// <summary>A font file the release ships in this folder, when it is there.</summary>
+    public static FontFile? Bundled(string folder, string file) => Existing(Path.Combine(folder, file));
+
     /// <summary>The system's Chinese face; a font asked for by path is the caller's to check.</summary>
     public static FontFile? FindChinese()
     {
@@ -22,10 +35,12 @@ public static class FontLocator
         return FontConfig("sans-serif:lang=zh-cn:weight=bold", "zh-cn") ?? FontConfig("sans-serif:lang=zh-cn", "zh-cn");
     }
 
-    public static FontFile? FindDisplay(string? explicitPath)
+    public static FontFile? FindDisplay(string? explicitPath, string bundledFolder)
     {
         if (!string.IsNullOrWhiteSpace(explicitPath))
             return File.Exists(explicitPath) ? new FontFile(explicitPath, 0) : null;
+        if (Bundled(bundledFolder, BundledDisplayFile) is { } bundled)
+            return bundled;
         if (OperatingSystem.IsWindows())
             return Existing(@"C:\Windows\Fonts\ariblk.ttf") ?? Existing(@"C:\Windows\Fonts\arialbd.ttf");
         if (OperatingSystem.IsMacOS())

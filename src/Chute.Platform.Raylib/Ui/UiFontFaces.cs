@@ -30,17 +30,19 @@ public sealed class UiFontFaces
     public static UiFontFaces Find(GameLog log, UiFontOptions? options = null)
     {
         options ??= new UiFontOptions();
-        var displayFile = FontLocator.FindDisplay(options.DisplayFontPath);
+        var displayFile = FontLocator.FindDisplay(options.DisplayFontPath, options.BundledFontFolder);
         var display = displayFile is { } df ? Read(df, log) : null;
         var chinese = ChineseFace(log, options);
-        if (chinese is { } found)
-            return new UiFontFaces { Display = display, Regular = (found.Data, found.Extension), HasChinese = true, Coverage = FontCoverage.Of(found.Data), FontInUse = found.Path };
-        if (display is { } latin)
-            return new UiFontFaces { Display = display, Regular = latin, Coverage = FontCoverage.Of(latin.Data), FontInUse = displayFile!.Value.Path };
-        return new UiFontFaces { Display = display };
+        var faces = chinese is { } found
+            ? new UiFontFaces { Display = display, Regular = (found.Data, found.Extension), HasChinese = true, Coverage = FontCoverage.Of(found.Data), FontInUse = found.Path }
+            : display is { } latin
+            ? new UiFontFaces { Display = display, Regular = latin, Coverage = FontCoverage.Of(latin.Data), FontInUse = displayFile!.Value.Path }
+            : new UiFontFaces { Display = display };
+        log.Info($"Fonts: text in {faces.FontInUse}, titles in {displayFile?.Path ?? "raylib's built-in font"}.");
+        return faces;
     }
 
-    /// <summary>The one asked for when it is a readable font, else the system's.</summary>
+    /// <summary>The one asked for when it is a readable font, else the release's own, else the system's.</summary>
     private static (byte[] Data, string Extension, string Path)? ChineseFace(GameLog log, UiFontOptions options)
     {
         string? asked = options.ChineseFontPath;
@@ -51,8 +53,10 @@ public sealed class UiFontFaces
                 : null;
             if (problem is null && Read(new FontFile(asked, options.ChineseFaceIndex), log) is { } given)
                 return (given.Data, given.Extension, asked);
-            log.Warn($"The font '{asked}' {problem ?? "cannot be used"}; the system's Chinese font is used instead.");
+            log.Warn($"The font '{asked}' {problem ?? "cannot be used"}; the game's own or the system's Chinese font is used instead.");
         }
+        if (FontLocator.Bundled(options.BundledFontFolder, FontLocator.BundledChineseFile) is { } bundled && Read(bundled, log) is { } own)
+            return (own.Data, own.Extension, bundled.Path);
         if (FontLocator.FindChinese() is { } system && Read(system, log) is { } found)
             return (found.Data, found.Extension, system.Path);
         log.Warn("No font with Chinese glyphs was found on the system (fontconfig has no zh-cn font); Chinese text does not show. " +

@@ -9,6 +9,9 @@ public sealed record UiFontOptions
     /// <summary>The face within a .ttc given by <see cref="ChineseFontPath"/>.</summary>
     public int ChineseFaceIndex { get; init; }
 
+    /// <summary>The folder of the fonts a release ships, preferred over the system's.</summary>
+    public string BundledFontFolder { get; init; } = FontLocator.BundledFolder;
+
     /// <summary>A heavy Latin font for big numbers and titles.</summary>
     public string? DisplayFontPath { get; init; }
 

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Chute.Platform.Rendering;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -28,6 +30,36 @@ public sealed class RaylibWindow : IDisposable
         SyncTargetFrameRate(targetFrameRate);
         FrameSeconds = 1f / System.Math.Max(1, this.targetFrameRate);
         lastTick = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>The window's icon, one picture per size; the desktop picks the size it shows.</summary>
+    public unsafe void SetIcons(IReadOnlyList<Texture> icons)
+    {
+        if (icons.Count == 0)
+            return;
+        var handles = icons.Select(icon => GCHandle.Alloc(icon.Pixels, GCHandleType.Pinned)).ToArray();
+        try
+        {
+            var images = new Image[icons.Count];
+            for (int i = 0; i < images.Length; i++)
+            {
+                images[i] = new Image
+                {
+                    Data = (void*)handles[i].AddrOfPinnedObject(),
+                    Width = icons[i].Width,
+                    Height = icons[i].Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            fixed (Image* first = images)
+                Rl.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var handle in handles)
+                handle.Free();
+        }
     }
 
     /// <summary>The player closed the window.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -20,6 +21,9 @@ public static class CodeWarmup
     /// </summary>
     public static Task Start(IEnumerable<Assembly> assemblies, int threads)
     {
+        // A natively compiled build has no JIT to get ahead of (and keeps no metadata to walk).
+        if (!RuntimeFeature.IsDynamicCodeSupported)
+            return Task.CompletedTask;
         var roots = assemblies.ToList();
         return OwnThread(() => Run(roots, System.Math.Max(1, threads)));
     }
@@ -50,6 +54,7 @@ public static class CodeWarmup
             Compile(type);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Runs only with the JIT (see Start); a natively compiled build never walks its types.")]
     private static List<Assembly> WithShippedReferences(IEnumerable<Assembly> roots)
     {
         var list = new List<Assembly>();
@@ -71,6 +76,7 @@ public static class CodeWarmup
         return list;
     }
 
+    [UnconditionalSuppressMessage("SingleFile", "IL3000", Justification = "Runs only with the JIT (see Start); a natively compiled build never walks its types.")]
     private static bool IsIn(Assembly assembly, string folder) =>
         !string.IsNullOrEmpty(assembly.Location) && Path.GetFullPath(assembly.Location).StartsWith(folder, StringComparison.Ordinal);
 
@@ -86,6 +92,7 @@ public static class CodeWarmup
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Runs only with the JIT (see Start); a natively compiled build never walks its types.")]
     private static Type[] LoadableTypes(Assembly assembly)
     {
         try
@@ -98,6 +105,7 @@ public static class CodeWarmup
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Runs only with the JIT (see Start); a natively compiled build never walks its types.")]
     private static void Compile(Type type)
     {
         if (type.IsGenericTypeDefinition || type.IsInterface)

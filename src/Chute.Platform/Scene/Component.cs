@@ -1,6 +1,14 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Chute.Platform.Scene;
 
 /// <summary>Something attached to a scene object: a behaviour, a renderer, a collider.</summary>
+/// <remarks>
+/// Copies remap fields and delayed calls find methods by reflection: a natively compiled build keeps
+/// these members of every component type for them.
+/// </remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods
+    | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract class Component
 {
     private SceneObject? owner;

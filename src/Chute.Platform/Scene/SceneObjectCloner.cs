@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Chute.Platform.Scene;
@@ -55,6 +56,8 @@ internal static class SceneObjectCloner
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Every type here is a component, whose annotation keeps its fields.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every type here is a component, whose annotation keeps its fields.")]
     private static FieldInfo[] FindReferenceFields(Type type)
     {
         var fields = new List<FieldInfo>();

@@ -42,8 +42,14 @@ public sealed class FollowPlayer : Behaviour
     private CustomVantrel? vantrel;
     private Vector3 pos;
     private float shift;
+    private Vector3 glideFrom;
+    private Quaternion glideFromRotation;
+    private readonly PoseGuard pose = new("The race camera");
 
     public float Shift => shift;
+
+    /// <summary>The camera was put back at the menu view: a glide under way starts again from there.</summary>
+    public void RestartGlide() => shift = 0f;
 
     protected override void Awake()
     {
@@ -59,24 +65,37 @@ public sealed class FollowPlayer : Behaviour
         if (!hasToFollow || player is null || race is null)
             return;
         var t = Transform;
+        string phase;
         if (isSelecting)
         {
+            phase = "the close-up";
             t.Rotation = Interpolation.Nlerp(t.Rotation, Quaternion.Identity, Time.Delta);
             if (SelectedItem() is { } item)
                 t.Position = Interpolation.Lerp(t.Position, item.Transform.Position + charPosOffset, Time.SmoothDelta * sellectSnapSpeed);
         }
         else if (playerController is { isAtTheEnd: true })
+        {
+            phase = "the finish glide";
             FinishGlide();
+        }
         else if (race.gameHasStarted)
+        {
+            phase = "the chase";
             Chase();
+        }
         else if (race.startAnimation)
+        {
+            phase = "the start glide";
             StartGlide();
+        }
         else
         {
+            phase = "the menu view";
             shift = 0f;
             t.Position = Interpolation.Lerp(t.Position, startPos, Time.SmoothDelta * sellectSnapSpeed);
             t.Rotation = Interpolation.Nlerp(t.Rotation, Angles.Euler(startRot), 2f * Time.SmoothDelta);
         }
+        pose.Keep(t, phase, Log);
     }
 
     private SceneObject? SelectedItem()
@@ -114,12 +133,18 @@ public sealed class FollowPlayer : Behaviour
     private void StartGlide()
     {
         race!.gameCreditText?.Owner.SetActive(false);
+        // From where the camera is: a race asked for while it still glides home from a carousel starts there.
+        if (shift == 0f)
+        {
+            glideFrom = Transform.Position;
+            glideFromRotation = Transform.Rotation;
+        }
         shift += Time.SmoothDelta * moveStartSpeed;
         float s = Interpolation.SmoothStep(shift);
         var p = player!.Transform;
         var target = p.Position + p.Forward * posOffset.Z + p.Up * posOffset.Y + p.Right * posOffset.X;
-        Transform.Position = Interpolation.Lerp(startPos, target, s);
-        Transform.Rotation = Interpolation.Nlerp(Angles.Euler(startRot), Angles.LookRotation(p.Forward), s);
+        Transform.Position = Interpolation.Lerp(glideFrom, target, s);
+        Transform.Rotation = Interpolation.Nlerp(glideFromRotation, Angles.LookRotation(p.Forward), s);
         if (shift > 1f && race.canCallCountDown)
             StartSequence(EStartCountDown());
     }

@@ -18,9 +18,9 @@ public sealed class FontFallbackTests : IDisposable
     public static TheoryData<string, string?> BadFonts => new()
     {
         // the font given, what the log says about it (null: the font is used)
-        { "missing.ttf", "does not exist; the system's Chinese font is used instead" },
-        { "a-folder", "is a folder, not a font file; the system's Chinese font is used instead" },
-        { "notes.ttf", "cannot be used; the system's Chinese font is used instead" },
+        { "missing.ttf", "does not exist; the game's own or the system's Chinese font is used instead" },
+        { "a-folder", "is a folder, not a font file; the game's own or the system's Chinese font is used instead" },
+        { "notes.ttf", "cannot be used; the game's own or the system's Chinese font is used instead" },
         { DejaVu, null },
     };
 
