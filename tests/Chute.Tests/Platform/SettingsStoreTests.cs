@@ -60,4 +60,20 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Contains(log.Recent, l => l.Contains("'Sound'"));
         Assert.True(File.Exists(FilePath));
     }
+
+    [Fact]
+    public void A_file_edited_by_hand_with_comments_and_trailing_commas_reads_as_written()
+    {
+        File.WriteAllText(FilePath, """
+            {
+              // what I had before the reinstall
+              "ints": { "gameCredit": 4200, "Sound": 0, },
+              "floats": { "Sensitivity": 0.25 },
+            }
+            """);
+        var store = new SettingsStore(folder, log);
+        Assert.Equal(SettingsFileState.Loaded, store.State);
+        Assert.Equal(4200, store.GetInt("gameCredit"));
+        Assert.Equal(0.25f, store.GetFloat("Sensitivity"));
+    }
 }

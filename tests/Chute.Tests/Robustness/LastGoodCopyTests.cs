@@ -16,10 +16,10 @@ public sealed class LastGoodCopyTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     /// <summary>Everything the seasoned player of <see cref="SettingsFolder"/> has, as the game shows it.</summary>
-    private static void AssertKept(TestGame game)
+    private static void AssertKept(TestGame game, int coins = SettingsFolder.Coins)
     {
         var gm = game.Game;
-        Assert.Equal(SettingsFolder.Coins, gm.gameCredit);
+        Assert.Equal(coins, gm.gameCredit);
         Assert.Equal(SettingsFolder.Name, game.Player.playerName);
         Assert.Equal(SettingsFolder.Sensitivity, game.Player.sensitivity!.Value, 1e-6f);
         Assert.False(gm.isSoundOn);
@@ -84,7 +84,9 @@ public sealed class LastGoodCopyTests : IDisposable
     [MemberData(nameof(DamagedValues))]
     public void A_value_of_the_wrong_kind_comes_back_from_the_last_good_copy_which_stays_good(string section, string key, string json)
     {
-        folder.Write(SettingsFolder.GoodFile());
+        // The copy is a launch older than the file: it holds 100 coins less.
+        const int older = SettingsFolder.Coins - 100;
+        folder.Write(SettingsFolder.GoodFile(coins: older));
         folder.PlayOnce();
         var entry = new Dictionary<string, string> { [key] = json };
         string damaged = section switch
@@ -100,7 +102,8 @@ public sealed class LastGoodCopyTests : IDisposable
         {
             game.Step();
             Assert.Contains(log.Recent, l => l.Contains($"'{key}'", StringComparison.Ordinal));
-            AssertKept(game);
+            // Only the damaged value comes from the copy; the rest is the file's, newer.
+            AssertKept(game, key == "gameCredit" ? older : SettingsFolder.Coins);
             // Several saves in one launch keep the damaged file aside once, as it was.
             for (int i = 0; i < 3; i++)
             {
@@ -114,6 +117,6 @@ public sealed class LastGoodCopyTests : IDisposable
         folder.Write("garbage");
         using var later = folder.Start();
         later.Step();
-        AssertKept(later);
+        AssertKept(later, older);
     }
 }
