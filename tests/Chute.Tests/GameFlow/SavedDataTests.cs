@@ -82,5 +82,7 @@ public sealed class SavedDataTests : IDisposable
         Assert.Equal(GameManager.EnvironmentCount, game.Game.unlockedEnviroments.Length);
         game.Step(3);
         Assert.Equal(1, game.Player.Transform.ChildCount);
+        // The first character rides, not the stored number cut to the table.
+        Assert.StartsWith(game.Game.characters[0].Name, game.Player.Transform.GetChild(0).Owner.Name);
     }
 }

@@ -65,6 +65,15 @@ public sealed class LastGoodCopyTests : IDisposable
         Assert.Equal(SettingsFolder.Coins - 100, game.Game.gameCredit);
     }
 
+    [Fact]
+    public void An_empty_balance_is_no_damage_and_its_file_becomes_the_good_copy()
+    {
+        folder.Write(SettingsFolder.GoodFile(coins: 0));
+        folder.PlayOnce();
+        Assert.Equal(0, SettingsFolder.CoinsIn(folder.BackupPath));
+        Assert.Empty(Directory.GetFiles(folder.Folder, "settings.json.*-*"));
+    }
+
     /// <summary>One value of the file rewritten as something this game never writes: section, key, raw JSON.</summary>
     public static TheoryData<string, string, string> DamagedValues => new()
     {

@@ -73,23 +73,23 @@ public sealed class LaunchNoticeTests : IDisposable
         },
     };
 
-    public static TheoryData<string, int, string?> Cases => new()
+    public static TheoryData<string, int, bool, string?> Cases => new()
     {
-        // folder, coins the player has, what the player is told (null: nothing)
-        { "first run", 0, null },
-        { "a good file", SettingsFolder.Coins, null },
-        { "a good file and its copy", SettingsFolder.Coins, null },
-        { "one value damaged, the copy good", SettingsFolder.Coins, null },
-        { "one value damaged, the copy unreadable", SettingsFolder.Coins, null },
-        { "one value damaged, the copy damaged", SettingsFolder.Coins, null },
-        { "unreadable, the copy good", SettingsFolder.Coins, SaveGame.RestoredNotice },
-        { "unreadable, no copy", 0, SaveGame.StartedAfreshNotice },
-        { "unreadable, the copy unreadable", 0, SaveGame.StartedAfreshNotice },
+        // folder, coins the player has, sound on (the player turned it off; a first run has it on), what the player is told (null: nothing)
+        { "first run", 0, true, null },
+        { "a good file", SettingsFolder.Coins, false, null },
+        { "a good file and its copy", SettingsFolder.Coins, false, null },
+        { "one value damaged, the copy good", SettingsFolder.Coins, false, null },
+        { "one value damaged, the copy unreadable", SettingsFolder.Coins, true, null },
+        { "one value damaged, the copy damaged", SettingsFolder.Coins, true, null },
+        { "unreadable, the copy good", SettingsFolder.Coins, false, SaveGame.RestoredNotice },
+        { "unreadable, no copy", 0, true, SaveGame.StartedAfreshNotice },
+        { "unreadable, the copy unreadable", 0, true, SaveGame.StartedAfreshNotice },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_launch_tells_the_player_only_what_went_wrong_and_keeps_every_file_it_could_not_use(string layout, int coins, string? told)
+    public void A_launch_tells_the_player_only_what_went_wrong_and_keeps_every_file_it_could_not_use(string layout, int coins, bool soundOn, string? told)
     {
         var unusable = Folders[layout](folder);
 
@@ -101,6 +101,7 @@ public sealed class LaunchNoticeTests : IDisposable
         if (told is not null)
             Assert.Equal(told, notice.text!.Text);
         Assert.Equal(coins, game.Game.gameCredit);
+        Assert.Equal(soundOn, game.Game.isSoundOn);
 
         game.Game.EndSettings();
         Assert.False(game.Game.Saves.Failing);
