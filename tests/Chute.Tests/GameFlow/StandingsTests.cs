@@ -33,6 +33,9 @@ public sealed class StandingsTests
             player.playerDistance = at;
             gm.GetEnemyContainer();
         }
+        // Nobody moves while the player is still in the air, and the standings hold every bot once.
+        Assert.Equal([90f, 80f, 60f, 50f], bots.Select(b => b.playerDistance));
+        Assert.Equal(bots.Select(b => b.Owner), gm.order);
         player.isFlying = false;
         gm.GetEnemyContainer();
         gm.GetEnemyContainer();
