@@ -23,6 +23,7 @@ internal static class KeyMap
         KeyboardKey.Home => Key.Home,
         KeyboardKey.End => Key.End,
         KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.LeftShift or KeyboardKey.RightShift => Key.Shift,
         KeyboardKey.A => Key.A,
         KeyboardKey.D => Key.D,
         KeyboardKey.H => Key.H,
@@ -47,6 +48,7 @@ internal static class KeyMap
         map[(int)Key.Home] = KeyboardKey.Home;
         map[(int)Key.End] = KeyboardKey.End;
         map[(int)Key.Tab] = KeyboardKey.Tab;
+        map[(int)Key.Shift] = KeyboardKey.LeftShift;
         map[(int)Key.A] = KeyboardKey.A;
         map[(int)Key.D] = KeyboardKey.D;
         map[(int)Key.H] = KeyboardKey.H;

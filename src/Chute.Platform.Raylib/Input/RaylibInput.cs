@@ -47,6 +47,7 @@ public sealed class RaylibInput(GameLog log) : IInputSource, IDisposable
             if (code != KeyboardKey.Null)
                 state.SetKey((Key)k, Rl.IsKeyDown(code));
         }
+        state.SetKey(Key.Shift, Rl.IsKeyDown(KeyboardKey.LeftShift) || Rl.IsKeyDown(KeyboardKey.RightShift));
         // Presses shorter than a frame are only seen through raylib's queue.
         for (int code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
         {
@@ -90,7 +91,8 @@ public sealed class RaylibInput(GameLog log) : IInputSource, IDisposable
         state.SetGamepad(
             Rl.GetGamepadAxisMovement(gamepad, GamepadAxis.LeftX),
             triggers.Pressure(0, Rl.GetGamepadAxisMovement(gamepad, GamepadAxis.LeftTrigger)),
-            triggers.Pressure(1, Rl.GetGamepadAxisMovement(gamepad, GamepadAxis.RightTrigger)));
+            triggers.Pressure(1, Rl.GetGamepadAxisMovement(gamepad, GamepadAxis.RightTrigger)),
+            Rl.GetGamepadAxisMovement(gamepad, GamepadAxis.LeftY));
         state.SetKey(Key.PadSouth, Rl.IsGamepadButtonDown(gamepad, GamepadButton.RightFaceDown));
         state.SetKey(Key.PadEast, Rl.IsGamepadButtonDown(gamepad, GamepadButton.RightFaceRight));
         state.SetKey(Key.PadStart, Rl.IsGamepadButtonDown(gamepad, GamepadButton.MiddleRight));

@@ -16,6 +16,9 @@ public enum Key
     Home,
     End,
     Tab,
+
+    /// <summary>Either shift key.</summary>
+    Shift,
     A,
     D,
     H,

@@ -44,7 +44,7 @@ public static class DialogScreens
         var screen = Dialog(canvas, "ContinueScreen", new Vector2(560f, 420f), ScreenAnimations.GameOver(), out var panel);
         // No words: the countdown and the advert's play sign say it all.
         c.Vantrel.resultTimeText = Widgets.Text(panel, "Timer", "5", 120f, Widgets.Center, new Vector2(300f, 150f), new Vector2(0f, 40f), color: Widgets.Orange, face: LabelFace.Display, outline: 6f);
-        c.Button(panel, "Watch", "▶", Widgets.Green, Widgets.Bottom, new Vector2(340f, 84f), new Vector2(0f, 30f), c.Vantrel.StopResultTimer);
+        c.Button(panel, "Watch", "▶", Widgets.Green, Widgets.Bottom, new Vector2(340f, 84f), new Vector2(0f, 30f), c.Vantrel.StopResultTimer).IsDefault = true;
         c.Game.continueScreen = screen;
     }
 
@@ -133,6 +133,8 @@ public static class DialogScreens
     {
         var gm = c.Game;
         var screen = Widgets.Fill(canvas, "SelectionScreen");
+        // Left and right step the carousel; the focus moves up and down.
+        screen.AddComponent<StepsSideways>();
         // The arrows only show which way more items lie: a tap anywhere on that half steps.
         Arrow(screen.Transform, "Left", SpriteShape.ArrowLeft, new Vector2(0f, 0.5f), new Vector2(40f, 0f));
         Arrow(screen.Transform, "Right", SpriteShape.ArrowRight, new Vector2(1f, 0.5f), new Vector2(-40f, 0f));
