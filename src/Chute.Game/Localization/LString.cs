@@ -32,6 +32,15 @@ public static class LString
     public const string COINS = nameof(COINS);
     public const string ARCTIC = nameof(ARCTIC);
     public const string DEFAULT_NAME = nameof(DEFAULT_NAME);
+    public const string CONTROLS = nameof(CONTROLS);
+    public const string STEER_LEFT = nameof(STEER_LEFT);
+    public const string STEER_RIGHT = nameof(STEER_RIGHT);
+    public const string CONFIRM = nameof(CONFIRM);
+    public const string BACK = nameof(BACK);
+    public const string PAUSE = nameof(PAUSE);
+    public const string DEFAULTS = nameof(DEFAULTS);
+    public const string PRESS_KEY = nameof(PRESS_KEY);
+    public const string SWAPPED = nameof(SWAPPED);
 
     /// <summary>Every key, in the order above.</summary>
     public static readonly IReadOnlyList<string> All =
@@ -39,5 +48,6 @@ public static class LString
         YES, VICTORY, URBAN, UNLOCK_FOR_2, UNLOCK_FOR_1, UNLOCK, TROPICAL, TAP_TO_PLAY, SETTINGS, SENSITIVITY,
         SELECTED, SELECT, RETRY, PUASED, POSITION, ORIENTAL, NO, MUSIC, LOADING, KILLS,
         INFO, HOME, GAME_OVER, COUNTRYSIDE, CONTINUE, COMPLETED, COINS, ARCTIC, DEFAULT_NAME,
+        CONTROLS, STEER_LEFT, STEER_RIGHT, CONFIRM, BACK, PAUSE, DEFAULTS, PRESS_KEY, SWAPPED,
     ];
 }

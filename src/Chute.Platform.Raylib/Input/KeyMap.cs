@@ -30,8 +30,12 @@ internal static class KeyMap
         KeyboardKey.P => Key.P,
         KeyboardKey.F11 => Key.F11,
         KeyboardKey.F12 => Key.F12,
+        >= KeyboardKey.A and <= KeyboardKey.Z => Letter((char)code),
+        >= KeyboardKey.Zero and <= KeyboardKey.Nine => Key.Digit0 + (code - (int)KeyboardKey.Zero),
         _ => Key.None,
     };
+
+    private static Key Letter(char c) => Enum.TryParse<Key>(c.ToString(), out var key) ? key : Key.None;
 
     private static KeyboardKey[] Build()
     {
@@ -55,6 +59,13 @@ internal static class KeyMap
         map[(int)Key.P] = KeyboardKey.P;
         map[(int)Key.F11] = KeyboardKey.F11;
         map[(int)Key.F12] = KeyboardKey.F12;
+        for (char c = 'A'; c <= 'Z'; c++)
+        {
+            if (Letter(c) is var key and not Key.None)
+                map[(int)key] = KeyboardKey.A + (c - 'A');
+        }
+        for (int d = 0; d <= 9; d++)
+            map[(int)(Key.Digit0 + d)] = KeyboardKey.Zero + d;
         return map;
     }
 }

@@ -35,6 +35,9 @@ public sealed class UiSystem(GameScene scene)
     /// <summary>A text field took this frame's keys (its Escape or Enter included): gameplay ignores them.</summary>
     public bool KeysTaken { get; private set; }
 
+    /// <summary>A screen is waiting for the next key or button to bind it: the keys mean nothing else meanwhile.</summary>
+    public bool CapturingKeys { get; set; }
+
     /// <summary>The pointer's current (or last) press began over an interface graphic.</summary>
     public bool PressStartedOverUi { get; private set; }
 
@@ -161,7 +164,7 @@ public sealed class UiSystem(GameScene scene)
             released.PointerUp(position, target == released);
         }
 
-        KeysTaken = false;
+        KeysTaken = CapturingKeys;
         // Typing on a field the keyboard's focus is on types into it.
         if (FocusedField is null && Focus.Visible && Focus.Focused is InputField typedInto && input.TypedCharacters.Count > 0)
             BeginEditing(typedInto);

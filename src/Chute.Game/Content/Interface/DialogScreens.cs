@@ -85,7 +85,12 @@ public static class DialogScreens
         choice.translation = c.Translation;
         choice.label = language.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
 
-        c.Translated(12, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(260f, 84f), new Vector2(0f, 30f), gm.EndSettings)).IsDefault = true;
+        c.Translated(12, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(-135f, 30f), gm.EndSettings)).IsDefault = true;
+        // Its words follow the language with the controls screen's own.
+        var controls = c.Button(panel, "Controls", LString.CONTROLS, Widgets.Green, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(135f, 30f), gm.OpenControls);
+        var controlsText = controls.Owner.AddComponent<TranslatedLabel>();
+        controlsText.key = LString.CONTROLS;
+        controlsText.label = controls.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
         gm.settingsScreenObj = screen;
     }
 
