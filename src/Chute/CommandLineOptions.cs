@@ -14,7 +14,7 @@ internal sealed class CommandLineOptions
     public readonly Option<WindowSize?> Window = OptionValues.Create("--window", "WxH", "size of the window in pixels, e.g. 1280x720 (the default)", $"a size like 1280x720, at least {WindowSize.MinWidth}x{WindowSize.MinHeight}", OptionValues.Size);
     public readonly Option<float?> WorldScale = OptionValues.Create("--world-scale", "F", "draw the 3D picture at this share of the window's resolution, from 0.25 to 1 (the default); the interface stays sharp", "a number from 0.25 to 1", OptionValues.Share);
     public readonly Option<string?> Language = OptionValues.Create("--language", "NAME",
-        $"the language of the interface: {string.Join(", ", LanguageNames)} (default: {PlayerLanguage.Default}, or the one chosen in the settings)",
+        $"the language of the interface: {string.Join(", ", LanguageNames)} (default: the one chosen in the settings, else the desktop's when the game has it, else {PlayerLanguage.Default})",
         $"one of {string.Join(", ", LanguageNames)}", text => PlayerLanguage.Find(Table, text) is { } name ? (true, name) : (false, null));
     public readonly Option<string?> SettingsDir = OptionValues.Create("--settings-dir", "DIR", "folder of the settings file, the log and the screenshots", "a folder", OptionValues.Folder);
     public readonly Option<string?> Screenshot = OptionValues.Create("--screenshot", "FILE", "save the last of --frames N frames to this PNG file (window only)", "a file name for the PNG", OptionValues.FilePath);

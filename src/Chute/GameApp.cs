@@ -81,6 +81,7 @@ public static class GameApp
         // A benchmark leaves the player's saved settings alone and starts as a first run.
         var settings = options.Benchmark ? new SettingsStore(log) : new SettingsStore(options.SettingsDir, log);
         var engine = new Engine(options.Seed, log, settings);
+        LocalizationManager.i(engine).ForcedLanguage = options.Language;
         try
         {
             engine.Publisher = new DesktopPublisher(engine) { AdsEnabled = !options.NoAds };
@@ -88,8 +89,6 @@ public static class GameApp
             engine.BuildScenes.Add(e =>
             {
                 var main = MainScene.Build(e);
-                if (options.Language is { } language && main.FindObjectOfType<Translation>() is { } translation)
-                    translation.forcedLanguage = language;
                 loaded?.Invoke(e, main);
                 return main;
             });

@@ -16,11 +16,8 @@ public sealed class ControlsMenu : Behaviour
     public static readonly string[] ActionKeys = [LString.STEER_LEFT, LString.STEER_RIGHT, LString.CONFIRM, LString.BACK, LString.PAUSE];
 
     public PlayerProgress? progress;
-    public Label?[] actionLabels = new Label?[ActionKeys.Length];
     public Label?[] keyLabels = new Label?[ActionKeys.Length];
     public Label?[] padLabels = new Label?[ActionKeys.Length];
-    public Label?[] fixedLabels = [];
-    public string[] fixedKeys = [];
     public Label? status;
 
     private InputAction? waitingFor;
@@ -112,17 +109,10 @@ public sealed class ControlsMenu : Behaviour
         for (int k = 0; k < ActionKeys.Length; k++)
         {
             var action = (InputAction)k;
-            if (actionLabels[k] is { } name)
-                name.Text = Texts.GetText(ActionKeys[k]) ?? "";
             if (keyLabels[k] is { } keyLabel && controls is not null)
                 keyLabel.Text = waitingFor == action && !waitingForPad ? Texts.GetText(LString.PRESS_KEY) ?? "…" : KeyNames.Of(controls.Keyboard(action));
             if (padLabels[k] is { } padLabel && controls is not null)
                 padLabel.Text = waitingFor == action && waitingForPad ? Texts.GetText(LString.PRESS_KEY) ?? "…" : KeyNames.Of(controls.Pad(action));
-        }
-        for (int k = 0; k < fixedLabels.Length && k < fixedKeys.Length; k++)
-        {
-            if (fixedLabels[k] is { } label)
-                label.Text = Texts.GetText(fixedKeys[k]) ?? "";
         }
     }
 }

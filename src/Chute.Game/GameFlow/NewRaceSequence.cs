@@ -33,7 +33,10 @@ public sealed class NewRaceSequence(GameManager game, Scene scene)
         racer?.ResetForNewRoad();
         var camera = scene.MainCamera;
         if (camera is not null && game.followPlayer is { } follow)
+        {
             camera.Transform.SetPositionAndRotation(follow.startPos, Angles.Euler(follow.startRot));
+            follow.RestartGlide();
+        }
         yield return Wait.Seconds(0.01f);
 
         // Bot reset.

@@ -19,9 +19,19 @@ public sealed class Shop(GameManager game, Scene scene)
     private int shownButtonKey = int.MinValue;
     private string? shownName;
     private SceneObject? titledItem;
+    // The column they were written in: a new language writes them again at once.
+    private string? shownLanguage;
+    private double shortfallUntil;
+    private int shortfallItem = -1;
+
+    /// <summary>How long the word that the coins are not enough stays up.</summary>
+    public const float ShortfallSeconds = 3f;
 
     /// <summary>The name of the item shown, over the carousel.</summary>
     public Label? itemTitle;
+
+    /// <summary>Over the grey price button: how many coins are still missing.</summary>
+    public Label? shortfallNotice;
     private LocalizationManager Texts => LocalizationManager.i(scene.Engine);
 
     /// <summary>The select / buy button of the carousel that is open: its colour and its words.</summary>
@@ -52,9 +62,20 @@ public sealed class Shop(GameManager game, Scene scene)
             current = game.selectedCharacter;
         }
         else
+        {
+            HideShortfall();
             return;
+        }
         if (e < 0 || e >= unlocked.Length || e >= prices.Length)
             return;
+        if (Texts.CurrentLanguage != shownLanguage)
+        {
+            shownLanguage = Texts.CurrentLanguage;
+            shownButtonKey = int.MinValue;
+            titledItem = null;
+        }
+        if (e != shortfallItem || scene.Time.UnscaledTime >= shortfallUntil)
+            HideShortfall();
         ShowTitle(carousel, e);
 
         bool canPay = game.gameCredit >= prices[e];
@@ -83,6 +104,8 @@ public sealed class Shop(GameManager game, Scene scene)
         titledItem = item;
         itemTitle.Text = carousel == game.enviromentSelect ? Texts.GetText(item.Name) ?? "" : item.Name;
     }
+
+    private string UnlockQuestion(int price) => price.ToString(CultureInfo.InvariantCulture) + "<sprite=0> " + Texts.GetText(LString.UNLOCK_FOR_2) + "?";
 
     private string PriceText(int price) => price.ToString(CultureInfo.InvariantCulture) + " <sprite=0>";
 
@@ -117,8 +140,9 @@ public sealed class Shop(GameManager game, Scene scene)
     {
         if (e < 0 || e >= game.unlockedEnviroments.Length || e >= game.enviromentCost.Length)
             return;
+        // Asked in the same words as for a character: the price, then "to unlock?".
         if (game.WindowCoinCost is not null)
-            game.WindowCoinCost.Text = game.enviromentCost[e].ToString(CultureInfo.InvariantCulture) + "  <sprite=0>?";
+            game.WindowCoinCost.Text = UnlockQuestion(game.enviromentCost[e]);
         if (!game.unlockedEnviroments[e])
         {
             if (Buy(ShopShelf.Environments, game.enviromentCost, e))
@@ -135,7 +159,7 @@ public sealed class Shop(GameManager game, Scene scene)
         if (c < 0 || c >= game.unlockedCharacters.Length || c >= game.characterCost.Length || c >= game.characters.Length)
             return;
         if (game.WindowCoinCost is not null)
-            game.WindowCoinCost.Text = game.characterCost[c].ToString(CultureInfo.InvariantCulture) + "<sprite=0> " + Texts.GetText(LString.UNLOCK_FOR_2) + "?";
+            game.WindowCoinCost.Text = UnlockQuestion(game.characterCost[c]);
         if (!game.unlockedCharacters[c])
         {
             Buy(ShopShelf.Characters, game.characterCost, c);
@@ -154,17 +178,40 @@ public sealed class Shop(GameManager game, Scene scene)
             game.audioManager?.PlaySelectCharacterSound(model.GetComponent<PlayerKillManager>()?.characterType ?? CharacterType.Male);
     }
 
-    /// <summary>The first press asks; the second buys when the balance reaches the price. True when bought.</summary>
+    /// <summary>
+    /// The first press asks, or says how many coins are missing when the balance is short; the
+    /// second buys when the balance reaches the price. True when bought.
+    /// </summary>
     private bool Buy(ShopShelf shelf, int[] prices, int k)
     {
         if (game.unlockWindow is not { ActiveInHierarchy: true })
         {
-            game.UnlockWindow();
+            if (game.gameCredit < prices[k])
+                ShowShortfall(prices[k] - game.gameCredit, k);
+            else
+                game.UnlockWindow();
             return false;
         }
         if (!game.Progress.TryBuy(shelf, k, prices[k]))
             return false;
         game.CloseUnlockWindow();
         return true;
+    }
+
+    private void ShowShortfall(int missing, int item)
+    {
+        if (shortfallNotice is null)
+            return;
+        string text = Texts.GetText(LString.NOT_ENOUGH_COINS) ?? "";
+        shortfallNotice.Text = text.Replace("{0}", PriceText(missing), StringComparison.Ordinal);
+        shortfallNotice.Owner.SetActive(true);
+        shortfallItem = item;
+        shortfallUntil = scene.Time.UnscaledTime + ShortfallSeconds;
+    }
+
+    private void HideShortfall()
+    {
+        if (shortfallNotice is { Owner.ActiveSelf: true })
+            shortfallNotice.Owner.SetActive(false);
     }
 }

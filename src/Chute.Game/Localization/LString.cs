@@ -41,6 +41,11 @@ public static class LString
     public const string DEFAULTS = nameof(DEFAULTS);
     public const string PRESS_KEY = nameof(PRESS_KEY);
     public const string SWAPPED = nameof(SWAPPED);
+    public const string NOT_ENOUGH_COINS = nameof(NOT_ENOUGH_COINS);
+    public const string QUIT_QUESTION = nameof(QUIT_QUESTION);
+    public const string CONTINUE_OFFER = nameof(CONTINUE_OFFER);
+    public const string WATCH_ADVERT = nameof(WATCH_ADVERT);
+    public const string PLACE_TITLE = nameof(PLACE_TITLE);
 
     /// <summary>Every key, in the order above.</summary>
     public static readonly IReadOnlyList<string> All =
@@ -49,5 +54,6 @@ public static class LString
         SELECTED, SELECT, RETRY, PUASED, POSITION, ORIENTAL, NO, MUSIC, LOADING, KILLS,
         INFO, HOME, GAME_OVER, COUNTRYSIDE, CONTINUE, COMPLETED, COINS, ARCTIC, DEFAULT_NAME,
         CONTROLS, STEER_LEFT, STEER_RIGHT, CONFIRM, BACK, PAUSE, DEFAULTS, PRESS_KEY, SWAPPED,
+        NOT_ENOUGH_COINS, QUIT_QUESTION, CONTINUE_OFFER, WATCH_ADVERT, PLACE_TITLE,
     ];
 }

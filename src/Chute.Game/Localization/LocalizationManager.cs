@@ -50,6 +50,26 @@ public sealed class LocalizationManager
     /// <summary>The column that <see cref="GetText"/> answers from.</summary>
     public string CurrentLanguage => _currentLanguage;
 
+    /// <summary>Shown this run whatever the player chose before (the command line's choice); never saved.</summary>
+    public string? ForcedLanguage { get; set; }
+
+    /// <summary>The desktop's language; asked only on a first run, when the player has chosen none.</summary>
+    public Func<SystemLanguage> Desktop { get; set; } = DesktopLanguage.Current;
+
+    /// <summary>
+    /// The language a scene opens in, by its English name: the run's own, else the player's saved
+    /// choice, else the desktop's when the table has it, else Chinese.
+    /// </summary>
+    public string StartingLanguage(string saved)
+    {
+        if (ForcedLanguage is { } forced && PlayerLanguage.Find(this, forced) is { } run)
+            return run;
+        if (PlayerLanguage.Find(this, saved) is { } chosen)
+            return chosen;
+        var desktop = Desktop();
+        return desktop != SystemLanguage.Unknown && PlayerLanguage.Find(this, desktop.ToString()) is { } own ? own : PlayerLanguage.Default;
+    }
+
     /// <summary>The table of this game, made on first use.</summary>
     public static LocalizationManager i(Engine engine) => instance.GetValue(engine, e => new LocalizationManager(e.Log));
 

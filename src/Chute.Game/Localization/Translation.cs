@@ -5,7 +5,10 @@ using static Chute.Game.Localization.LString;
 
 namespace Chute.Game.Localization;
 
-/// <summary>Gives the fixed labels of the interface and the islands' names their texts when the scene starts.</summary>
+/// <summary>
+/// Gives the fixed labels of the interface, the islands' names and the other worded labels their
+/// texts when the scene starts, and again whenever the player picks another language.
+/// </summary>
 public sealed class Translation : Behaviour
 {
     /// <summary>The key of each of <see cref="texts"/>.</summary>
@@ -21,11 +24,11 @@ public sealed class Translation : Behaviour
     public Label?[] texts = new Label?[TextKeys.Count];
     public Label?[] islands = new Label?[IslandKeys.Count];
 
-    /// <summary>The language shown, by its English name.</summary>
-    public string language = "Chinese";
+    // Labels beyond the fixed twenty that also show one key's text.
+    private readonly List<(Label Label, string Key)> worded = [];
 
-    /// <summary>Shown this run whatever the player chose before (the command line's choice); not saved.</summary>
-    public string? forcedLanguage;
+    /// <summary>The language shown, by its English name.</summary>
+    public string language = PlayerLanguage.Default;
 
     /// <summary>The player's progress, handed in by the scene assembly: it keeps the choice.</summary>
     public PlayerProgress? progress;
@@ -33,14 +36,17 @@ public sealed class Translation : Behaviour
     protected override void Start()
     {
         var table = LocalizationManager.i(World.Engine);
-        string saved = progress?.Settings.Language ?? "";
-        if (forcedLanguage is not null)
-            language = forcedLanguage;
-        else if (PlayerLanguage.Find(table, saved) is { } chosen)
-            language = chosen;
+        language = table.StartingLanguage(progress?.Settings.Language ?? "");
         table.init(language);
-        Fill(texts, TextKeys, table);
-        Fill(islands, IslandKeys, table);
+        FillAll(table);
+    }
+
+    /// <summary>Shows the text of <paramref name="key"/> on <paramref name="label"/>, in whichever language is shown.</summary>
+    public Label Word(Label label, string key)
+    {
+        label.Text = key;
+        worded.Add((label, key));
+        return label;
     }
 
     /// <summary>Shows the labels in another language at once and keeps the choice for the next launches.</summary>
@@ -51,8 +57,7 @@ public sealed class Translation : Behaviour
             return;
         language = name;
         table.SetLanguage(name);
-        Fill(texts, TextKeys, table);
-        Fill(islands, IslandKeys, table);
+        FillAll(table);
         if (progress is not null)
         {
             progress.Settings.Language = name;
@@ -71,6 +76,14 @@ public sealed class Translation : Behaviour
                 at = k;
         }
         return choices[(at + 1) % choices.Count];
+    }
+
+    private void FillAll(LocalizationManager table)
+    {
+        Fill(texts, TextKeys, table);
+        Fill(islands, IslandKeys, table);
+        foreach (var (label, key) in worded)
+            label.Text = table.GetText(key) ?? "";
     }
 
     private static void Fill(Label?[] labels, IReadOnlyList<string> keys, LocalizationManager table)

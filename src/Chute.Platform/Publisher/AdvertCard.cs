@@ -125,7 +125,7 @@ public sealed class AdvertCard : Behaviour
     {
         var panel = CardWidgets.Rect(root, "Panel", Middle, new Vector2(560f, 340f), Vector2.Zero);
         CardWidgets.Image(panel, Rgba.White, Sprite.RoundedRectangle(0.12f, border: 4f)).RaycastTarget = true;
-        CardWidgets.Text(panel.Transform, "Question", "?", 120f, new Vector2(0.5f, 1f), new Vector2(300f, 150f), new Vector2(0f, -20f), CardWidgets.Gold);
+        CardWidgets.Text(panel.Transform, "Question", text("QUIT_QUESTION"), 56f, new Vector2(0.5f, 1f), new Vector2(520f, 150f), new Vector2(0f, -40f), CardWidgets.Gold);
         CardWidgets.Button(panel.Transform, "Yes", text("YES"), Rgba.Hex("3DDC84"), new Vector2(0.5f, 0f), new Vector2(200f, 84f), new Vector2(-115f, 30f), () =>
         {
             Close();

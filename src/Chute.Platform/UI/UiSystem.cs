@@ -8,7 +8,8 @@ namespace Chute.Platform.UI;
 /// A scene's interface: its canvases in draw order, and the pointer events. Each frame, before the
 /// behaviours update, presses and releases are hit-tested against raycast-target graphics, topmost
 /// first (later canvas, later sibling, child over parent), and sent to the control that holds the
-/// graphic; the focused input field gets the typing.
+/// graphic; the focused input field gets the typing. A drawn modal canvas covers the window: nothing
+/// below it is hit, wherever the pointer is.
 /// </summary>
 public sealed class UiSystem(GameScene scene)
 {
@@ -38,12 +39,29 @@ public sealed class UiSystem(GameScene scene)
     /// <summary>A screen is waiting for the next key or button to bind it: the keys mean nothing else meanwhile.</summary>
     public bool CapturingKeys { get; set; }
 
-    /// <summary>The pointer's current (or last) press began over an interface graphic.</summary>
+    /// <summary>The pointer's current (or last) press began over the interface.</summary>
     public bool PressStartedOverUi { get; private set; }
 
-    public bool IsPointerOverUi() => Raycast(scene.Input.PointerPosition) is not null;
+    /// <summary>
+    /// A press began this frame and the interface took it. Decided where the press landed, before any
+    /// click ran: a click that closes its dialog still belongs to the dialog, not to what lay under it.
+    /// </summary>
+    public bool PressTaken { get; private set; }
 
-    public bool IsPointerOverUi(Vector2 screen) => Raycast(screen) is not null;
+    public bool IsPointerOverUi() => IsPointerOverUi(scene.Input.PointerPosition);
+
+    public bool IsPointerOverUi(Vector2 screen) => Raycast(screen) is not null || ModalShown();
+
+    /// <summary>A modal canvas is drawn: the pointer is over it wherever it is.</summary>
+    public bool ModalShown()
+    {
+        foreach (var canvas in canvases)
+        {
+            if (canvas.Modal && canvas.IsRoot && canvas.IsDrawn)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>The topmost raycast-target graphic under a screen point, or null.</summary>
     public Graphic? Raycast(Vector2 screen)
@@ -55,7 +73,7 @@ public sealed class UiSystem(GameScene scene)
             if (!canvas.IsRoot || !canvas.IsDrawn)
                 continue;
             var hit = RaycastBranch(canvas.Transform, screen);
-            if (hit is not null)
+            if (hit is not null || canvas.Modal)
                 return hit;
         }
         return null;
@@ -130,6 +148,7 @@ public sealed class UiSystem(GameScene scene)
         var position = input.PointerPosition;
         var hit = Raycast(position);
         var target = hit is null ? null : ControlOf(hit);
+        PressTaken = input.PointerDown && (hit is not null || ModalShown());
         if (target != hovered)
         {
             hovered?.SetHovered(false);
@@ -139,7 +158,7 @@ public sealed class UiSystem(GameScene scene)
 
         if (input.PointerDown)
         {
-            PressStartedOverUi = hit is not null;
+            PressStartedOverUi = PressTaken;
             bool usable = target is not null && target.IsInteractable;
             if (FocusedField is not null && (FocusedField != target || !usable))
                 ClearFocus();

@@ -21,11 +21,11 @@ public sealed class ShopTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Characters", 300, 300, true)]   // a balance equal to the price buys
-    [InlineData("Characters", 299, 300, false)]  // one coin short changes nothing
+    [InlineData("Characters", 300, 300, true)]   // a balance equal to the price asks, and yes buys
+    [InlineData("Characters", 299, 300, false)]  // one coin short says so and asks nothing
     [InlineData("Environments", 1000, 1000, true)]
     [InlineData("Environments", 999, 1000, false)]
-    public void The_first_press_asks_the_price_and_yes_buys_when_the_balance_reaches_it(string carouselButton, int balance, int price, bool bought)
+    public void The_first_press_asks_the_price_when_the_balance_reaches_it_and_yes_buys(string carouselButton, int balance, int price, bool canPay)
     {
         var store = new SettingsStore(folder, new GameLog());
         using var game = new TestGame(settings: store);
@@ -38,32 +38,38 @@ public sealed class ShopTests : IDisposable
         Step(game, item);
         game.Step();
         Assert.Equal(price + " <sprite=0>", gm.selectButtonText!.Text);
-        Assert.Same(balance >= price ? gm.greenButton : gm.greyButton, gm.buyButton!.Sprite);
+        Assert.Same(canPay ? gm.greenButton : gm.greyButton, gm.buyButton!.Sprite);
         // A price the balance cannot reach reads grey on screen.
         var drawn = gm.buyButton.DrawColor;
-        Assert.Equal(balance < price, System.Math.Abs(drawn.G - drawn.R) < 45);
+        Assert.Equal(!canPay, System.Math.Abs(drawn.G - drawn.R) < 45);
 
         game.Click(Control(gm.characterSellectScreen!, "Select"));
         var unlocked = characters ? gm.unlockedCharacters : gm.unlockedEnviroments;
-        Assert.True(gm.unlockWindow!.ActiveInHierarchy);
+        Assert.Equal(canPay, gm.unlockWindow!.ActiveInHierarchy);
+        Assert.Equal(!canPay, gm.Shop.shortfallNotice!.Owner.ActiveInHierarchy);
         Assert.False(unlocked[item]);
         Assert.Equal(balance, gm.gameCredit);
-        Assert.StartsWith(price + (characters ? "<sprite=0> " : "  <sprite=0>?"), gm.WindowCoinCost!.Text);
+        if (!canPay)
+        {
+            // In words, with the coins still missing.
+            Assert.Equal("金币不足：还差 " + (price - balance) + " <sprite=0>", gm.Shop.shortfallNotice.Text);
+            return;
+        }
+        // Both carousels ask in the same words: the price, then "to unlock?".
+        Assert.Equal(price + "<sprite=0> 解锁?", gm.WindowCoinCost!.Text);
 
         // The window pops in before its buttons take presses.
         game.Advance(0.5).Click(Control(gm.unlockWindow, "Yes"));
-        Assert.Equal(bought, unlocked[item]);
-        Assert.Equal(bought ? balance - price : balance, gm.gameCredit);
-        Assert.Equal(!bought, gm.unlockWindow.ActiveInHierarchy);
+        Assert.True(unlocked[item]);
+        Assert.Equal(balance - price, gm.gameCredit);
+        Assert.False(gm.unlockWindow.ActiveInHierarchy);
         game.Step();
-        if (bought)
-            Assert.Equal("选择", gm.selectButtonText.Text);
+        Assert.Equal("选择", gm.selectButtonText.Text);
 
         // A purchase is saved at once.
         var reread = new SettingsStore(folder, new GameLog());
-        Assert.Equal(bought, StoredBools.DecodeArray(reread.GetString(characters ? SavedKeys.UnlockedCharacters : SavedKeys.UnlockedEnviroments), "k", new GameLog())![item]);
-        if (bought)
-            Assert.Equal(0, reread.GetInt("gameCredit"));
+        Assert.True(StoredBools.DecodeArray(reread.GetString(characters ? SavedKeys.UnlockedCharacters : SavedKeys.UnlockedEnviroments), "k", new GameLog())![item]);
+        Assert.Equal(0, reread.GetInt("gameCredit"));
     }
 
     [Fact]

@@ -101,10 +101,15 @@ public class TapTests
         game.Step();
         Assert.Equal(1, carousel.selectedCharacter);
 
-        // The second character is not owned on a first run: Enter asks the price.
+        // The second character is not owned on a first run: with coins enough, Enter asks the price.
+        game.Game.gameCredit = 100_000;
         game.Pointer.PressKey(Key.Enter);
         game.Step(5);
         Assert.True(game.Game.unlockWindow!.ActiveSelf);
+        // The question has the keys: the carousel under it stays on the item asked about.
+        game.Pointer.PressKey(Key.Right);
+        game.Step();
+        Assert.Equal(1, carousel.selectedCharacter);
         game.Pointer.PressKey(Key.Escape);
         game.Step(5);
         Assert.False(game.Game.unlockWindow.ActiveSelf);

@@ -75,6 +75,11 @@ public class WindowMenuTests(ITestOutputHelper output)
         Run(0.8);
         Take("unlock");
         gm.CloseUnlockWindow();
+        gm.gameCredit = 120;
+        gm.SelectCharacter();
+        Run(0.3);
+        Take("shortfall");
+        gm.gameCredit = 650;
         gm.StopSelecting();
         Run(2.5);
 

@@ -64,9 +64,25 @@ public class LanguageChoiceTests
     {
         var store = new SettingsStore(new GameLog());
         store.SetString(PlayerLanguage.SettingsKey, "French");
-        using var game = new TestGame(1, settings: store, beforeLoad: scene => scene.FindObjectOfType<Translation>()!.forcedLanguage = "Italian");
+        using var game = new TestGame(1, settings: store, beforeLoad: scene => LocalizationManager.i(scene.Engine).ForcedLanguage = "Italian");
         game.Step(5);
         Assert.Equal("Tocca per giocare", TapLabel(game).Text);
         Assert.Equal("French", store.GetString(PlayerLanguage.SettingsKey));
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.German, "", "Tippen zum Spielen")]
+    [InlineData(SystemLanguage.Unknown, "", "点击开始")]
+    [InlineData(SystemLanguage.English, "French", "Touchez pour jouer")]
+    public void A_first_run_speaks_the_desktops_language_when_the_table_has_it_and_a_saved_choice_wins(SystemLanguage desktop, string saved, string tap)
+    {
+        var store = new SettingsStore(new GameLog());
+        if (saved.Length > 0)
+            store.SetString(PlayerLanguage.SettingsKey, saved);
+        using var game = new TestGame(1, settings: store, beforeLoad: scene => LocalizationManager.i(scene.Engine).Desktop = () => desktop);
+        game.Step(5);
+        Assert.Equal(tap, TapLabel(game).Text);
+        // Nothing was chosen: the desktop's language is not written down as the player's.
+        Assert.Equal(saved, store.GetString(PlayerLanguage.SettingsKey));
     }
 }

@@ -80,6 +80,7 @@ public class CarouselTests
         Assert.False(carousel.rArrow!.ActiveInHierarchy);
 
         // A press exactly at the middle and one on a button leave the choice alone.
+        gm.gameCredit = 100_000;
         game.Tap(0.5f);
         game.Click(Control(gm.characterSellectScreen, "Select"));
         Assert.Equal(gm.characters.Length - 1, carousel.selectedCharacter);
@@ -112,13 +113,36 @@ public class CarouselTests
         Assert.False(carousel.isSelecting);
         Assert.False(game.Camera.isSelecting);
 
-        // The start menu comes back 0.8 s after a change (the road is rebuilt meanwhile), else after 2 s.
-        game.Advance(1.0);
-        Assert.Equal(change, gm.startScreenObj!.ActiveInHierarchy);
+        // The start menu is back at once; after a change, as soon as the new road is whole.
+        if (!change)
+            Assert.True(gm.startScreenObj!.ActiveInHierarchy);
+        game.Advance(0.3);
+        Assert.True(gm.startScreenObj!.ActiveInHierarchy);
         Assert.Equal(change, !ReferenceEquals(road, game.Player.calculatedPoints));
-        game.Advance(1.1);
-        Assert.True(gm.startScreenObj.ActiveInHierarchy);
         Assert.Equal(change ? EnviromentType.City : EnviromentType.Tropical, game.Track.enviroment);
+    }
+
+    [Fact]
+    public void A_race_asked_for_as_a_carousel_closes_glides_on_from_where_the_camera_is()
+    {
+        using var game = new TestGame();
+        var gm = game.Game;
+        Open(game, "Characters");
+        game.Tap(0.8f).Tap(0.8f).Advance(1.0);
+        game.Click(Control(gm.characterSellectScreen!, "Back"));
+        Assert.True(gm.startScreenObj!.ActiveInHierarchy);
+
+        // The menu is back at once: the first tap plays, while the camera is still on its way home.
+        var camera = game.Scene.MainCamera!.Transform;
+        var before = camera.Position;
+        Assert.True(System.Numerics.Vector3.Distance(before, game.Camera.startPos) > 2f);
+        game.Tap(0.5f);
+        Assert.True(gm.startAnimation);
+        float away = System.Numerics.Vector3.Distance(before, game.Camera.startPos);
+        Assert.True(System.Numerics.Vector3.Distance(camera.Position, game.Camera.startPos) > 0.7f * away, "the camera jumped back to the menu view");
+        for (int i = 0; i < 60 * 8 && !gm.gameHasStarted; i++)
+            game.Step();
+        Assert.True(gm.gameHasStarted);
     }
 
     [Fact]

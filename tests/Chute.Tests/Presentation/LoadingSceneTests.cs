@@ -1,6 +1,9 @@
 using Chute.Game.Content;
+using Chute.Game.Localization;
 using Chute.Game.Track;
 using Chute.Platform.Hosting;
+using Chute.Platform.Logging;
+using Chute.Platform.Settings;
 using Chute.Platform.UI;
 
 namespace Chute.Tests.Presentation;
@@ -9,9 +12,13 @@ public class LoadingSceneTests
 {
     private const float Frame = 1f / 60f;
 
-    private static Engine Game(Func<Engine, Chute.Platform.Scene.Scene> main, bool worker = false)
+    private static Engine Game(Func<Engine, Chute.Platform.Scene.Scene> main, bool worker = false, SettingsStore? settings = null,
+        SystemLanguage desktop = SystemLanguage.Unknown, string? forced = null)
     {
-        var engine = new Engine(1) { LoadScenesOnWorker = worker };
+        var engine = new Engine(1, settings: settings) { LoadScenesOnWorker = worker };
+        var table = LocalizationManager.i(engine);
+        table.Desktop = () => desktop;
+        table.ForcedLanguage = forced;
         engine.BuildScenes.Add(LoadingScene.Build);
         engine.BuildScenes.Add(main);
         engine.LoadScene(0);
@@ -33,6 +40,22 @@ public class LoadingSceneTests
         }
         Assert.Equal(MainScene.Name, engine.ActiveScene.Name);
         Assert.InRange(engine.Time.Time, 1.0, 1.05);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Unknown, "", null, "加载中")]
+    [InlineData(SystemLanguage.German, "", null, "Lädt")]
+    [InlineData(SystemLanguage.Slovak, "", null, "Loading")]
+    [InlineData(SystemLanguage.German, "French", null, "Chargement")]
+    [InlineData(SystemLanguage.German, "French", "English", "Loading")]
+    public void The_label_speaks_the_language_the_menu_will(SystemLanguage desktop, string saved, string? forced, string word)
+    {
+        var settings = new SettingsStore(new GameLog());
+        if (saved.Length > 0)
+            settings.SetString(PlayerLanguage.SettingsKey, saved);
+        using var engine = Game(e => MainScene.Build(e), settings: settings, desktop: desktop, forced: forced);
+        engine.RunFrame(Frame);
+        Assert.Equal(word, Label(engine));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chute.Game.Content;
 using Chute.Game.GameFlow;
+using Chute.Game.Localization;
 using Chute.Game.Presentation.RaceCamera;
 using Chute.Game.Racers;
 using Chute.Game.Track;
@@ -24,6 +25,8 @@ public sealed class TestGame : IDisposable
         Publisher = new DesktopPublisher(Engine) { AdsEnabled = ads };
         Engine.Publisher = Publisher;
         Engine.InputSource = Pointer;
+        // A desktop whose language the table lacks, whatever machine runs the tests: a first run is Chinese.
+        LocalizationManager.i(Engine).Desktop = static () => SystemLanguage.Unknown;
         Scene = MainScene.Build(Engine, tuning, race);
         beforeLoad?.Invoke(Scene);
         Engine.LoadScene(Scene);

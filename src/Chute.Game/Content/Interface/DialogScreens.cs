@@ -41,10 +41,12 @@ public static class DialogScreens
 
     public static void Continue(Transform canvas, InterfaceContext c)
     {
-        var screen = Dialog(canvas, "ContinueScreen", new Vector2(560f, 420f), ScreenAnimations.GameOver(), out var panel);
-        // No words: the countdown and the advert's play sign say it all.
-        c.Vantrel.resultTimeText = Widgets.Text(panel, "Timer", "5", 120f, Widgets.Center, new Vector2(300f, 150f), new Vector2(0f, 40f), color: Widgets.Orange, face: LabelFace.Display, outline: 6f);
-        c.Button(panel, "Watch", "▶", Widgets.Green, Widgets.Bottom, new Vector2(340f, 84f), new Vector2(0f, 30f), c.Vantrel.StopResultTimer).IsDefault = true;
+        var screen = Dialog(canvas, "ContinueScreen", new Vector2(600f, 420f), ScreenAnimations.GameOver(), out var panel);
+        // The question, the seconds left to answer it, and what answering costs.
+        // A little smaller than the other titles: the question runs longer in French and Portuguese.
+        c.Worded(LString.CONTINUE_OFFER, Widgets.Text(panel, "Title", "", 50f, Widgets.Top, new Vector2(580f, 84f), new Vector2(0f, -18f), color: Widgets.Gold, face: LabelFace.Display, outline: 5f));
+        c.Vantrel.resultTimeText = Widgets.Text(panel, "Timer", "5", 120f, Widgets.Center, new Vector2(300f, 150f), new Vector2(0f, 10f), color: Widgets.Orange, face: LabelFace.Display, outline: 6f);
+        c.Worded(LString.WATCH_ADVERT, c.Button(panel, "Watch", LString.WATCH_ADVERT, Widgets.Green, Widgets.Bottom, new Vector2(460f, 84f), new Vector2(0f, 30f), c.Vantrel.StopResultTimer, 40f)).IsDefault = true;
         c.Game.continueScreen = screen;
     }
 
@@ -86,11 +88,7 @@ public static class DialogScreens
         choice.label = language.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
 
         c.Translated(12, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(-135f, 30f), gm.EndSettings)).IsDefault = true;
-        // Its words follow the language with the controls screen's own.
-        var controls = c.Button(panel, "Controls", LString.CONTROLS, Widgets.Green, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(135f, 30f), gm.OpenControls);
-        var controlsText = controls.Owner.AddComponent<TranslatedLabel>();
-        controlsText.key = LString.CONTROLS;
-        controlsText.label = controls.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
+        c.Worded(LString.CONTROLS, c.Button(panel, "Controls", LString.CONTROLS, Widgets.Green, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(135f, 30f), gm.OpenControls));
         gm.settingsScreenObj = screen;
     }
 
@@ -154,6 +152,9 @@ public static class DialogScreens
         gm.selectButtonText = select.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
         gm.greenButton = Widgets.Rounded;
         gm.greyButton = new Sprite(SpriteShape.RoundedRectangle, 0.35f) { Raised = true, Greyed = true };
+        var shortfall = Widgets.Text(screen.Transform, "Shortfall", "", 34f, Widgets.Bottom, new Vector2(900f, 56f), new Vector2(0f, 150f), color: Widgets.Orange, outline: 4f);
+        shortfall.Owner.SetActive(false);
+        gm.Shop.shortfallNotice = shortfall;
         c.RoundButton(screen.Transform, "Back", "×", Widgets.Red, Widgets.TopLeft, new Vector2(24f, -24f), gm.StopSelecting, diameter: 72f);
         gm.characterSellectScreen = screen;
         screen.SetActive(false);

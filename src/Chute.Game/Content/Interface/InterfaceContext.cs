@@ -31,6 +31,15 @@ public sealed record InterfaceContext(GameManager Game, PlayerController Player,
         return button;
     }
 
+    /// <summary>A label beyond the fixed ones that shows the text of <paramref name="key"/> in the language shown.</summary>
+    public Label Worded(string key, Label label) => Translation.Word(label, key);
+
+    public Button Worded(string key, Button button)
+    {
+        Worded(key, button.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>());
+        return button;
+    }
+
     /// <summary>A button of the game's style whose click also plays the click sound.</summary>
     public Button Button(Transform parent, string name, string text, Platform.Rendering.Rgba color, System.Numerics.Vector2 anchor,
         System.Numerics.Vector2 size, System.Numerics.Vector2 position, Action onClick, float fontSize = 34f)

@@ -92,7 +92,7 @@ public static class RaceScreens
         screen.AddComponent<CanvasGroup>();
         screen.AddComponent<Animator>().Controller = ScreenAnimations.Results();
         var panel = Widgets.CardPanel(screen.Transform, "Panel", new Vector2(640f, 620f));
-        c.Translated(3, LString.VICTORY, Widgets.Text(panel.Transform, "Title", "", 64f, Widgets.Top, new Vector2(600f, 90f), new Vector2(0f, -16f), color: Widgets.Gold, face: LabelFace.Display, outline: 5f));
+        var title = c.Translated(3, LString.VICTORY, Widgets.Text(panel.Transform, "Title", "", 64f, Widgets.Top, new Vector2(600f, 90f), new Vector2(0f, -16f), color: Widgets.Gold, face: LabelFace.Display, outline: 5f));
         var table = Widgets.Rect(panel.Transform, "Table", Widgets.Top, new Vector2(560f, 240f), new Vector2(0f, -104f));
         ResultTable(canvas, table.Transform);
         // Each counter with its caption on its left.
@@ -108,6 +108,10 @@ public static class RaceScreens
         // Collecting ends the race and goes back to the menu.
         c.Translated(2, LString.HOME, c.Button(panel.Transform, "Collect", LString.HOME, Widgets.Green, Widgets.Bottom, new Vector2(360f, 90f), new Vector2(0f, 28f), gm.CollectCoins, 40f)).IsDefault = true;
         gm.ResultScreen = screen;
+        // On the canvas, which stays shown, like the table.
+        var titled = canvas.Owner.AddComponent<ResultTitle>();
+        titled.title = title;
+        titled.resultScreen = screen;
         screen.SetActive(false);
         return screen;
     }

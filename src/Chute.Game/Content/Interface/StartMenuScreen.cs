@@ -46,12 +46,22 @@ public static class StartMenuScreen
         gm.editedPlayerName = text;
 
         var row = Widgets.Rect(menu.Transform, "Buttons", Widgets.Bottom, new Vector2(520f, 110f), new Vector2(0f, 40f));
-        c.RoundButton(row.Transform, "Characters", "人", Widgets.Blue, Widgets.Center, new Vector2(-195f, 0f), () => gm.characterSelect?.StartSellecting(true));
+        var characters = c.RoundButton(row.Transform, "Characters", "", Widgets.Blue, Widgets.Center, new Vector2(-195f, 0f), () => gm.characterSelect?.StartSellecting(true));
+        Rider(characters.Transform);
         c.RoundButton(row.Transform, "Environments", "▲", Widgets.Green, Widgets.Center, new Vector2(-65f, 0f), () => gm.enviromentSelect?.StartSellecting(false));
         c.RoundButton(row.Transform, "Settings", "≡", Widgets.Orange, Widgets.Center, new Vector2(65f, 0f), gm.StartSettings);
         var ad = c.RoundButton(row.Transform, "Advert", "▶", Widgets.Red, Widgets.Center, new Vector2(195f, 0f), gm.OnAdScreen);
         // Greyed when the service has adverts off: the screen would not open.
         ad.Interactable = c.AdsEnabled;
         return menu;
+    }
+
+    /// <summary>A head over shoulders, drawn rather than written, so it reads the same in every language.</summary>
+    private static void Rider(Transform button)
+    {
+        var head = Widgets.Rect(button, "Head", Widgets.Center, new Vector2(30f), new Vector2(0f, 13f));
+        Widgets.Image(head, Rgba.White, Widgets.Circle);
+        var shoulders = Widgets.Rect(button, "Shoulders", Widgets.Center, new Vector2(50f, 26f), new Vector2(0f, -20f));
+        Widgets.Image(shoulders, Rgba.White, Sprite.RoundedRectangle(0.5f));
     }
 }

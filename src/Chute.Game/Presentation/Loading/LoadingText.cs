@@ -1,5 +1,6 @@
 using System.Collections;
 using Chute.Game.Localization;
+using Chute.Game.Progress;
 using Chute.Platform.Scene;
 using Chute.Platform.Scheduling;
 using Chute.Platform.UI;
@@ -18,7 +19,8 @@ public sealed class LoadingText : Behaviour
         txt = Owner.GetComponent<Label>();
         StartSequence(Loading());
         texts = LocalizationManager.i(World.Engine);
-        texts.init("Chinese");
+        // The main scene's progress is not made yet: the saved choice is read as stored.
+        texts.init(texts.StartingLanguage(World.Engine.Settings.GetString(SavedKeys.Language)));
         SetText(L());
     }
 

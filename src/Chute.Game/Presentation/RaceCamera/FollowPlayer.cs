@@ -42,8 +42,13 @@ public sealed class FollowPlayer : Behaviour
     private CustomVantrel? vantrel;
     private Vector3 pos;
     private float shift;
+    private Vector3 glideFrom;
+    private Quaternion glideFromRotation;
 
     public float Shift => shift;
+
+    /// <summary>The camera was put back at the menu view: a glide under way starts again from there.</summary>
+    public void RestartGlide() => shift = 0f;
 
     protected override void Awake()
     {
@@ -114,12 +119,18 @@ public sealed class FollowPlayer : Behaviour
     private void StartGlide()
     {
         race!.gameCreditText?.Owner.SetActive(false);
+        // From where the camera is: a race asked for while it still glides home from a carousel starts there.
+        if (shift == 0f)
+        {
+            glideFrom = Transform.Position;
+            glideFromRotation = Transform.Rotation;
+        }
         shift += Time.SmoothDelta * moveStartSpeed;
         float s = Interpolation.SmoothStep(shift);
         var p = player!.Transform;
         var target = p.Position + p.Forward * posOffset.Z + p.Up * posOffset.Y + p.Right * posOffset.X;
-        Transform.Position = Interpolation.Lerp(startPos, target, s);
-        Transform.Rotation = Interpolation.Nlerp(Angles.Euler(startRot), Angles.LookRotation(p.Forward), s);
+        Transform.Position = Interpolation.Lerp(glideFrom, target, s);
+        Transform.Rotation = Interpolation.Nlerp(glideFromRotation, Angles.LookRotation(p.Forward), s);
         if (shift > 1f && race.canCallCountDown)
             StartSequence(EStartCountDown());
     }

@@ -114,16 +114,18 @@ public sealed class CharacterSellect : Behaviour
     public void StopSelecting()
     {
         editName?.SetActive(true);
+        // The menu is back at once and takes its first press: a menu that is not there yet swallows
+        // Escape and lets the next click, meant for something else, start a race. A new environment
+        // brings it back as soon as its road is whole (a quarter of a second).
         if (gameManager is not null)
         {
             var now = pathCreator?.enviroment ?? lastEnviroment;
             if (lastEnviroment == now)
-                gameManager.SetStartScreen(true, true);
+                gameManager.SetStartScreen(true, false);
             else
             {
-                gameManager.StartSequence(gameManager.StartNewGame(false));
+                gameManager.StartSequence(gameManager.StartNewGame(true));
                 lastEnviroment = now;
-                gameManager.SetStartScreen(true, true, 0.8f);
             }
         }
         isSelecting = false;
@@ -146,7 +148,12 @@ public sealed class CharacterSellect : Behaviour
     {
         if (!isSelecting)
             return;
-        if (canSellect && (Intents.Step != 0 || !World.Ui.IsPointerOverUi()))
+        // Where the press landed, not where the pointer is now: a click on a dialog's button may
+        // already have closed the dialog, and the press is still the dialog's.
+        // A dialog over the carousel (the price question) has the arrow keys as well: a step under
+        // it would buy another item than the one it asks about.
+        bool covered = gameManager?.unlockWindow is { ActiveInHierarchy: true } || World.Ui.ModalShown();
+        if (canSellect && !covered && (Intents.Step != 0 || !World.Ui.PressTaken))
             Taps();
         Arrows();
     }

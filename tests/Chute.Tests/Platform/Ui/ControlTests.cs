@@ -191,4 +191,36 @@ public class ControlTests
         ui.Press(new Vector2(100f, 100f));
         Assert.False(ui.Ui.PressStartedOverUi);
     }
+
+    [Fact]
+    public void A_modal_canvas_takes_every_press_and_a_click_that_closes_a_dialog_stays_taken()
+    {
+        using var ui = new UiFixture();
+        // What lies under: a window-wide button, as the start menu's "tap to play" is.
+        var under = ui.Rect("Under", new(0.5f, 0.5f), Vector2.Zero, new(1280f, 720f));
+        ui.Add<Image>(under);
+        int underClicks = 0;
+        ui.Add<Button>(under).OnClick.AddListener(() => underClicks++);
+        // A dialog whose YES closes it, on a modal canvas with nothing but its panel to hit.
+        var modal = ui.Scene.Create("Modal").AddComponent<Canvas>();
+        modal.SortOrder = 10;
+        modal.Modal = true;
+        var yes = ui.Rect("Yes", new(0.5f, 0.5f), Vector2.Zero, new(200f, 80f), modal.Transform);
+        ui.Add<Image>(yes);
+        ui.Add<Button>(yes).OnClick.AddListener(() => modal.Owner.SetActive(false));
+        ui.Start();
+
+        ui.Tap(new Vector2(100f, 100f));
+        Assert.Equal(0, underClicks);
+        Assert.True(ui.Ui.IsPointerOverUi(new Vector2(100f, 100f)));
+
+        ui.QuickClick(Centre);
+        Assert.False(modal.Owner.ActiveSelf);
+        Assert.True(ui.Ui.PressTaken, "the click that closed the dialog was handed on");
+        Assert.Equal(0, underClicks);
+        ui.Frame();
+        Assert.False(ui.Ui.PressTaken);
+        ui.Tap(new Vector2(100f, 100f));
+        Assert.Equal(1, underClicks);
+    }
 }

@@ -13,6 +13,7 @@ internal sealed class UiFixture : IInputSource, IDisposable
     private readonly List<Key> presses = [];
     private Vector2 pointer;
     private bool held;
+    private bool quickClick;
 
     public UiFixture(int width = 1280, int height = 720)
     {
@@ -79,6 +80,15 @@ internal sealed class UiFixture : IInputSource, IDisposable
         Release();
     }
 
+    /// <summary>A press and release that both come before the next frame.</summary>
+    public void QuickClick(Vector2 at)
+    {
+        pointer = at;
+        held = false;
+        quickClick = true;
+        Frame();
+    }
+
     public void Type(string text)
     {
         typing.AddRange(text);
@@ -95,6 +105,9 @@ internal sealed class UiFixture : IInputSource, IDisposable
     {
         state.SetScreen(Width, Height);
         state.SetPointer(pointer, held);
+        if (quickClick)
+            state.QueuePointerDown();
+        quickClick = false;
         foreach (var c in typing)
             state.Type(c);
         foreach (var k in presses)
