@@ -22,6 +22,8 @@ public sealed class ControlsMenu : Behaviour
 
     private InputAction? waitingFor;
     private bool waitingForPad;
+    // The press that asked is still this frame's: the wait begins with the next one.
+    private bool justAsked;
     private string shownLanguage = "";
 
     /// <summary>Waiting for a key or a button for this action.</summary>
@@ -48,6 +50,7 @@ public sealed class ControlsMenu : Behaviour
     {
         waitingFor = action;
         waitingForPad = pad;
+        justAsked = true;
         World.Ui.CapturingKeys = true;
         Show();
     }
@@ -70,6 +73,11 @@ public sealed class ControlsMenu : Behaviour
             Show();
         if (waitingFor is not { } action)
             return;
+        if (justAsked)
+        {
+            justAsked = false;
+            return;
+        }
         for (var key = Key.None + 1; key < Key.Count; key++)
         {
             if (!Input.KeyPressed(key))

@@ -24,8 +24,10 @@ internal static class FocusRing
         float rim = System.Math.Max(1f, 2f * unit);
         var outer = new Rectangle(frame.X - gap - rim, frame.Y - gap - rim, frame.Width + 2f * (gap + rim), frame.Height + 2f * (gap + rim));
         var inner = new Rectangle(frame.X - gap, frame.Y - gap, frame.Width + 2f * gap, frame.Height + 2f * gap);
-        float roundness = System.Math.Min(1f, 36f * unit / System.Math.Min(inner.Width, inner.Height));
-        Rl.DrawRectangleRoundedLinesEx(outer, roundness, 12, rim * 2f + gold, Rim.WithAlpha(200).ToRaylib());
-        Rl.DrawRectangleRoundedLinesEx(inner, roundness, 12, gold, Gold.ToRaylib());
+        // A round button gets a ring; a long one a frame with rounded corners.
+        bool round = System.Math.Abs(frame.Width - frame.Height) < 4f;
+        float roundness = round ? 1f : System.Math.Min(1f, 36f * unit / System.Math.Min(inner.Width, inner.Height));
+        Rl.DrawRectangleRoundedLinesEx(outer, roundness, 24, rim * 2f + gold, Rim.WithAlpha(200).ToRaylib());
+        Rl.DrawRectangleRoundedLinesEx(inner, roundness, 24, gold, Gold.ToRaylib());
     }
 }

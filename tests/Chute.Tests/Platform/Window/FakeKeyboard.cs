@@ -7,6 +7,11 @@ internal sealed unsafe class FakeKeyboard : IDisposable
 {
     public const ulong Escape = 0xff1b;
     public const ulong Return = 0xff0d;
+    public const ulong Tab = 0xff09;
+    public const ulong Left = 0xff51;
+    public const ulong Up = 0xff52;
+    public const ulong Right = 0xff53;
+    public const ulong Down = 0xff54;
 
     private readonly nint x11;
     private readonly nint xtst;
@@ -27,13 +32,20 @@ internal sealed unsafe class FakeKeyboard : IDisposable
         return display == 0 ? null : new FakeKeyboard(x11, xtst, display);
     }
 
+    public const ulong Q = 0x0071;
+
     /// <summary>Presses and releases the key of this X keysym.</summary>
     public void Tap(ulong keysym)
     {
+        Key(keysym, true);
+        Key(keysym, false);
+    }
+
+    /// <summary>Presses or releases the key of this X keysym.</summary>
+    public void Key(ulong keysym, bool down)
+    {
         byte code = ((delegate* unmanaged<nint, nuint, byte>)NativeLibrary.GetExport(x11, "XKeysymToKeycode"))(display, (nuint)keysym);
-        var fake = (delegate* unmanaged<nint, uint, int, nuint, int>)NativeLibrary.GetExport(xtst, "XTestFakeKeyEvent");
-        fake(display, code, 1, 0);
-        fake(display, code, 0, 0);
+        ((delegate* unmanaged<nint, uint, int, nuint, int>)NativeLibrary.GetExport(xtst, "XTestFakeKeyEvent"))(display, code, down ? 1 : 0, 0);
         ((delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XSync"))(display, 0);
     }
 
