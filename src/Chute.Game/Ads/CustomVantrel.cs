@@ -148,6 +148,10 @@ public sealed class CustomVantrel : Behaviour
     /// <summary>The continue screen's button: watch an advert, then race on.</summary>
     public void StopResultTimer()
     {
+        // The continue screen stays up for a moment after the offer ran out; the race is lost by
+        // then, and a continue would leave it running with no way to end.
+        if (!canPlayVideoAd)
+            return;
         Log.Info("Stop");
         StopSequence(resultSequence);
         resultTimer = RESULT_TIME;
@@ -164,6 +168,23 @@ public sealed class CustomVantrel : Behaviour
         // The completion always comes on a later frame: the game-over screen waits behind the advert.
         if (!watched)
             gameManager?.gameOverScreen?.SetActive(true);
+    }
+
+    /// <summary>
+    /// A new race ends an offer that is still counting down (HOME on the pause screen opened over
+    /// it): the race it belongs to is gone, and its game-over action would mark the new one as lost.
+    /// </summary>
+    public void EndOffer()
+    {
+        if (!canPlayVideoAd)
+            return;
+        StopSequence(resultSequence);
+        resultTimer = RESULT_TIME;
+        canPlayVideoAd = false;
+        SetTimerText(RESULT_TIME);
+        resultTimeText?.Owner.SetActive(false);
+        gameManager?.continueScreen?.SetActive(false);
+        // thinking stays set until the next race's "GO": the racer is still down in the water.
     }
 
     /// <summary>The advert screen's button: a rewarded advert for coins.</summary>

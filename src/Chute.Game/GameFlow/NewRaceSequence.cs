@@ -17,6 +17,7 @@ public sealed class NewRaceSequence(GameManager game, Scene scene)
     public IEnumerator Run(bool enableStart)
     {
         double startTime = scene.Time.Time;
+        game.vantrel?.EndOffer();
         game.seeStartObject?.SetActive(true);
         game.enemies = scene.FindAllWithTag(Tags.Enemy);
         yield return Wait.Seconds(0.01f);

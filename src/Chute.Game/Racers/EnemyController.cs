@@ -131,9 +131,15 @@ public sealed partial class EnemyController : RacerController
             jumpFlag = false;
         }
         else if (isFlying)
+        {
             FlyOff();
+            Pose.Keep(Transform, "the flight", Log);
+        }
         else
+        {
             Race();
+            Pose.Keep(Transform, "riding", Log);
+        }
         Collide();
     }
 

@@ -93,6 +93,7 @@ public sealed partial class PlayerController
         playerDistance = 1f;
         if (calculatedPoints.Count > 0 && calculatedPoints[0].IsAlive())
             Transform.Position = calculatedPoints[0].Transform.Position + new Vector3(0f, 2.5f, 0f);
+        Pose.Keep(Transform, "the start hold", Log);
         int k = 1;
         foreach (var bot in bots)
         {

@@ -83,7 +83,14 @@ public sealed partial class PlayerController : RacerController
     private readonly Action gameOverAction;
     private NumberText placeText = new("#");
 
-    public PlayerController() => gameOverAction = GameOver;
+    private readonly Func<string> dragState;
+    private long steeredFrame = -2;
+
+    public PlayerController()
+    {
+        gameOverAction = GameOver;
+        dragState = () => FormattableString.Invariant($"the drag {diff} after {lastDiff} against the press at {calcPos}");
+    }
 
     private Rigidbody? body;
 
@@ -172,7 +179,10 @@ public sealed partial class PlayerController : RacerController
             RunBoost();
 
         if (playerProgress >= 0.99f)
+        {
             Finish();
+            Pose.Keep(Transform, "the finish", Log);
+        }
         else
         {
             hasReachedTheEnd = false;
@@ -188,7 +198,10 @@ public sealed partial class PlayerController : RacerController
         position = GetPlayerPosition() + 1;
         placeText.Show(playerPos, position);
 
-        SteeringInput();
+        // Paused, the racer does not steer: a drag on the pause screen would roll it, or throw it
+        // off the road, while the game stands still. A drag still held at the unpause steers on.
+        if (Time.Scale > 0f)
+            SteeringInput();
 
         lastDiff = diff;
         if (moveTime < 1f)
@@ -205,9 +218,15 @@ public sealed partial class PlayerController : RacerController
         if (!isAtTheEnd)
         {
             if (!isFlying)
+            {
                 Ride();
+                Pose.Keep(Transform, "riding", Log);
+            }
             else
+            {
                 Fly();
+                Pose.Keep(Transform, "the flight", Log);
+            }
         }
 
         if (isFlying)
@@ -244,9 +263,24 @@ public sealed partial class PlayerController : RacerController
 
     private void SteeringInput()
     {
+        Steer();
+        zRot = Pose.Roll(zRot, "steering", Log, dragState);
+    }
+
+    private void Steer()
+    {
         var drag = Intents;
-        if (drag.DragStarted)
+        // Steering pauses through the countdown, a pause, the fade and the finish. A drag held as it resumes
+        // was pressed while this racer could not see the press: it counts as a new touch from here.
+        bool resumed = steeredFrame != Time.FrameCount - 1;
+        steeredFrame = Time.FrameCount;
+        if (drag.DragStarted || (resumed && drag.DragHeld))
+        {
             calcPos = MathF.Abs(drag.DragX * 200f);
+            // Whatever the last touch left behind, a new one starts level, so it never jumps.
+            firstDiff = false;
+            diff = lastDiff = 0f;
+        }
         if (drag.DragHeld)
             diff = MathF.Abs(drag.DragX * 200f) - calcPos;
         else

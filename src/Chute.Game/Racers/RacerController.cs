@@ -48,6 +48,11 @@ public abstract class RacerController : Behaviour
     public float time;
     public float smoothTime;
 
+    private PoseGuard? pose;
+
+    /// <summary>Keeps this racer's pose and roll finite.</summary>
+    protected PoseGuard Pose => pose ??= new PoseGuard(Owner.Name);
+
     protected SceneObject? CharacterModel => Transform.ChildCount > 0 ? Transform.GetChild(0).Owner : null;
 
     /// <summary>The race this racer takes part in.</summary>

@@ -144,4 +144,50 @@ public class ContinueOfferTests
         Assert.Null(game.Publisher.ShownCard);
         Assert.DoesNotContain("Forced Ad", game.Engine.Log.Recent);
     }
+
+    [Fact]
+    public void Watch_pressed_after_the_offer_ran_out_shows_no_advert_and_the_race_stays_lost()
+    {
+        using var game = Falls.StraightRoad(6);
+        game.StartRace();
+        var gm = game.Game;
+        gm.colectedCoins = 5;
+        int credit = gm.gameCredit;
+        game.Advance(2.0).FallOff();
+        for (int i = 0; i < 60 * 8 && !game.Engine.Log.Recent.Contains("Game Over"); i++)
+            game.Step();
+
+        // The continue screen is still up for half a second after the race was lost.
+        Assert.True(gm.continueScreen!.ActiveInHierarchy);
+        game.Click(game.CentreOf(gm.continueScreen!, "Watch"));
+        Assert.Null(game.Publisher.ShownCard);
+        game.Advance(7.0);
+        Assert.DoesNotContain("Continue", game.Engine.Log.Recent);
+        Assert.True(gm.gameOverScreen!.ActiveInHierarchy);
+        Assert.Equal(credit + 5, gm.gameCredit);
+    }
+
+    [Fact]
+    public void Home_from_a_pause_over_the_offer_ends_it_and_the_next_race_can_still_be_lost()
+    {
+        using var game = Falls.StraightRoad(6);
+        game.StartRace();
+        var gm = game.Game;
+        game.Advance(2.0).FallOff().Advance(1.0);
+        gm.Pause();
+        // The pause screen pops up on real time, not on the stopped game time.
+        game.Step(30);
+        game.Click(game.CentreOf(gm.pauseScreen!, "Home"));
+        Assert.Equal(1f, game.Engine.Time.Scale);
+
+        // The old offer would have run out in the new race's menu and lost it.
+        game.Advance(8.0);
+        Assert.DoesNotContain("Game Over", game.Engine.Log.Recent);
+        Assert.False(gm.continueScreen!.ActiveInHierarchy);
+        Assert.False(gm.gameOverScreen!.ActiveInHierarchy);
+        Assert.False(game.Player.flag);
+
+        game.StartRace().Advance(2.0).FallOff();
+        Assert.True(gm.continueScreen.ActiveInHierarchy, "a fall in the new race offers a continue");
+    }
 }

@@ -44,6 +44,7 @@ public sealed class FollowPlayer : Behaviour
     private float shift;
     private Vector3 glideFrom;
     private Quaternion glideFromRotation;
+    private readonly PoseGuard pose = new("The race camera");
 
     public float Shift => shift;
 
@@ -64,24 +65,37 @@ public sealed class FollowPlayer : Behaviour
         if (!hasToFollow || player is null || race is null)
             return;
         var t = Transform;
+        string phase;
         if (isSelecting)
         {
+            phase = "the close-up";
             t.Rotation = Interpolation.Nlerp(t.Rotation, Quaternion.Identity, Time.Delta);
             if (SelectedItem() is { } item)
                 t.Position = Interpolation.Lerp(t.Position, item.Transform.Position + charPosOffset, Time.SmoothDelta * sellectSnapSpeed);
         }
         else if (playerController is { isAtTheEnd: true })
+        {
+            phase = "the finish glide";
             FinishGlide();
+        }
         else if (race.gameHasStarted)
+        {
+            phase = "the chase";
             Chase();
+        }
         else if (race.startAnimation)
+        {
+            phase = "the start glide";
             StartGlide();
+        }
         else
         {
+            phase = "the menu view";
             shift = 0f;
             t.Position = Interpolation.Lerp(t.Position, startPos, Time.SmoothDelta * sellectSnapSpeed);
             t.Rotation = Interpolation.Nlerp(t.Rotation, Angles.Euler(startRot), 2f * Time.SmoothDelta);
         }
+        pose.Keep(t, phase, Log);
     }
 
     private SceneObject? SelectedItem()
