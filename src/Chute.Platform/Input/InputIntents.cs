@@ -14,6 +14,11 @@ public sealed class InputIntents
 
     private readonly VirtualDrag virtualDrag = new();
 
+    private System.Numerics.Vector2 lastPointer;
+
+    /// <summary>The device the player used last: the mouse until a key or the pad is pressed.</summary>
+    public InputDevice LastDevice { get; private set; }
+
     /// <summary>The keys and buttons of the actions a player can rebind.</summary>
     public KeyBindings Bindings { get; } = new();
 
@@ -53,6 +58,7 @@ public sealed class InputIntents
     public void Update(InputState input, float seconds, bool keysTaken)
     {
         bool keys = !keysTaken;
+        LastDevice = DeviceUsed(input) ?? LastDevice;
         Confirm = keys && (Pressed(input, InputAction.Confirm) || Spare(input, Key.Space, pressed: true));
         Tap = input.PointerDown || Confirm;
         Back = keys && Pressed(input, InputAction.Back);
@@ -75,6 +81,22 @@ public sealed class InputIntents
         DragStarted = virtualDrag.Started;
         if (virtualDrag.Held)
             DragX = virtualDrag.X;
+    }
+
+    private InputDevice? DeviceUsed(InputState input)
+    {
+        bool moved = System.Numerics.Vector2.DistanceSquared(input.PointerPosition, lastPointer) > 4f;
+        lastPointer = input.PointerPosition;
+        if (input.PointerDown || moved)
+            return InputDevice.Mouse;
+        if (PadAxis(input) != 0f || DeadZone(input.StickY, StickDeadZone) != 0f)
+            return InputDevice.Gamepad;
+        for (var key = Key.None + 1; key < Key.Count; key++)
+        {
+            if (input.KeyPressed(key))
+                return KeyBindings.IsPadButton(key) ? InputDevice.Gamepad : InputDevice.Keyboard;
+        }
+        return null;
     }
 
     /// <summary>The key or the button bound to the action is held (the spare keys aside).</summary>

@@ -88,7 +88,7 @@ public sealed class UiFocus
             // A mouse player's Enter means the screen's main button, wherever the hidden focus was left.
             if (!wasVisible && main is not null)
                 Focused = main;
-            Press(ui, Focused ?? main);
+            Press(ui, Focused ?? main, fromPad: input.KeyPressed(intents.Bindings.Pad(InputAction.Confirm)));
         }
     }
 
@@ -110,12 +110,15 @@ public sealed class UiFocus
         return (dx, dy);
     }
 
-    private static void Press(UiSystem ui, Selectable? control)
+    private static void Press(UiSystem ui, Selectable? control, bool fromPad)
     {
         switch (control)
         {
             case Button button:
                 button.Press();
+                break;
+            case InputField { ReadyTexts.Count: > 0 } field when fromPad:
+                field.NextReadyText();
                 break;
             case InputField field:
                 ui.BeginEditing(field);

@@ -119,4 +119,40 @@ public sealed class KeyboardOnlyTests : IDisposable
         Press(game, Key.Left);
         Assert.Equal(before - 0.1f, slider.Value, 3);
     }
+
+    [Fact]
+    public void The_start_label_shows_what_to_press_on_the_device_used_last()
+    {
+        using var game = new TestGame();
+        game.Advance(1.0);
+        var prompt = game.Scene.FindObjectOfType<Chute.Game.Presentation.Hud.DevicePrompt>()!;
+        string Shown() => prompt.mouse!.ActiveSelf ? "mouse" : prompt.key!.ActiveSelf ? "key " + prompt.keyText!.Text : prompt.pad!.ActiveSelf ? "pad " + prompt.padText!.Text : "";
+        Assert.Equal("mouse", Shown());
+        Press(game, Key.Down);
+        Assert.Equal("key Enter", Shown());
+        game.Engine.Intents.Bindings.Bind(InputAction.Confirm, Key.C);
+        game.Step();
+        Assert.Equal("key C", Shown());
+        Press(game, Key.PadEast);
+        Assert.Equal("pad A", Shown());
+        game.Pointer.Position += new System.Numerics.Vector2(30f, 0f);
+        game.Step();
+        Assert.Equal("mouse", Shown());
+    }
+
+    [Fact]
+    public void A_gamepad_press_on_the_name_field_puts_in_a_ready_name_and_the_game_keeps_it()
+    {
+        using var game = new TestGame();
+        game.Advance(1.0);
+        for (int i = 0; i < 3 && FocusedName(game) != "PlayerName"; i++)
+            Press(game, Key.Up);
+        Assert.Equal("PlayerName", FocusedName(game));
+        Press(game, Key.PadSouth);
+        Assert.Equal("Ace", game.Player.playerName);
+        Press(game, Key.PadSouth);
+        Assert.Equal("Blaze", game.Player.playerName);
+        Assert.Equal("Blaze", game.Engine.Settings.GetString(SavedKeys.PlayerName));
+        Assert.Null(game.Scene.Ui.FocusedField);
+    }
 }

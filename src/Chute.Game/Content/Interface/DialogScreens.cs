@@ -22,6 +22,13 @@ public static class DialogScreens
         return screen;
     }
 
+    /// <summary>What to press for the button, on the device used last, before its words.</summary>
+    private static void PromptBeside(Button button)
+    {
+        var words = button.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
+        PromptWidgets.Add(words.Owner.Transform, Widgets.Center, Vector2.Zero, 40f).beside = words;
+    }
+
     private static Label Title(Transform panel, string text) =>
         Widgets.Text(panel, "Title", text, 58f, Widgets.Top, new Vector2(560f, 84f), new Vector2(0f, -18f), color: Widgets.Gold, face: LabelFace.Display, outline: 5f);
 
@@ -46,7 +53,9 @@ public static class DialogScreens
         // A little smaller than the other titles: the question runs longer in French and Portuguese.
         c.Worded(LString.CONTINUE_OFFER, Widgets.Text(panel, "Title", "", 50f, Widgets.Top, new Vector2(580f, 84f), new Vector2(0f, -18f), color: Widgets.Gold, face: LabelFace.Display, outline: 5f));
         c.Vantrel.resultTimeText = Widgets.Text(panel, "Timer", "5", 120f, Widgets.Center, new Vector2(300f, 150f), new Vector2(0f, 10f), color: Widgets.Orange, face: LabelFace.Display, outline: 6f);
-        c.Worded(LString.WATCH_ADVERT, c.Button(panel, "Watch", LString.WATCH_ADVERT, Widgets.Green, Widgets.Bottom, new Vector2(460f, 84f), new Vector2(0f, 30f), c.Vantrel.StopResultTimer, 40f)).IsDefault = true;
+        var watch = c.Worded(LString.WATCH_ADVERT, c.Button(panel, "Watch", LString.WATCH_ADVERT, Widgets.Green, Widgets.Bottom, new Vector2(460f, 84f), new Vector2(0f, 30f), c.Vantrel.StopResultTimer, 40f));
+        watch.IsDefault = true;
+        PromptBeside(watch);
         c.Game.continueScreen = screen;
     }
 
@@ -98,7 +107,9 @@ public static class DialogScreens
         var screen = Dialog(canvas, "PauseScreen", new Vector2(560f, 380f), ScreenAnimations.Dialog(), out var panel);
         screen.RequireComponent<Animator>().UseUnscaledTime = true;
         c.Translated(18, LString.PUASED, Title(panel, ""));
-        c.Translated(16, LString.CONTINUE, c.Button(panel, "Continue", LString.CONTINUE, Widgets.Green, Widgets.Center, new Vector2(320f, 84f), new Vector2(0f, 10f), gm.Continue)).IsDefault = true;
+        var resume = c.Translated(16, LString.CONTINUE, c.Button(panel, "Continue", LString.CONTINUE, Widgets.Green, Widgets.Center, new Vector2(320f, 84f), new Vector2(0f, 10f), gm.Continue));
+        resume.IsDefault = true;
+        PromptBeside(resume);
         c.Translated(17, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(320f, 84f), new Vector2(0f, 30f), gm.NewGame));
         gm.pauseScreen = screen;
     }
