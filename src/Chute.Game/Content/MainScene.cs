@@ -45,7 +45,7 @@ public static class MainScene
         var vantrel = scene.Create(CustomVantrel.ObjectName).AddComponent<CustomVantrel>();
 
         RaceState.Of(scene);
-        var progress = new PlayerProgress(engine.Settings, engine.Log);
+        var progress = new PlayerProgress(engine.Settings, engine.Log, engine.Intents.Bindings);
         vantrel.progress = progress;
         var gameManager = scene.Create("GameManager").AddComponent<GameManager>();
         gameManager.Progress = progress;

@@ -82,6 +82,7 @@ public sealed partial class GameManager : Behaviour
     public ResultPlayerScreen? resultPlayerScreen;
     public CharacterSellect? enviromentSelect;
     public CharacterSellect? characterSelect;
+    public ControlsMenu? controlsMenu;
 
     private RaceState? race;
     private Standings? standings;
@@ -344,6 +345,8 @@ public sealed partial class GameManager : Behaviour
         }
         else if (Shown(characterSellectScreen))
             StopSelecting();
+        else if (controlsMenu is { Owner.ActiveInHierarchy: true })
+            controlsMenu.Close();
         else if (Shown(settingsScreenObj))
             EndSettings();
         else
@@ -544,8 +547,12 @@ public sealed partial class GameManager : Behaviour
 
     public void StartSettings() => Screens.StartSettings();
 
+    /// <summary>The settings screen's controls button: the list of keys and buttons to rebind.</summary>
+    public void OpenControls() => controlsMenu?.Open();
+
     public void EndSettings()
     {
+        controlsMenu?.Close();
         Screens.EndSettings();
         SaveData();
     }

@@ -1,4 +1,5 @@
 using Chute.Game.Track;
+using Chute.Platform.Input;
 using Chute.Platform.Logging;
 using Chute.Platform.Settings;
 
@@ -16,12 +17,19 @@ public sealed class PlayerProgress
     public const int CharacterCount = 9;
 
     private readonly SettingsStore store;
+    private readonly GameLog log;
 
-    public PlayerProgress(SettingsStore store, GameLog log)
+    /// <param name="controls">The engine's bindings, which this keeps between launches.</param>
+    public PlayerProgress(SettingsStore store, GameLog log, KeyBindings? controls = null)
     {
         this.store = store;
+        this.log = log;
+        Controls = controls ?? new KeyBindings();
         Saves = new SaveGame(store, log, () => Notice);
     }
+
+    /// <summary>The keys and gamepad buttons the player chose for each action.</summary>
+    public KeyBindings Controls { get; }
 
     /// <summary>Where the player is told about their saved data.</summary>
     public SaveNotice? Notice { get; set; }
@@ -78,6 +86,7 @@ public sealed class PlayerProgress
         Settings.Sound = data.Sound;
         Settings.Sensitivity = data.Sensitivity;
         Settings.Language = data.Language;
+        SavedControls.Read(store, log, Controls);
     }
 
     /// <summary>Writes everything; false when the file could not be written (the game goes on, and the next save tries again).</summary>
@@ -97,6 +106,7 @@ public sealed class PlayerProgress
             HasBeenSavedOnce = true,
             RewardTier = RewardTier,
             Language = Settings.Language,
+            Controls = Controls,
         });
     }
 

@@ -1,3 +1,4 @@
+using Chute.Platform.Input;
 using Chute.Platform.Logging;
 using Chute.Platform.Settings;
 
@@ -30,7 +31,10 @@ public sealed record SavedData
     /// <summary>The interface language the player chose, by its English name; empty when none was.</summary>
     public string Language { get; init; } = "";
 
-    /// <summary>Writes every key; the advert count and the language only once they hold something.</summary>
+    /// <summary>The keys and buttons of the rebindable controls; not written when unset.</summary>
+    public KeyBindings? Controls { get; init; }
+
+    /// <summary>Writes every key; the advert count, the language and the controls only once they hold something.</summary>
     public void WriteTo(SettingsStore store)
     {
         store.SetFloat(SavedKeys.Sensitivity, Sensitivity);
@@ -46,6 +50,8 @@ public sealed record SavedData
             store.SetInt(SavedKeys.CurrentRewardMultiplayer, RewardTier);
         if (Language.Length > 0)
             store.SetString(SavedKeys.Language, Language);
+        if (Controls is not null)
+            SavedControls.WriteTo(store, Controls);
     }
 
     /// <summary>

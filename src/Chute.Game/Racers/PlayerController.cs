@@ -233,9 +233,9 @@ public sealed partial class PlayerController : RacerController
         {
             if (velocity < 0f && distances.Length > 0)
                 playerDistance = distances[FindClosestPoint()];
-            if (Input.KeyHeld(Key.Right))
+            if (Intents.BoundHeld(Input, InputAction.SteerRight))
                 flyDir = Vector3.Transform(flyDir, Angles.AboutUp(3f));
-            else if (Input.KeyHeld(Key.Left))
+            else if (Intents.BoundHeld(Input, InputAction.SteerLeft))
                 flyDir = Vector3.Transform(flyDir, Angles.AboutUp(-3f));
         }
     }

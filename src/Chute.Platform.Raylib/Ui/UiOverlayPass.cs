@@ -55,6 +55,8 @@ public sealed class UiOverlayPass : IOverlayPass, IDisposable
             if (canvas.IsRoot && canvas.IsDrawn)
                 DrawBranch(canvas.Transform);
         }
+        if (scene.Ui.Focus is { Visible: true, Focused: { } focused })
+            FocusRing.Draw(UiFocus.FrameOf(focused), ScaleOf(focused.Transform));
         labels.ReleaseIdle();
     }
 
@@ -77,6 +79,16 @@ public sealed class UiOverlayPass : IOverlayPass, IDisposable
         Fonts.Dispose();
         textures.Dispose();
         plainShapes.Dispose();
+    }
+
+    private static float ScaleOf(Transform node)
+    {
+        for (var t = node; t is not null; t = t.Parent)
+        {
+            if (t.Owner.GetComponent<Canvas>() is { } canvas)
+                return canvas.ScaleFactor;
+        }
+        return 1f;
     }
 
     private static void Prepare(Transform node)

@@ -199,8 +199,7 @@ public sealed class Engine : IDisposable
         scene.RunStarts();
         scene.Ui.ProcessInput();
         Intents.Update(Input, Time.Delta, scene.Ui.KeysTaken);
-        if (Intents.Confirm)
-            scene.Ui.DefaultButton()?.Press();
+        scene.Ui.Focus.Update(scene.Ui, Input, Intents);
         scene.RunUpdates();
         scene.AdvanceSchedulers();
         scene.RunLateUpdates();

@@ -22,6 +22,13 @@ public static class DialogScreens
         return screen;
     }
 
+    /// <summary>What to press for the button, on the device used last, before its words.</summary>
+    private static void PromptBeside(Button button)
+    {
+        var words = button.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
+        PromptWidgets.Add(words.Owner.Transform, Widgets.Center, Vector2.Zero, 40f).beside = words;
+    }
+
     private static Label Title(Transform panel, string text) =>
         Widgets.Text(panel, "Title", text, 58f, Widgets.Top, new Vector2(560f, 84f), new Vector2(0f, -18f), color: Widgets.Gold, face: LabelFace.Display, outline: 5f);
 
@@ -46,7 +53,9 @@ public static class DialogScreens
         // A little smaller than the other titles: the question runs longer in French and Portuguese.
         c.Worded(LString.CONTINUE_OFFER, Widgets.Text(panel, "Title", "", 50f, Widgets.Top, new Vector2(580f, 84f), new Vector2(0f, -18f), color: Widgets.Gold, face: LabelFace.Display, outline: 5f));
         c.Vantrel.resultTimeText = Widgets.Text(panel, "Timer", "5", 120f, Widgets.Center, new Vector2(300f, 150f), new Vector2(0f, 10f), color: Widgets.Orange, face: LabelFace.Display, outline: 6f);
-        c.Worded(LString.WATCH_ADVERT, c.Button(panel, "Watch", LString.WATCH_ADVERT, Widgets.Green, Widgets.Bottom, new Vector2(460f, 84f), new Vector2(0f, 30f), c.Vantrel.StopResultTimer, 40f));
+        var watch = c.Worded(LString.WATCH_ADVERT, c.Button(panel, "Watch", LString.WATCH_ADVERT, Widgets.Green, Widgets.Bottom, new Vector2(460f, 84f), new Vector2(0f, 30f), c.Vantrel.StopResultTimer, 40f));
+        watch.IsDefault = true;
+        PromptBeside(watch);
         c.Game.continueScreen = screen;
     }
 
@@ -87,7 +96,8 @@ public static class DialogScreens
         choice.translation = c.Translation;
         choice.label = language.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
 
-        c.Translated(12, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(260f, 84f), new Vector2(0f, 30f), gm.EndSettings)).IsDefault = true;
+        c.Translated(12, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(-135f, 30f), gm.EndSettings)).IsDefault = true;
+        c.Worded(LString.CONTROLS, c.Button(panel, "Controls", LString.CONTROLS, Widgets.Green, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(135f, 30f), gm.OpenControls));
         gm.settingsScreenObj = screen;
     }
 
@@ -97,7 +107,9 @@ public static class DialogScreens
         var screen = Dialog(canvas, "PauseScreen", new Vector2(560f, 380f), ScreenAnimations.Dialog(), out var panel);
         screen.RequireComponent<Animator>().UseUnscaledTime = true;
         c.Translated(18, LString.PUASED, Title(panel, ""));
-        c.Translated(16, LString.CONTINUE, c.Button(panel, "Continue", LString.CONTINUE, Widgets.Green, Widgets.Center, new Vector2(320f, 84f), new Vector2(0f, 10f), gm.Continue)).IsDefault = true;
+        var resume = c.Translated(16, LString.CONTINUE, c.Button(panel, "Continue", LString.CONTINUE, Widgets.Green, Widgets.Center, new Vector2(320f, 84f), new Vector2(0f, 10f), gm.Continue));
+        resume.IsDefault = true;
+        PromptBeside(resume);
         c.Translated(17, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(320f, 84f), new Vector2(0f, 30f), gm.NewGame));
         gm.pauseScreen = screen;
     }
@@ -135,6 +147,8 @@ public static class DialogScreens
     {
         var gm = c.Game;
         var screen = Widgets.Fill(canvas, "SelectionScreen");
+        // Left and right step the carousel; the focus moves up and down.
+        screen.AddComponent<StepsSideways>();
         // The arrows only show which way more items lie: a tap anywhere on that half steps.
         Arrow(screen.Transform, "Left", SpriteShape.ArrowLeft, new Vector2(0f, 0.5f), new Vector2(40f, 0f));
         Arrow(screen.Transform, "Right", SpriteShape.ArrowRight, new Vector2(1f, 0.5f), new Vector2(-40f, 0f));
