@@ -35,12 +35,13 @@ public sealed class UiFocus
     public static RectangleF FrameOf(Selectable control) =>
         (control.FocusFrame ?? control.Owner.GetComponent<RectTransform>())?.ScreenRect ?? RectangleF.Empty;
 
-    /// <summary>Moves the focus to a control of the screen on top, as a key would; false when it is not on it.</summary>
+    /// <summary>Moves the focus to a control of the screen on top, as keys would (the frame shows); false when it is not on it.</summary>
     public bool Focus(Selectable control)
     {
         if (Screen is null || !IsOn(control, Screen))
             return false;
         Focused = control;
+        Visible = true;
         return true;
     }
 
