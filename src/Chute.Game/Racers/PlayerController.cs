@@ -72,6 +72,7 @@ public sealed partial class PlayerController : RacerController
     public Label? playerPos;
     public Label? CompletedText;
     public Label? KillsText;
+    public Label? CoinsText;
     public CustomVantrel? vantrel;
     public LocalizationManager? localization;
 
@@ -170,7 +171,9 @@ public sealed partial class PlayerController : RacerController
         if (redSlider is not null)
             redSlider.AnchoredPosition = new Vector2(getSliderPos(smootPos), redSlider.AnchoredPosition.Y);
 
-        position = GetPlayerPosition() + 1;
+        // In the air the path point below says nothing of the place held: a fall would pass the whole field.
+        if (!isFlying)
+            position = GetPlayerPosition() + 1;
         placeText.Show(playerPos, position);
 
         SteeringInput();

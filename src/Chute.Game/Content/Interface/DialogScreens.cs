@@ -28,12 +28,13 @@ public static class DialogScreens
     public static void GameOver(Transform canvas, InterfaceContext c)
     {
         var gm = c.Game;
-        var screen = Dialog(canvas, "GameOverScreen", new Vector2(600f, 460f), ScreenAnimations.GameOver(), out var panel);
+        var screen = Dialog(canvas, "GameOverScreen", new Vector2(600f, 520f), ScreenAnimations.GameOver(), out var panel);
         c.Translated(5, LString.GAME_OVER, Title(panel, ""));
-        c.Player.KillsText = c.Translated(7, LString.KILLS, Widgets.Text(panel, "Kills", "", 40f, Widgets.Center, new Vector2(520f, 60f), new Vector2(0f, 50f), color: Widgets.Ink, outline: 0f));
+        c.Player.CoinsText = Widgets.Text(panel, "Coins", "", 40f, Widgets.Center, new Vector2(520f, 60f), new Vector2(0f, 125f), color: Widgets.Ink, outline: 0f);
+        c.Player.KillsText = c.Translated(7, LString.KILLS, Widgets.Text(panel, "Kills", "", 40f, Widgets.Center, new Vector2(520f, 60f), new Vector2(0f, 55f), color: Widgets.Ink, outline: 0f));
         c.Player.KillsText.InlineSprites = [RaceScreens.KillIcon];
         c.Player.CompletedText = c.Translated(6, LString.COMPLETED,
-            Widgets.Text(panel, "Completed", "", 40f, Widgets.Center, new Vector2(520f, 60f), new Vector2(0f, -20f), color: Widgets.Ink, outline: 0f));
+            Widgets.Text(panel, "Completed", "", 40f, Widgets.Center, new Vector2(520f, 60f), new Vector2(0f, -15f), color: Widgets.Ink, outline: 0f));
         c.Translated(9, LString.RETRY, c.Button(panel, "Retry", LString.RETRY, Widgets.Green, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(-135f, 30f), gm.RetryNewGame)).IsDefault = true;
         c.Translated(8, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(135f, 30f), gm.NewGame));
         gm.gameOverScreen = screen;
