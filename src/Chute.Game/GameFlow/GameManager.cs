@@ -452,7 +452,8 @@ public sealed partial class GameManager : Behaviour
             return;
         }
         nameTagLayout ??= new NameTagLayout(enemyNamesObj.Length);
-        NameTags.Place(enemies, enemyNamesObj, player, World.MainCamera, namePlacementOffset, canSee ??= ICanSee, Input.ScreenWidth, Input.ScreenHeight, nameTagLayout);
+        NameTags.Place(enemies, enemyNamesObj, player, World.MainCamera, namePlacementOffset, canSee ??= ICanSee, Input.ScreenWidth, Input.ScreenHeight, nameTagLayout,
+            followPlayer?.countDownText, startAnimation);
     }
 
     /// <summary>Whether the object's collider bounds lie at least partly inside the main camera's view.</summary>
