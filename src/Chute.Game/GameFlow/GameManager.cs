@@ -50,6 +50,7 @@ public sealed partial class GameManager : Behaviour
     public Image? soundButton;
     public Sprite? soundEnabled;
     public Sprite? soundDisabled;
+    public SceneObject? soundOffMark;
     public SceneObject? pauseScreen;
     public Label? colectedCoinsText;
     public SceneObject? secondaryCanvas;
@@ -403,6 +404,7 @@ public sealed partial class GameManager : Behaviour
     {
         if (soundButton is not null)
             soundButton.Sprite = isSoundOn ? soundEnabled : soundDisabled;
+        soundOffMark?.SetActive(!isSoundOn);
         if (isSoundOn)
             audioManager?.EnableAllSounds();
         else

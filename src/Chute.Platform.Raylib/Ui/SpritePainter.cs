@@ -51,6 +51,9 @@ internal sealed class SpritePainter(TextureCache textures, PlainShapeShader plai
             case SpriteShape.Star:
                 Star(r, c);
                 break;
+            case SpriteShape.Slash:
+                Slash(r, color);
+                break;
             case SpriteShape.Texture when sprite!.Texture is { } texture:
                 Textured(texture, sprite.Region, r, c);
                 break;
@@ -138,6 +141,23 @@ internal sealed class SpritePainter(TextureCache textures, PlainShapeShader plai
             var right = centre + inner * new Vector2(MathF.Cos(a + MathF.PI / 5f), MathF.Sin(a + MathF.PI / 5f));
             Triangle(tip, left, centre, c);
             Triangle(tip, right, centre, c);
+        }
+    }
+
+    private static void Slash(RectangleF r, Rgba color)
+    {
+        float thick = System.Math.Min(r.Width, r.Height) * 0.14f;
+        var from = new Vector2(r.Right - thick, r.Top + thick);
+        var to = new Vector2(r.Left + thick, r.Bottom - thick);
+        // The white edge keeps the bar readable over a glyph of any colour.
+        Bar(thick * 1.7f, Rgba.White.WithAlpha(color.A).ToRaylib());
+        Bar(thick, color.ToRaylib());
+
+        void Bar(float width, Color c)
+        {
+            Rl.DrawLineEx(from, to, width, c);
+            Rl.DrawCircleV(from, width / 2f, c);
+            Rl.DrawCircleV(to, width / 2f, c);
         }
     }
 

@@ -10,5 +10,8 @@ public enum SpriteShape
     ArrowLeft,
     ArrowRight,
     Star,
+
+    /// <summary>A bar from the top right corner to the bottom left, edged in white: strikes out what it lies over.</summary>
+    Slash,
     Texture,
 }
