@@ -20,6 +20,9 @@ public sealed partial class PlayerController : RacerController
 {
     public const float RimAngle = 85f;
 
+    /// <summary>Where the character model hangs under the racer root: its board on the road.</summary>
+    public static readonly Vector3 CharacterSeat = new(0f, -3.6f, 0.23f);
+
     private SceneObject[] enemyRoots = [];
 
     /// <summary>The bots' roots, and their behaviours in the same order.</summary>
@@ -116,7 +119,7 @@ public sealed partial class PlayerController : RacerController
             var model = World.Instantiate(characters[System.Math.Clamp(selected, 0, characters.Length - 1)], Vector3.Zero, Quaternion.Identity);
             CurrentRace.spawnedCharacter = model;
             model.Transform.SetParent(Transform);
-            model.Transform.LocalPosition = new Vector3(0f, -3.6f, 0.23f);
+            model.Transform.LocalPosition = CharacterSeat;
         }
         animator = CharacterModel?.GetComponent<Animator>();
         if (CompletedText is not null && LocalizationManager.GetApplicationSystemLanguage() == SystemLanguage.German)
