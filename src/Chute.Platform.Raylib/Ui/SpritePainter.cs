@@ -10,7 +10,7 @@ using Texture = Chute.Platform.Rendering.Texture;
 namespace Chute.Platform.Raylib.Ui;
 
 /// <summary>Draws sprites (our procedural shapes and texture regions) into screen rectangles.</summary>
-internal sealed class SpritePainter(TextureCache textures, PlainShapeShader plain)
+internal sealed class SpritePainter(TextureCache textures, PlainShapeShader plain, PortraitRenderer portraits)
 {
     private const int Segments = 12;
 
@@ -28,7 +28,7 @@ internal sealed class SpritePainter(TextureCache textures, PlainShapeShader plai
             return;
         var c = color.ToRaylib();
         var shape = sprite?.Shape ?? SpriteShape.Rectangle;
-        bool large = r.Width * r.Height >= PlainArea && shape != SpriteShape.Texture;
+        bool large = r.Width * r.Height >= PlainArea && shape is not (SpriteShape.Texture or SpriteShape.Portrait);
         if (large)
             plain.Begin();
         switch (shape)
@@ -53,6 +53,9 @@ internal sealed class SpritePainter(TextureCache textures, PlainShapeShader plai
                 break;
             case SpriteShape.Slash:
                 Slash(r, color);
+                break;
+            case SpriteShape.Portrait when sprite!.Portrait is { } portrait:
+                portraits.Draw(portrait, r, c);
                 break;
             case SpriteShape.Texture when sprite!.Texture is { } texture:
                 Textured(texture, sprite.Region, r, c);
