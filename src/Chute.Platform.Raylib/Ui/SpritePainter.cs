@@ -149,7 +149,7 @@ internal sealed class SpritePainter(TextureCache textures, PlainShapeShader plai
 
     private static void Slash(RectangleF r, Rgba color)
     {
-        float thick = System.Math.Min(r.Width, r.Height) * 0.14f;
+        float thick = System.Math.Min(r.Width, r.Height) * 0.1f;
         var from = new Vector2(r.Right - thick, r.Top + thick);
         var to = new Vector2(r.Left + thick, r.Bottom - thick);
         // The white edge keeps the bar readable over a glyph of any colour.

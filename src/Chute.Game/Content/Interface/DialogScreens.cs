@@ -60,7 +60,7 @@ public static class DialogScreens
         gm.soundDisabled = new Sprite(SpriteShape.Circle) { Greyed = true };
         var sound = c.RoundButton(panel, "Sound", "♪", Widgets.Green, Widgets.Center, new Vector2(150f, 130f), gm.SoundSet, diameter: 84f);
         gm.soundButton = sound.Owner.RequireComponent<Image>();
-        var off = Widgets.Rect(sound.Owner.Transform, "Off", Widgets.Center, new Vector2(62f, 62f), Vector2.Zero, Widgets.Center);
+        var off = Widgets.Rect(sound.Owner.Transform, "Off", Widgets.Center, new Vector2(70f, 70f), Vector2.Zero, Widgets.Center);
         Widgets.Image(off, Widgets.Red, new Sprite(SpriteShape.Slash));
         off.SetActive(false);
         gm.soundOffMark = off;
