@@ -14,4 +14,7 @@ public sealed record HumanKnowledge(bool SteersInFlight, float BoostSight, float
     /// out, and a boost pad is only noticed underfoot.
     /// </summary>
     public static readonly HumanKnowledge Newcomer = new(false, 8f, 0f);
+
+    /// <summary>A newcomer who, shown where its flight lands (or that it misses the road), drags in the air to bring it back.</summary>
+    public static readonly HumanKnowledge NewcomerReadingTheLandingMark = Newcomer with { SteersInFlight = true };
 }
