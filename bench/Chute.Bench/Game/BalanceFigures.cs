@@ -19,6 +19,7 @@ public static class BalanceFigures
             ("steering", _ => g => new SteeringAutopilot(null, g)),
             ("human-like", seed => g => new HumanAutopilot(null, g, seed)),
             ("human-like newcomer", seed => g => new HumanAutopilot(null, g, seed, HumanKnowledge.Newcomer)),
+            ("human-like newcomer steering by the landing mark", seed => g => new HumanAutopilot(null, g, seed, HumanKnowledge.NewcomerReadingTheLandingMark)),
         };
         Console.WriteLine(string.Create(inv, $"Balance: {races} seeded races per autopilot, headless at {fps:0.#} frames per second"));
         foreach (var (name, make) in pilots)

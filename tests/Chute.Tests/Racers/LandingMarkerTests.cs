@@ -16,6 +16,7 @@ public class LandingMarkerTests
         game.Advance(1.5);
         var mark = game.Scene.FindObjectOfType<LandingMarker>()!.Transform.GetChild(0).Owner;
         Assert.False(mark.ActiveInHierarchy);
+        Assert.False(mark.Transform.Parent!.GetChild(1).Owner.ActiveInHierarchy);
         var player = game.Player;
         // A ramp's throw, straight on or turned off the road.
         player.isFlying = true;
@@ -46,12 +47,20 @@ public class LandingMarkerTests
     }
 
     [Fact]
-    public void A_flight_turned_off_the_road_shows_no_landing()
+    public void A_flight_turned_off_the_road_shows_no_landing_on_it_but_where_it_goes_into_the_sea()
     {
         var (game, mark) = Jump(90f);
         using var _ = game;
         game.Step(20);
         Assert.True(game.Player.isFlying);
         Assert.False(mark.ActiveInHierarchy);
+        var miss = mark.Transform.Parent!.GetChild(1).Owner;
+        Assert.True(miss.ActiveInHierarchy);
+        var shown = miss.Transform.Position;
+        for (int i = 0; i < 60 * 6 && !game.Vantrel().thinking; i++)
+            game.Step();
+        // It went down where the red ring lay.
+        var fell = game.Player.Transform.Position;
+        Assert.InRange(Vector2.Distance(new Vector2(shown.X, shown.Z), new Vector2(fell.X, fell.Z)), 0f, 12f);
     }
 }
