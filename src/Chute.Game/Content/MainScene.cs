@@ -103,6 +103,7 @@ public static class MainScene
         playerController.collisionRotationSpeed = race.CollisionRotationSpeed;
         playerController.endPlayerJump = finishJump;
         RacerBodies.Add(player);
+        LandingMarkModel.Create(scene).RequireComponent<Presentation.Hud.LandingMarker>().player = playerController;
         player.AddComponent<JumpController>();
         gameManager.player = player;
 

@@ -51,6 +51,7 @@ public sealed partial class GameManager : Behaviour
     public Image? soundButton;
     public Sprite? soundEnabled;
     public Sprite? soundDisabled;
+    public SceneObject? soundOffMark;
     public SceneObject? pauseScreen;
     public Label? colectedCoinsText;
     public SceneObject? secondaryCanvas;
@@ -402,6 +403,7 @@ public sealed partial class GameManager : Behaviour
     {
         if (soundButton is not null)
             soundButton.Sprite = isSoundOn ? soundEnabled : soundDisabled;
+        soundOffMark?.SetActive(!isSoundOn);
         if (isSoundOn)
             audioManager?.EnableAllSounds();
         else
@@ -451,7 +453,8 @@ public sealed partial class GameManager : Behaviour
             return;
         }
         nameTagLayout ??= new NameTagLayout(enemyNamesObj.Length);
-        NameTags.Place(enemies, enemyNamesObj, player, World.MainCamera, namePlacementOffset, canSee ??= ICanSee, Input.ScreenWidth, Input.ScreenHeight, nameTagLayout);
+        NameTags.Place(enemies, enemyNamesObj, player, World.MainCamera, namePlacementOffset, canSee ??= ICanSee, Input.ScreenWidth, Input.ScreenHeight, nameTagLayout,
+            followPlayer?.countDownText, startAnimation);
     }
 
     /// <summary>Whether the object's collider bounds lie at least partly inside the main camera's view.</summary>

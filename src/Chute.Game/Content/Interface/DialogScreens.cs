@@ -35,12 +35,13 @@ public static class DialogScreens
     public static void GameOver(Transform canvas, InterfaceContext c)
     {
         var gm = c.Game;
-        var screen = Dialog(canvas, "GameOverScreen", new Vector2(600f, 460f), ScreenAnimations.GameOver(), out var panel);
+        var screen = Dialog(canvas, "GameOverScreen", new Vector2(600f, 520f), ScreenAnimations.GameOver(), out var panel);
         c.Translated(5, LString.GAME_OVER, Title(panel, ""));
-        c.Player.KillsText = c.Translated(7, LString.KILLS, Widgets.Text(panel, "Kills", "", 40f, Widgets.Center, new Vector2(520f, 60f), new Vector2(0f, 50f), color: Widgets.Ink, outline: 0f));
+        c.Player.CoinsText = Widgets.Text(panel, "Coins", "", 40f, Widgets.Center, new Vector2(520f, 60f), new Vector2(0f, 125f), color: Widgets.Ink, outline: 0f);
+        c.Player.KillsText = c.Translated(7, LString.KILLS, Widgets.Text(panel, "Kills", "", 40f, Widgets.Center, new Vector2(520f, 60f), new Vector2(0f, 55f), color: Widgets.Ink, outline: 0f));
         c.Player.KillsText.InlineSprites = [RaceScreens.KillIcon];
         c.Player.CompletedText = c.Translated(6, LString.COMPLETED,
-            Widgets.Text(panel, "Completed", "", 40f, Widgets.Center, new Vector2(520f, 60f), new Vector2(0f, -20f), color: Widgets.Ink, outline: 0f));
+            Widgets.Text(panel, "Completed", "", 40f, Widgets.Center, new Vector2(520f, 60f), new Vector2(0f, -15f), color: Widgets.Ink, outline: 0f));
         c.Translated(9, LString.RETRY, c.Button(panel, "Retry", LString.RETRY, Widgets.Green, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(-135f, 30f), gm.RetryNewGame)).IsDefault = true;
         c.Translated(8, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(135f, 30f), gm.NewGame));
         gm.gameOverScreen = screen;
@@ -65,10 +66,15 @@ public static class DialogScreens
         var screen = Dialog(canvas, "SettingsScreen", new Vector2(620f, 580f), ScreenAnimations.Dialog(), out var panel);
         c.Translated(19, LString.SETTINGS, Title(panel, ""));
         c.Translated(10, LString.MUSIC, Widgets.Text(panel, "MusicLabel", "", 38f, Widgets.Center, new Vector2(260f, 60f), new Vector2(-120f, 130f), TextAnchor.MiddleLeft, Widgets.Ink, outline: 0f));
+        // Off is the same button greyed and struck through, so nobody takes it for a lighter shade of on.
         gm.soundEnabled = Widgets.Circle;
-        gm.soundDisabled = Sprite.RoundedRectangle(0.2f);
+        gm.soundDisabled = new Sprite(SpriteShape.Circle) { Greyed = true };
         var sound = c.RoundButton(panel, "Sound", "♪", Widgets.Green, Widgets.Center, new Vector2(150f, 130f), gm.SoundSet, diameter: 84f);
         gm.soundButton = sound.Owner.RequireComponent<Image>();
+        var off = Widgets.Rect(sound.Owner.Transform, "Off", Widgets.Center, new Vector2(70f, 70f), Vector2.Zero, Widgets.Center);
+        Widgets.Image(off, Widgets.Red, new Sprite(SpriteShape.Slash));
+        off.SetActive(false);
+        gm.soundOffMark = off;
 
         c.Translated(11, LString.SENSITIVITY, Widgets.Text(panel, "SensitivityLabel", "", 38f, Widgets.Center, new Vector2(500f, 60f), new Vector2(0f, 55f), color: Widgets.Ink, outline: 0f));
         var sliderBox = Widgets.Rect(panel, "Sensitivity", Widgets.Center, new Vector2(440f, 36f), new Vector2(0f, 0f));

@@ -24,6 +24,12 @@ public static class RaceScreens
         var screen = Widgets.Fill(canvas, "RaceScreen");
         gm.gameStartScreen = screen;
 
+        // Edges that redden as the roll nears the rim, under everything else of the screen.
+        var rim = screen.AddComponent<Presentation.Hud.RimWarning>();
+        rim.player = player;
+        rim.left = Widgets.Image(Widgets.Rect(screen.Transform, "RimLeft", new Vector2(0f, 0.5f), new Vector2(110f, 720f), Vector2.Zero), Widgets.Red.WithAlpha(0));
+        rim.right = Widgets.Image(Widgets.Rect(screen.Transform, "RimRight", new Vector2(1f, 0.5f), new Vector2(110f, 720f), Vector2.Zero), Widgets.Red.WithAlpha(0));
+
         var bar = Widgets.Rect(screen.Transform, "Progress", Widgets.Top, new Vector2(BarLength + 24f, 30f), new Vector2(0f, -34f));
         Widgets.Image(bar, Widgets.Ink.WithAlpha(150), Widgets.RoundedFlat);
         var fill = Widgets.Fill(bar.Transform, "Fill", 4f);
