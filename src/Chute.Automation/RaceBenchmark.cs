@@ -74,6 +74,7 @@ public sealed class RaceBenchmark
         var s = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
         s.AppendLine(inv, $"Chute benchmark: seed {Engine.Random.Seed}, {(Windowed ? "window" : "headless")}");
+        s.AppendLine(inv, $"  road            {game?.pathCreator?.Road.ToString() ?? "none"}");
         s.AppendLine(inv, $"  result          {outcome}");
         s.AppendLine(inv, $"  race time       {(raceEnd - raceStart):0.00} s");
         s.AppendLine(inv, $"  place           {player?.position ?? 0} of {(game?.enemies.Length ?? 0) + 1}");

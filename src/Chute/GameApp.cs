@@ -90,6 +90,8 @@ public static class GameApp
                 var main = MainScene.Build(e);
                 if (options.Language is { } language && main.FindObjectOfType<Translation>() is { } translation)
                     translation.forcedLanguage = language;
+                if (options.Road is { } road && main.FindObjectOfType<PathCreator>(includeInactive: true) is { } builder)
+                    builder.requestedRoad = road;
                 loaded?.Invoke(e, main);
                 return main;
             });

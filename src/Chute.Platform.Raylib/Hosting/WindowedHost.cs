@@ -40,6 +40,7 @@ public sealed class WindowedHost : IDisposable
         Input = new RaylibInput(engine.Log);
         engine.Renderer = Renderer;
         engine.InputSource = Input;
+        engine.Clipboard = new Device.RaylibClipboard(engine.Log);
         // Without a device the engine keeps its silent output and the game runs on.
         silentAudio = engine.Audio;
         audio = RaylibAudio.Open(engine.Log);

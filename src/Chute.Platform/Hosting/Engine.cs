@@ -51,6 +51,9 @@ public sealed class Engine : IDisposable
     /// <summary>The publisher's advert and exit service; on the desktop, our own stand-in.</summary>
     public IPublisherSdk Publisher { get; set; }
 
+    /// <summary>The desktop's clipboard; the window puts the system's in place.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     /// <summary>The machine's total memory, as the operating system reports it.</summary>
     public DeviceMemory Memory { get; } = new();
 
