@@ -183,6 +183,7 @@ public sealed partial class GameManager : Behaviour
         playerController ??= World.FindObjectOfType<PlayerController>();
         player ??= World.FindWithTag(Tags.Player);
         var racer = playerController;
+        TimeRace(racer);
 
         if (racer is not null)
         {
@@ -375,6 +376,7 @@ public sealed partial class GameManager : Behaviour
     {
         earnedCredits = GetCredits();
         BankRaceReward();
+        RecordPersonalBest(racer);
         World.Tweens.Value(0f, earnedCredits + colectedCoins, 2f, v =>
         {
             if (collectText is not null)

@@ -1,3 +1,4 @@
+using Chute.Game.Roads;
 using Chute.Game.Track;
 using Chute.Platform.Logging;
 using Chute.Platform.Settings;
@@ -48,6 +49,9 @@ public sealed class PlayerProgress
 
     public bool HasBeenSavedOnce { get; private set; }
 
+    /// <summary>The best time and place on each road raced.</summary>
+    public PersonalBests Bests { get; } = new();
+
     /// <summary>At creation: a first run writes its values, then everything is read back, and a clean file becomes the last good copy.</summary>
     public void Open(float firstRunSensitivity)
     {
@@ -78,6 +82,7 @@ public sealed class PlayerProgress
         Settings.Sound = data.Sound;
         Settings.Sensitivity = data.Sensitivity;
         Settings.Language = data.Language;
+        Bests.Replace(data.PersonalBests);
     }
 
     /// <summary>Writes everything; false when the file could not be written (the game goes on, and the next save tries again).</summary>
@@ -97,6 +102,7 @@ public sealed class PlayerProgress
             HasBeenSavedOnce = true,
             RewardTier = RewardTier,
             Language = Settings.Language,
+            PersonalBests = Bests.All,
         });
     }
 
@@ -146,6 +152,15 @@ public sealed class PlayerProgress
         if (!IsUnlocked(UnlockedEnvironments, e))
             return false;
         Environment = (EnviromentType)e;
+        Save();
+        return true;
+    }
+
+    /// <summary>Counts a finish on a road; saves when it beat the road's best time or place (or is its first).</summary>
+    public bool RecordFinish(RoadCode road, float seconds, int place)
+    {
+        if (!float.IsFinite(seconds) || seconds <= 0f || !Bests.Record(road, seconds, place))
+            return false;
         Save();
         return true;
     }

@@ -30,7 +30,10 @@ public sealed record SavedData
     /// <summary>The interface language the player chose, by its English name; empty when none was.</summary>
     public string Language { get; init; } = "";
 
-    /// <summary>Writes every key; the advert count and the language only once they hold something.</summary>
+    /// <summary>The best time and place on each road raced, the road raced last at the end.</summary>
+    public IReadOnlyList<PersonalBest> PersonalBests { get; init; } = [];
+
+    /// <summary>Writes every key; the advert count, the language and the personal bests only once they hold something.</summary>
     public void WriteTo(SettingsStore store)
     {
         store.SetFloat(SavedKeys.Sensitivity, Sensitivity);
@@ -46,6 +49,8 @@ public sealed record SavedData
             store.SetInt(SavedKeys.CurrentRewardMultiplayer, RewardTier);
         if (Language.Length > 0)
             store.SetString(SavedKeys.Language, Language);
+        if (PersonalBests.Count > 0)
+            store.SetString(SavedKeys.PersonalBests, Progress.PersonalBests.Encode(PersonalBests));
     }
 
     /// <summary>
@@ -69,6 +74,7 @@ public sealed record SavedData
             HasBeenSavedOnce = StoredBools.Decode(read.Int(SavedKeys.HasBeenSavedOnce, StoredBools.Encode(missing.HasBeenSavedOnce))),
             RewardTier = read.Int(SavedKeys.CurrentRewardMultiplayer, missing.RewardTier, static v => v >= 0, "is below 0"),
             Language = read.String(SavedKeys.Language, missing.Language),
+            PersonalBests = Progress.PersonalBests.Decode(read.String(SavedKeys.PersonalBests, ""), log),
         };
     }
 }
