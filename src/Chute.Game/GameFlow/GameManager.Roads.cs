@@ -12,6 +12,12 @@ public sealed partial class GameManager
 
     public const string CopiedNotice = "已复制路线码";
 
+    /// <summary>Today's road (by the date in UTC), in an environment the player has unlocked.</summary>
+    public RoadCode RoadOfToday => RoadOfTheDay.For(World.Engine.Clock.UtcNow, Progress.UnlockedEnvironments);
+
+    /// <summary>The start menu's road of the day: lays today's road, ready to race.</summary>
+    public void RaceRoadOfTheDay() => LayRoad(RoadOfToday);
+
     /// <summary>Puts the road's code on the clipboard.</summary>
     public void CopyRoadCode()
     {

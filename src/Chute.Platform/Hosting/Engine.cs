@@ -51,6 +51,9 @@ public sealed class Engine : IDisposable
     /// <summary>The publisher's advert and exit service; on the desktop, our own stand-in.</summary>
     public IPublisherSdk Publisher { get; set; }
 
+    /// <summary>The calendar; tests put a clock of their own in its place.</summary>
+    public IClock Clock { get; set; } = new SystemClock();
+
     /// <summary>The desktop's clipboard; the window puts the system's in place.</summary>
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
