@@ -168,6 +168,8 @@ public static class MainScene
         gameManager.crownObject = crown;
         gameManager.resultPlayerScreen = scene.FindObjectOfType<ResultPlayerScreen>(includeInactive: true);
         MovingScenery.Build(scene);
+        // Last, so that it wakes with the player's progress read and records each frame after everything has moved.
+        scene.Create("Replays").AddComponent<Replays.ReplayRecorder>();
         return scene;
     }
 

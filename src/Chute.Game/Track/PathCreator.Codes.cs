@@ -12,11 +12,15 @@ public sealed partial class PathCreator
     /// <summary>What lays the road built last.</summary>
     public RoadCode Road { get; private set; }
 
+    /// <summary>Roads laid so far in this scene.</summary>
+    public int RoadsLaid { get; private set; }
+
     private long drawsBeforeFirstRoad = -1;
     private (EnviromentType Own, EnviromentType Laid)? codeEnvironment;
 
     private void SeedRoad()
     {
+        RoadsLaid++;
         bool first = drawsBeforeFirstRoad < 0;
         if (first)
             drawsBeforeFirstRoad = Random.Draws;

@@ -183,7 +183,44 @@ public sealed class Engine : IDisposable
         Audio.Update(Time.UnscaledDelta);
         Input.BeginFrame();
         InputSource?.Poll(Input);
-        FinishPendingLoad();
+        InFrame = true;
+        try
+        {
+            FinishPendingLoad();
+            RunScene();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    /// <summary>A scene is being woken within a frame that has already taken its time and input (a background load).</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>
+    /// The frame in which a scene loaded in the background began to play, as a replay repeats it: the clock as it
+    /// stood in that frame, the frame's input, then the scene woken and run.
+    /// </summary>
+    public void RunFrameLoading(Scene.Scene scene, GameClockState clock)
+    {
+        Time.Restore(clock);
+        Input.BeginFrame();
+        InputSource?.Poll(Input);
+        InFrame = true;
+        try
+        {
+            LoadScene(scene);
+            RunScene();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    private void RunScene()
+    {
         var scene = ActiveScene;
         if (scene is null)
             return;

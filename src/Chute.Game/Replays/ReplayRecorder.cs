@@ -1,0 +1,195 @@
+using System.Reflection;
+using Chute.Game.GameFlow;
+using Chute.Game.Track;
+using Chute.Platform.Input;
+using Chute.Platform.Scene;
+
+namespace Chute.Game.Replays;
+
+/// <summary>
+/// Records every race as it is played, from the game's start or from the new race's road to the results or the
+/// game-over screen, into buffers made once, so that a race frame allocates nothing. A finished or lost race is
+/// kept as the last race, and a finish faster than the road's best as its best race.
+/// </summary>
+public sealed class ReplayRecorder : Behaviour
+{
+    /// <summary>Fifteen minutes at 60 frames a second: a recording that runs longer is dropped.</summary>
+    public const int MaxFrames = 60 * 60 * 15;
+
+    /// <summary>Where the replays are kept; without it they are only kept in <see cref="Last"/>.</summary>
+    public ReplayFiles? files;
+    public string gameVersion = GameVersion;
+
+    /// <summary>The game's version, as its build names it.</summary>
+    public static readonly string GameVersion =
+        typeof(ReplayRecorder).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    private ReplayFrame[] frames = new ReplayFrame[60 * 60 * 4];
+    private char[] typed = new char[256];
+    private int count;
+    private int typedCount;
+    private bool recording;
+    private int roadsSeen;
+    private ReplayHeader begun = new();
+    private byte pauseChange;
+    private GameManager? game;
+    private PathCreator? builder;
+
+    /// <summary>The race recorded last.</summary>
+    public Replay? Last { get; private set; }
+
+    /// <summary>The last race was kept as its road's best.</summary>
+    public bool LastWasBest { get; private set; }
+
+    protected override void Awake()
+    {
+        game = World.FindObjectOfType<GameManager>();
+        builder = World.FindObjectOfType<PathCreator>();
+        Begin(ReplayStart.GameStart);
+    }
+
+    protected override void OnApplicationPause(bool paused) =>
+        pauseChange = (byte)(ReplayFrame.PauseChanged | (paused ? ReplayFrame.Paused : 0));
+
+    private void Begin(ReplayStart start)
+    {
+        var progress = game?.Progress;
+        begun = new ReplayHeader
+        {
+            GameVersion = gameVersion,
+            Start = start,
+            LoadedInFrame = World.Engine.InFrame && start == ReplayStart.GameStart,
+            RandomSeed = World.Random.Seed,
+            RandomDraws = World.Random.Draws,
+            Clock = Time.State,
+            Character = progress?.SelectedCharacter ?? 0,
+            Sensitivity = progress?.Settings.Sensitivity ?? 0f,
+            Coins0 = progress?.Coins ?? 0,
+            UnlockedCharacters = Bits(progress?.UnlockedCharacters),
+            UnlockedEnvironments = Bits(progress?.UnlockedEnvironments),
+            AdsEnabled = World.Engine.Publisher.IsAdsEnabled(),
+        };
+        roadsSeen = builder?.RoadsLaid ?? 0;
+        count = 0;
+        typedCount = 0;
+        recording = true;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!recording)
+        {
+            if (builder is null || builder.RoadsLaid == roadsSeen)
+                return;
+            Begin(ReplayStart.NewRace);
+        }
+        // By the end of the first frame the recording's first road is laid.
+        if (count == 0 && builder is not null)
+            begun = begun with { FirstRoad = builder.Road };
+        if (count == frames.Length && !Grow())
+            return;
+        Capture(ref frames[count]);
+        count++;
+        // The game-over screen also waits behind the advert of a continue: the race is lost only once the offer is over.
+        if (game is not null && (Shown(game.ResultScreen) || (Shown(game.gameOverScreen) && game.vantrel is not { thinking: true })))
+            End(Shown(game.ResultScreen));
+    }
+
+    private static bool Shown(SceneObject? screen) => screen is { ActiveInHierarchy: true };
+
+    private bool Grow()
+    {
+        if (frames.Length >= MaxFrames)
+        {
+            recording = false;
+            Log.Warn("The race ran past the longest a replay keeps; it is not recorded.");
+            return false;
+        }
+        Array.Resize(ref frames, System.Math.Min(MaxFrames, frames.Length * 2));
+        return true;
+    }
+
+    private void Capture(ref ReplayFrame f)
+    {
+        var input = Input;
+        f.Seconds = Time.UnscaledDelta;
+        f.Flags = pauseChange;
+        pauseChange = 0;
+        if (input.PointerHeld)
+            f.Flags |= ReplayFrame.PointerHeld;
+        if (input.PointerDown)
+            f.Flags |= ReplayFrame.PointerDown;
+        if (input.WindowFocused)
+            f.Flags |= ReplayFrame.Focused;
+        if (game is { gameHasStarted: true })
+            f.Flags |= ReplayFrame.Racing;
+        f.Pointer = input.PointerPosition;
+        f.Width = (ushort)System.Math.Min(input.ScreenWidth, ushort.MaxValue);
+        f.Height = (ushort)System.Math.Min(input.ScreenHeight, ushort.MaxValue);
+        f.KeysHeld = 0;
+        f.KeysPressed = 0;
+        for (int k = 0; k < (int)Key.Count; k++)
+        {
+            if (input.KeyHeld((Key)k))
+                f.KeysHeld |= 1UL << k;
+            if (input.KeyPressed((Key)k))
+                f.KeysPressed |= 1UL << k;
+        }
+        f.Stick = input.StickX;
+        f.LeftTrigger = input.LeftTrigger;
+        f.RightTrigger = input.RightTrigger;
+        f.Scroll = input.ScrollDelta;
+        var chars = input.TypedCharacters;
+        int n = System.Math.Min(chars.Count, byte.MaxValue);
+        if (typedCount + n > typed.Length)
+            Array.Resize(ref typed, System.Math.Max(typed.Length * 2, typedCount + n));
+        for (int i = 0; i < n; i++)
+            typed[typedCount++] = chars[i];
+        f.Typed = (byte)n;
+        f.RaceSeconds = game?.Race.raceSeconds ?? 0f;
+        if (game?.player is { } player)
+        {
+            f.Position = player.Transform.Position;
+            f.Rotation = player.Transform.Rotation;
+        }
+    }
+
+    private void End(bool finished)
+    {
+        recording = false;
+        roadsSeen = builder?.RoadsLaid ?? roadsSeen;
+        if (game is null || builder is null)
+            return;
+        var road = builder.Road;
+        float seconds = game.Race.raceSeconds;
+        var header = begun with
+        {
+            Road = road,
+            Outcome = finished ? "finished" : "lost",
+            Place = finished ? game.playerController?.position ?? 0 : 0,
+            Coins = game.colectedCoins,
+            RaceSeconds = seconds,
+            EndHash = RaceFingerprint.Of(game),
+        };
+        var replay = new Replay(header, frames[..count], count, typed[..typedCount], typedCount);
+        Last = replay;
+        var previous = game.Progress.Bests.Find(road);
+        LastWasBest = finished && seconds > 0f && (previous is null || System.Math.Round(seconds * 1000.0) < previous.Value.Milliseconds);
+        if (files is null)
+            return;
+        files.KeepLast(replay);
+        if (LastWasBest)
+            files.KeepBest(replay);
+    }
+
+    private static int Bits(bool[]? unlocked)
+    {
+        int bits = 0;
+        for (int i = 0; unlocked is not null && i < unlocked.Length && i < 31; i++)
+        {
+            if (unlocked[i])
+                bits |= 1 << i;
+        }
+        return bits;
+    }
+}

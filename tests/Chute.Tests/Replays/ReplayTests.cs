@@ -1,0 +1,154 @@
+using System.Numerics;
+using Chute.Automation;
+using Chute.Game.GameFlow;
+using Chute.Game.Progress;
+using Chute.Game.Replays;
+using Chute.Platform.Input;
+using Chute.Platform.Logging;
+using Chute.Platform.Settings;
+using Chute.Tests.Support;
+
+namespace Chute.Tests.Replays;
+
+public class ReplayTests
+{
+    /// <summary>Ways of playing a race, all through the devices, from "tap to play" on.</summary>
+    public enum Style
+    {
+        /// <summary>Taps to play and never steers.</summary>
+        Hands,
+
+        /// <summary>The steering autopilot: the pointer and the arrow keys, swerves into bots.</summary>
+        Steering,
+
+        /// <summary>Weaves with the keys and a mouse drag in turn.</summary>
+        Weaving,
+
+        /// <summary>Steers over the rim into the water, takes the advert's continue, then rides on with the autopilot.</summary>
+        FallAndContinue,
+    }
+
+    private static SettingsStore Rider(int character)
+    {
+        var store = new SettingsStore(new GameLog());
+        new SavedData
+        {
+            Sensitivity = 1f,
+            Sound = true,
+            UnlockedEnviroments = [true, false, false, false, false],
+            UnlockedCharacters = Enumerable.Repeat(true, PlayerProgress.CharacterCount).ToArray(),
+            SelectedCharacter = character,
+            PlayerName = "Ann",
+            HasBeenSavedOnce = true,
+        }.WriteTo(store);
+        return store;
+    }
+
+    private static (Replay Replay, int Hash, GameManager Game) Record(TestGame game, Style style)
+    {
+        var recorder = game.Scene.FindObjectOfType<ReplayRecorder>()!;
+        GameManager? Gm() => game.Game;
+        var steering = new SteeringAutopilot(null, Gm);
+        game.Engine.InputSource = style == Style.Hands ? new Autopilot(null, Gm) : steering;
+        bool fell = false;
+        for (int frame = 0; frame < 60 * 200 && recorder.Last is null; frame++)
+        {
+            var gm = game.Game;
+            if (style == Style.Weaving && gm.gameHasStarted)
+            {
+                game.Engine.InputSource = game.Pointer;
+                int phase = frame / 45 % 4;
+                game.Pointer.HoldKey(Key.Left, phase == 0);
+                game.Pointer.HoldKey(Key.Right, phase == 2);
+                game.Pointer.Held = phase == 3;
+                game.Pointer.Position = new Vector2(640f + 200f * MathF.Sin(frame / 20f), 360f);
+            }
+            if (style == Style.FallAndContinue && gm.gameHasStarted && !fell && game.Engine.Time.Time > 8.0)
+            {
+                fell = true;
+                game.Engine.InputSource = game.Pointer;
+                game.Pointer.HoldKey(Key.Right, true);
+                for (int i = 0; i < 60 * 30 && !gm.continueScreen!.ActiveInHierarchy; i++)
+                    game.Step();
+                game.Pointer.HoldKey(Key.Right, false);
+                Assert.True(gm.continueScreen!.ActiveInHierarchy, "the racer should have fallen into the water");
+                game.Advance(1.0);
+                game.Click(game.CentreOf(gm.continueScreen, "Watch"));
+                game.Advance(7.0);
+                Assert.Contains("Continue", game.Engine.Log.Recent);
+                game.Engine.InputSource = steering;
+            }
+            game.Step();
+        }
+        Assert.NotNull(recorder.Last);
+        return (recorder.Last!, RaceFingerprint.Of(game.Game), game.Game);
+    }
+
+    private static GameManager Play(Replay replay)
+    {
+        var engine = ReplayPlayback.CreateEngine(replay.Header, new GameLog());
+        var playback = ReplayPlayback.Start(engine, ReplayPlayback.BuildScene(engine, replay.Header), replay);
+        while (playback.Step())
+        {
+        }
+        return engine.ActiveScene!.FindObjectOfType<GameManager>()!;
+    }
+
+    [Theory]
+    [InlineData(4, 0, Style.Hands)]
+    [InlineData(9, 3, Style.Steering)]
+    [InlineData(13, 5, Style.Weaving)]
+    [InlineData(21, 8, Style.Steering)]
+    [InlineData(6, 2, Style.FallAndContinue)]
+    public void A_replay_ends_the_race_exactly_as_it_was_played(int seed, int character, Style style)
+    {
+        using var game = new TestGame(seed, settings: Rider(character));
+        var (recorded, hash, gm) = Record(game, style);
+        var h = recorded.Header;
+        Assert.Equal(hash, h.EndHash);
+        Assert.Equal(character, h.Character);
+        Assert.Equal(game.Track.Road, h.Road);
+        Assert.Equal(ReplayStart.GameStart, h.Start);
+        if (style == Style.FallAndContinue)
+            Assert.Contains("Continue", game.Engine.Log.Recent);
+
+        // Through the file's bytes, then played in a game of its own.
+        var replay = Replay.Read(recorded.ToBytes()).Replay!;
+        Assert.Equal(h, replay.Header);
+        var played = Play(replay);
+        Assert.Equal(hash, RaceFingerprint.Of(played));
+        Assert.Equal(gm.playerController!.position, played.playerController!.position);
+        Assert.Equal(gm.colectedCoins, played.colectedCoins);
+        Assert.Equal(gm.Race.raceSeconds, played.Race.raceSeconds);
+        Assert.Equal(gm.gameCredit - h.Coins0, played.gameCredit - h.Coins0);
+        Assert.Equal(gm.ResultScreen!.ActiveInHierarchy, played.ResultScreen!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_damaged_cut_short_or_foreign_file_is_refused_with_its_reason()
+    {
+        using var game = new TestGame(4);
+        var (recorded, _, _) = Record(game, Style.Hands);
+        var bytes = recorded.ToBytes();
+
+        var flipped = (byte[])bytes.Clone();
+        flipped[bytes.Length / 2] ^= 0x40;
+        var versioned = (byte[])bytes.Clone();
+        versioned[8] = 9;
+        var cases = new Dictionary<string, byte[]>
+        {
+            ["it is damaged: its check does not match"] = flipped,
+            ["it is cut short"] = bytes[..(bytes.Length - 100)],
+            ["it is not a Chute replay"] = "PK\u0003\u0004 not ours at all"u8.ToArray(),
+            ["it is a replay of format 9; this game plays format 1"] = versioned,
+            ["it is cut short: it ends before its length"] = bytes[..11],
+        };
+        foreach (var (reason, file) in cases)
+        {
+            var reading = Replay.Read(file);
+            Assert.Null(reading.Replay);
+            Assert.StartsWith(reason, reading.Problem);
+        }
+        Assert.NotNull(Replay.Read(bytes).Replay);
+    }
+}
