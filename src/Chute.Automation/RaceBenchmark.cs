@@ -31,10 +31,11 @@ public sealed class RaceBenchmark
 
     public GameManager? Game => Engine.ActiveScene?.FindObjectOfType<GameManager>();
 
-    /// <summary>Puts the autopilot and the probe in place of the host's input and renderer.</summary>
-    public void Attach(Func<(int, int)>? drawStats)
+    /// <summary>Puts the autopilot (unless something else plays) and the probe in place of the host's input and renderer.</summary>
+    public void Attach(Func<(int, int)>? drawStats, bool autopilot = true)
     {
-        Engine.InputSource = new Autopilot(Engine.InputSource, () => Game);
+        if (autopilot)
+            Engine.InputSource = new Autopilot(Engine.InputSource, () => Game);
         Engine.Renderer = new FrameProbe(Engine.Renderer, drawStats) { OnFrame = Observe };
     }
 

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Chute.Game.Content;
+using Chute.Game.GameFlow;
 using Chute.Game.Progress;
 using Chute.Game.Replays;
 using Chute.Game.Track;
@@ -113,6 +115,22 @@ public sealed class ReplayPlayback
             return false;
         Engine.RunFrame(seconds);
         return true;
+    }
+
+    /// <summary>Whether the race played back ended as the recorded one did, in one line.</summary>
+    public string Verdict()
+    {
+        var game = Engine.ActiveScene?.FindObjectOfType<GameManager>();
+        var h = Header;
+        string recorded = string.Create(CultureInfo.InvariantCulture, $"{h.Outcome}, place {h.Place}, {h.Coins} coins, {h.RaceSeconds:0.00} s");
+        if (game is null)
+            return "the replay's game did not start; recorded " + recorded;
+        bool finished = game.ResultScreen is { ActiveInHierarchy: true };
+        string played = string.Create(CultureInfo.InvariantCulture,
+            $"{(finished ? "finished" : "lost")}, place {(finished ? game.playerController?.position ?? 0 : 0)}, {game.colectedCoins} coins, {game.Race.raceSeconds:0.00} s");
+        bool same = RaceFingerprint.Of(game) == h.EndHash && played == recorded;
+        string kind = h.Start == ReplayStart.GameStart ? "" : " (recorded from a new race within a game: the bots may part)";
+        return same ? "ends as recorded: " + recorded : $"parted from the recording{kind}: recorded {recorded}; played {played}";
     }
 
     private static bool[] Unpack(int bits, int count)

@@ -58,7 +58,8 @@ public static class CommandLine
             result.GetValue(o.Language),
             result.GetValue(o.NoAds),
             result.GetValue(o.WorldScale) ?? 1f,
-            road));
+            road,
+            result.GetValue(o.Replay)));
     }
 
     /// <summary>The OS's usual per-user config folder.</summary>

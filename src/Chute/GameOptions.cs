@@ -16,4 +16,5 @@ public sealed record GameOptions(
     string? Language = null,
     bool NoAds = false,
     float WorldScale = 1f,
-    RoadCode? Road = null);
+    RoadCode? Road = null,
+    string? Replay = null);

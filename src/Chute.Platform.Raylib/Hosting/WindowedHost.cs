@@ -74,6 +74,8 @@ public sealed class WindowedHost : IDisposable
         while (!Window.ShouldClose && !engine.QuitRequested && !LimitReached)
         {
             float seconds = Window.Tick();
+            if (options.FrameSeconds?.Invoke() is { } given)
+                seconds = given;
             Window.SyncTargetFrameRate(engine.Time.TargetFrameRate);
             Window.SyncVerticalSync(engine.Time.VerticalSync);
             if (options.MaxFrames > 0 && Frames == options.MaxFrames - 1 && options.FinalScreenshotPath is { } final)

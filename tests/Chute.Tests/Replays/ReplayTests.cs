@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chute;
 using Chute.Automation;
 using Chute.Game.GameFlow;
 using Chute.Game.Progress;
@@ -122,6 +123,59 @@ public class ReplayTests
         Assert.Equal(gm.Race.raceSeconds, played.Race.raceSeconds);
         Assert.Equal(gm.gameCredit - h.Coins0, played.gameCredit - h.Coins0);
         Assert.Equal(gm.ResultScreen!.ActiveInHierarchy, played.ResultScreen!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Recording_adds_no_allocation_to_a_race_frame()
+    {
+        long Race(bool recording)
+        {
+            using var engine = new Chute.Platform.Hosting.Engine(3);
+            GameManager? Game() => engine.ActiveScene?.FindObjectOfType<GameManager>();
+            engine.InputSource = new Autopilot(null, Game);
+            var scene = Chute.Game.Content.MainScene.Build(engine);
+            scene.FindObjectOfType<ReplayRecorder>()!.Enabled = recording;
+            engine.LoadScene(scene);
+            for (int i = 0; i < 600; i++)
+                engine.RunFrame(1f / 60f);
+            Assert.True(Game()!.gameHasStarted);
+            long total = 0;
+            for (int i = 0; i < 300; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                engine.RunFrame(1f / 60f);
+                total += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            return total;
+        }
+        Race(true);
+        Assert.Equal(Race(false), Race(true));
+    }
+
+    [Fact]
+    public void The_benchmark_keeps_its_race_beside_the_settings_and_a_bad_replay_ends_a_headless_run_with_its_reason()
+    {
+        string dir = Directory.CreateTempSubdirectory("chute-replays-").FullName;
+        try
+        {
+            Assert.Equal(0, GameApp.Run(new GameOptions(5, true, null, dir, null, Benchmark: true)));
+            string last = Path.Combine(dir, ReplayFiles.FolderName, ReplayFiles.LastName);
+            var kept = Replay.Read(last).Replay!;
+            Assert.Equal(new Chute.Game.Roads.RoadCode(5, Chute.Game.Track.EnviromentType.Tropical, Opening: true), kept.Header.Road);
+            Assert.Equal("finished", kept.Header.Outcome);
+            Assert.True(File.Exists(Path.Combine(dir, ReplayFiles.FolderName, "best-" + kept.Header.Road.ToString().Replace("-", "") + Replay.Extension)));
+            Assert.False(File.Exists(Path.Combine(dir, "settings.json")), "a benchmark leaves the settings alone");
+
+            Assert.Equal(0, GameApp.Run(new GameOptions(0, true, null, dir, null, Replay: last)));
+            var bytes = File.ReadAllBytes(last);
+            File.WriteAllBytes(last, bytes[..(bytes.Length / 2)]);
+            Assert.Equal(1, GameApp.Run(new GameOptions(0, true, null, dir, null, Replay: last)));
+            Assert.Contains(File.ReadAllLines(Path.Combine(dir, "chute.log")), l => l.Contains("cannot be played: it is cut short"));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]

@@ -43,6 +43,8 @@ public class CommandLineTests
     [InlineData("--road '000-000-05P': This road code comes from an older road builder (version 0)", "--road", "000-000-05P")]
     [InlineData("give --road or --seed, not both", "--road", "200-000-05M", "--seed", "5")]
     [InlineData("--road needs CODE.", "--road")]
+    [InlineData("--replay needs a replay file that exists, not '/no/such.chrep'", "--replay", "/no/such.chrep")]
+    [InlineData("--replay plays the race as it was recorded; leave out --seed, --road and --benchmark", "--replay", "/etc/passwd", "--seed", "3")]
     public void A_bad_option_or_value_is_named_in_plain_words_and_exits_with_1(string message, params string[] args)
     {
         var (code, options, output, error) = Parse(args);
