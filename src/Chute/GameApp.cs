@@ -108,7 +108,12 @@ public static class GameApp
                 if (replay is not null)
                     ReplayPlayback.Prepare(main, replay.Header);
                 else if (main.FindObjectOfType<ReplayRecorder>(includeInactive: true) is { } recorder)
-                    recorder.files = new ReplayFiles(Path.Combine(options.SettingsDir, ReplayFiles.FolderName), log);
+                {
+                    var files = new ReplayFiles(Path.Combine(options.SettingsDir, ReplayFiles.FolderName), log);
+                    recorder.files = files;
+                    if (main.FindObjectOfType<Game.Presentation.Roads.GhostRider>(includeInactive: true) is { } ghost)
+                        ghost.files = files;
+                }
                 loaded?.Invoke(e, main);
                 return main;
             });

@@ -169,7 +169,9 @@ public static class MainScene
         gameManager.resultPlayerScreen = scene.FindObjectOfType<ResultPlayerScreen>(includeInactive: true);
         MovingScenery.Build(scene);
         // Last, so that it wakes with the player's progress read and records each frame after everything has moved.
-        scene.Create("Replays").AddComponent<Replays.ReplayRecorder>();
+        var replays = scene.Create("Replays");
+        replays.AddComponent<Replays.ReplayRecorder>();
+        replays.AddComponent<Presentation.Roads.GhostRider>();
         return scene;
     }
 

@@ -82,6 +82,7 @@ public sealed class PlayerProgress
         Settings.Sound = data.Sound;
         Settings.Sensitivity = data.Sensitivity;
         Settings.Language = data.Language;
+        Settings.Ghost = data.Ghost;
         Bests.Replace(data.PersonalBests);
     }
 
@@ -102,6 +103,7 @@ public sealed class PlayerProgress
             HasBeenSavedOnce = true,
             RewardTier = RewardTier,
             Language = Settings.Language,
+            Ghost = Settings.Ghost,
             PersonalBests = Bests.All,
         });
     }

@@ -86,6 +86,7 @@ public static class DialogScreens
         choice.label = language.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
 
         c.Translated(12, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(260f, 84f), new Vector2(0f, 30f), gm.EndSettings)).IsDefault = true;
+        GhostSwitch.Build(screen.Transform, c);
         gm.settingsScreenObj = screen;
     }
 
