@@ -17,7 +17,7 @@ namespace Chute.Game.Presentation.Roads;
 public sealed class GhostRider : Behaviour
 {
     /// <summary>How much of the ghost shows: enough to follow, not enough to hide what lies behind it.</summary>
-    public const byte Alpha = 110;
+    public const byte Alpha = 140;
 
     private static readonly Vector3 Seat = new(0f, -3.6f, 0.23f);
 
