@@ -40,6 +40,9 @@ public sealed class RaceState : Component
     /// <summary>Coins the player picked up this race.</summary>
     public int colectedCoins;
 
+    /// <summary>New races released so far, each on its own road.</summary>
+    public int racesReleased;
+
     /// <summary>Game seconds from "GO" to the player's finish.</summary>
     public float raceSeconds;
 

@@ -29,7 +29,7 @@ public sealed class ReplayRecorder : Behaviour
     private int count;
     private int typedCount;
     private bool recording;
-    private int roadsSeen;
+    private int racesSeen;
     private ReplayHeader begun = new();
     private byte pauseChange;
     private GameManager? game;
@@ -69,7 +69,7 @@ public sealed class ReplayRecorder : Behaviour
             UnlockedEnvironments = Bits(progress?.UnlockedEnvironments),
             AdsEnabled = World.Engine.Publisher.IsAdsEnabled(),
         };
-        roadsSeen = builder?.RoadsLaid ?? 0;
+        racesSeen = game?.Race.racesReleased ?? 0;
         count = 0;
         typedCount = 0;
         recording = true;
@@ -79,7 +79,8 @@ public sealed class ReplayRecorder : Behaviour
     {
         if (!recording)
         {
-            if (builder is null || builder.RoadsLaid == roadsSeen)
+            // A new race is recorded from its release on its new road.
+            if (game is null || game.Race.racesReleased == racesSeen)
                 return;
             Begin(ReplayStart.NewRace);
         }
@@ -157,7 +158,7 @@ public sealed class ReplayRecorder : Behaviour
     private void End(bool finished)
     {
         recording = false;
-        roadsSeen = builder?.RoadsLaid ?? roadsSeen;
+        racesSeen = game?.Race.racesReleased ?? racesSeen;
         if (game is null || builder is null)
             return;
         var road = builder.Road;

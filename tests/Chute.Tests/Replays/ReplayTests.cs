@@ -126,6 +126,30 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_race_of_a_game_that_opened_on_the_loading_scene_replays_exactly()
+    {
+        // As a launch runs it: the loading scene first, then the main scene woken inside a frame.
+        using var engine = new Chute.Platform.Hosting.Engine(17, new GameLog(), Rider(1));
+        engine.BuildScenes.Add(Chute.Game.Content.LoadingScene.Build);
+        engine.BuildScenes.Add(e => Chute.Game.Content.MainScene.Build(e));
+        engine.LoadScene(0);
+        GameManager? Game() => engine.ActiveScene?.FindObjectOfType<GameManager>();
+        engine.InputSource = new SteeringAutopilot(null, Game);
+        ReplayRecorder? recorder = null;
+        for (int i = 0; i < 60 * 200 && recorder?.Last is null; i++)
+        {
+            engine.RunFrame(1f / 60f);
+            recorder = engine.ActiveScene?.FindObjectOfType<ReplayRecorder>();
+        }
+        var recorded = recorder!.Last!;
+        Assert.True(recorded.Header.LoadedInFrame);
+        Assert.True(recorded.Header.Clock.Time > 0.9, "the loading scene ran before the race's game");
+        var played = Play(Replay.Read(recorded.ToBytes()).Replay!);
+        Assert.Equal(recorded.Header.EndHash, RaceFingerprint.Of(played));
+        Assert.Equal(RaceFingerprint.Of(Game()!), recorded.Header.EndHash);
+    }
+
+    [Fact]
     public void Recording_adds_no_allocation_to_a_race_frame()
     {
         long Race(bool recording)
