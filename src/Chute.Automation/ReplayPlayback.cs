@@ -9,6 +9,7 @@ using Chute.Platform.Logging;
 using Chute.Platform.Publisher;
 using Chute.Platform.Scene;
 using Chute.Platform.Settings;
+using Chute.Platform.Time;
 
 namespace Chute.Automation;
 
@@ -36,6 +37,26 @@ public sealed class ReplayPlayback
 
     public bool Done => Input.Done;
 
+    /// <summary>The replay has reached the frame where its race began.</summary>
+    public bool AtRace => Input.Next >= Header.RaceFrom;
+
+    /// <summary>Plays the game up to where the race began, without drawing it.</summary>
+    public void SkipToRace()
+    {
+        var renderer = Engine.Renderer;
+        Engine.Renderer = null;
+        try
+        {
+            while (!AtRace && Step())
+            {
+            }
+        }
+        finally
+        {
+            Engine.Renderer = renderer;
+        }
+    }
+
     /// <summary>Settings in memory holding what the recorded game began with.</summary>
     public static SettingsStore Settings(ReplayHeader h, GameLog log)
     {
@@ -61,6 +82,8 @@ public sealed class ReplayPlayback
         var engine = new Engine(h.RandomSeed, log, Settings(h, log));
         engine.Publisher = new DesktopPublisher(engine) { AdsEnabled = h.AdsEnabled };
         engine.Random.Reseed(h.RandomSeed, h.RandomDraws);
+        // The road of the day of the day it was played.
+        engine.Clock = new FixedClock(new DateTime(h.UtcTicks, DateTimeKind.Utc));
         return engine;
     }
 
@@ -129,7 +152,7 @@ public sealed class ReplayPlayback
         string played = string.Create(CultureInfo.InvariantCulture,
             $"{(finished ? "finished" : "lost")}, place {(finished ? game.playerController?.position ?? 0 : 0)}, {game.colectedCoins} coins, {game.Race.raceSeconds:0.00} s");
         bool same = RaceFingerprint.Of(game) == h.EndHash && played == recorded;
-        string kind = h.Start == ReplayStart.GameStart ? "" : " (recorded from a new race within a game: the bots may part)";
+        string kind = h.Start == ReplayStart.GameStart ? "" : " (recorded from a race of a game that ran past the longest recording: the bots may part)";
         return same ? "ends as recorded: " + recorded : $"parted from the recording{kind}: recorded {recorded}; played {played}";
     }
 

@@ -46,6 +46,7 @@ public static class GameApp
         {
             // The recorded frames and their times, then the game goes on with the player's own input.
             var playback = ReplayPlayback.Start(engine, replay.Scene, replay.Replay);
+            playback.SkipToRace();
             hostOptions.FrameSeconds = playback.NextFrame;
         }
         host.Run();
@@ -211,17 +212,22 @@ public static class GameApp
         ReplayPlayback? playback = null;
         if (options.Headless)
         {
-            benchmark?.Attach(null, autopilot: replay is null);
             long frames;
             if (replay is not null)
             {
+                // The game up to the race, then the race, measured as a benchmark measures one.
                 playback = ReplayPlayback.Start(engine, replay.Scene, replay.Replay);
-                frames = 1;
+                playback.SkipToRace();
+                benchmark?.Attach(null, autopilot: false);
+                frames = playback.Input.Next;
                 while (!engine.QuitRequested && (options.Frames is null || frames < options.Frames) && playback.Step())
                     frames++;
             }
             else
+            {
+                benchmark?.Attach(null);
                 frames = HeadlessHost.Run(engine, options.Frames);
+            }
             log.Info($"Ran {frames} frames headless.");
         }
         else if (shown is { } w && RunWindowed(engine, w.Window, w.Faces, w.FontOptions, options, log, benchmark, replay) is var code && code != 0)

@@ -84,6 +84,8 @@ public sealed class Replay
         w.Write(h.Coins);
         w.Write(h.RaceSeconds);
         w.Write(h.EndHash);
+        w.Write(h.RaceFrom);
+        w.Write(h.UtcTicks);
         w.Write(FrameCount);
         w.Write(TypedCount);
         for (int i = 0; i < FrameCount; i++)
@@ -188,10 +190,12 @@ public sealed class Replay
         int coins = r.ReadInt32();
         float raceSeconds = r.ReadSingle();
         int endHash = r.ReadInt32();
+        int raceFrom = r.ReadInt32();
+        long utcTicks = r.ReadInt64();
         int frameCount = r.ReadInt32();
         int typedCount = r.ReadInt32();
         long left = r.BaseStream.Length - r.BaseStream.Position;
-        if (frameCount < 1 || typedCount < 0 || draws < 0 || left != (long)frameCount * FrameBytes + typedCount * 2L)
+        if (frameCount < 1 || typedCount < 0 || draws < 0 || raceFrom < 0 || raceFrom >= frameCount || utcTicks < DateTime.MinValue.Ticks || utcTicks > DateTime.MaxValue.Ticks || left != (long)frameCount * FrameBytes + typedCount * 2L)
             return ReplayReading.Refused("it is damaged: its frames do not add up.");
         var frames = new ReplayFrame[frameCount];
         int typedInFrames = 0;
@@ -241,6 +245,8 @@ public sealed class Replay
             Coins = coins,
             RaceSeconds = raceSeconds,
             EndHash = endHash,
+            RaceFrom = raceFrom,
+            UtcTicks = utcTicks,
         };
         return ReplayReading.Read(new Replay(header, frames, frameCount, typed, typedCount));
     }

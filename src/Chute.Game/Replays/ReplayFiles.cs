@@ -12,7 +12,7 @@ namespace Chute.Game.Replays;
 public sealed class ReplayFiles(string folder, GameLog log)
 {
     public const string FolderName = "replays";
-    public const int MaxBest = 30;
+    public const int MaxBest = 20;
     public const string LastName = "last" + Replay.Extension;
 
     public string Folder => folder;

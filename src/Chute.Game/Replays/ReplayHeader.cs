@@ -28,6 +28,12 @@ public sealed record ReplayHeader
     public long RandomDraws { get; init; }
     public GameClockState Clock { get; init; }
 
+    /// <summary>The frame at which the race began: the frames before it are the game up to then.</summary>
+    public int RaceFrom { get; init; }
+
+    /// <summary>The date and time (UTC ticks) when the recording began, for the road of the day.</summary>
+    public long UtcTicks { get; init; }
+
     /// <summary>How the race ended: "finished" or "lost"; the place (0 when lost), the coins picked up, the race time and a hash of every racer's position.</summary>
     public string Outcome { get; init; } = "";
     public int Place { get; init; }

@@ -7,14 +7,16 @@ using Chute.Platform.Scene;
 namespace Chute.Game.Replays;
 
 /// <summary>
-/// Records every race as it is played, from the game's start or from the new race's road to the results or the
-/// game-over screen, into buffers made once, so that a race frame allocates nothing. A finished or lost race is
-/// kept as the last race, and a finish faster than the road's best as its best race.
+/// Records the game as it is played from its start, in buffers made once, so that a race frame allocates
+/// nothing. When a race ends (the results, or the lost race) the game's frames up to there are kept, marked
+/// where that race began, as the last race, and as the road's best when it was the fastest finish: played
+/// back from the game's start, the race comes out exactly as it was. A game that runs past the longest
+/// recording starts again at its next race, which then repeats only the player's part exactly.
 /// </summary>
 public sealed class ReplayRecorder : Behaviour
 {
-    /// <summary>Fifteen minutes at 60 frames a second: a recording that runs longer is dropped.</summary>
-    public const int MaxFrames = 60 * 60 * 15;
+    /// <summary>Ten minutes at 60 frames a second: past it the recording starts again at the next race.</summary>
+    public const int MaxFrames = 60 * 60 * 10;
 
     /// <summary>Where the replays are kept; without it they are only kept in <see cref="Last"/>.</summary>
     public ReplayFiles? files;
@@ -29,7 +31,9 @@ public sealed class ReplayRecorder : Behaviour
     private int count;
     private int typedCount;
     private bool recording;
+    private bool ended;
     private int racesSeen;
+    private int raceFrom;
     private ReplayHeader begun = new();
     private byte pauseChange;
     private GameManager? game;
@@ -68,8 +72,10 @@ public sealed class ReplayRecorder : Behaviour
             UnlockedCharacters = Bits(progress?.UnlockedCharacters),
             UnlockedEnvironments = Bits(progress?.UnlockedEnvironments),
             AdsEnabled = World.Engine.Publisher.IsAdsEnabled(),
+            UtcTicks = World.Engine.Clock.UtcNow.Ticks,
         };
         racesSeen = game?.Race.racesReleased ?? 0;
+        raceFrom = 0;
         count = 0;
         typedCount = 0;
         recording = true;
@@ -79,7 +85,7 @@ public sealed class ReplayRecorder : Behaviour
     {
         if (!recording)
         {
-            // A new race is recorded from its release on its new road.
+            // Past the longest recording: again from the next race's release on its new road.
             if (game is null || game.Race.racesReleased == racesSeen)
                 return;
             Begin(ReplayStart.NewRace);
@@ -87,13 +93,20 @@ public sealed class ReplayRecorder : Behaviour
         // By the end of the first frame the recording's first road is laid.
         if (count == 0 && builder is not null)
             begun = begun with { FirstRoad = builder.Road };
+        if (game is not null && game.Race.racesReleased != racesSeen)
+        {
+            racesSeen = game.Race.racesReleased;
+            raceFrom = count;
+            ended = false;
+        }
         if (count == frames.Length && !Grow())
             return;
         Capture(ref frames[count]);
         count++;
         // The game-over screen also waits behind the advert of a continue: the race is lost only once the offer is over.
-        if (game is not null && (Shown(game.ResultScreen) || (Shown(game.gameOverScreen) && game.vantrel is not { thinking: true })))
-            End(Shown(game.ResultScreen));
+        bool over = game is not null && (Shown(game.ResultScreen) || (Shown(game.gameOverScreen) && game.vantrel is not { thinking: true }));
+        if (over && !ended)
+            End(Shown(game!.ResultScreen));
     }
 
     private static bool Shown(SceneObject? screen) => screen is { ActiveInHierarchy: true };
@@ -157,8 +170,7 @@ public sealed class ReplayRecorder : Behaviour
 
     private void End(bool finished)
     {
-        recording = false;
-        racesSeen = game?.Race.racesReleased ?? racesSeen;
+        ended = true;
         if (game is null || builder is null)
             return;
         var road = builder.Road;
@@ -171,6 +183,7 @@ public sealed class ReplayRecorder : Behaviour
             Coins = game.colectedCoins,
             RaceSeconds = seconds,
             EndHash = RaceFingerprint.Of(game),
+            RaceFrom = raceFrom,
         };
         var replay = new Replay(header, frames[..count], count, typed[..typedCount], typedCount);
         Last = replay;

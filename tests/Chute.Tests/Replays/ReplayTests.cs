@@ -126,6 +126,40 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_later_race_of_a_game_replays_exactly_from_the_game_s_start()
+    {
+        using var game = new TestGame(4, settings: Rider(2));
+        game.Engine.Clock = new Chute.Platform.Time.FixedClock(new DateTime(2026, 12, 26, 3, 0, 0, DateTimeKind.Utc));
+        var (first, _, gm) = Record(game, Style.Steering);
+        Assert.Equal(0, first.Header.RaceFrom);
+
+        // Home from the results, the road of the day from the start menu, tap to play: all through the pointer.
+        game.Engine.InputSource = game.Pointer;
+        game.Advance(2.5);
+        game.Click(game.CentreOf(gm.ResultScreen!, "Collect"));
+        game.Advance(3.0);
+        game.Click(game.CentreOf(gm.startScreenObj!, "RoadOfTheDay"));
+        game.Advance(3.0);
+        Assert.Equal(gm.RoadOfToday, game.Track.Road);
+        game.Tap(0.5f);
+        var recorder = game.Scene.FindObjectOfType<ReplayRecorder>()!;
+        game.Engine.InputSource = new SteeringAutopilot(null, () => game.Game);
+        for (int i = 0; i < 60 * 200 && recorder.Last == first; i++)
+            game.Step();
+        var second = recorder.Last!;
+        Assert.NotSame(first, second);
+        Assert.Equal(gm.RoadOfToday, second.Header.Road);
+        Assert.Equal(ReplayStart.GameStart, second.Header.Start);
+        Assert.True(second.Header.RaceFrom > first.FrameCount, "the race begins after the first one and the menus");
+
+        var played = Play(Replay.Read(second.ToBytes()).Replay!);
+        Assert.Equal(second.Header.EndHash, RaceFingerprint.Of(played));
+        Assert.Equal(RaceFingerprint.Of(gm), second.Header.EndHash);
+        Assert.Equal(gm.colectedCoins, played.colectedCoins);
+        Assert.Equal(gm.Race.raceSeconds, played.Race.raceSeconds);
+    }
+
+    [Fact]
     public void A_race_of_a_game_that_opened_on_the_loading_scene_replays_exactly()
     {
         // As a launch runs it: the loading scene first, then the main scene woken inside a frame.

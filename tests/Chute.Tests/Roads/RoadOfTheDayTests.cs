@@ -8,11 +8,6 @@ namespace Chute.Tests.Roads;
 
 public class RoadOfTheDayTests
 {
-    private sealed class FixedClock(DateTime now) : IClock
-    {
-        public DateTime UtcNow { get; set; } = now;
-    }
-
     private static TestGame Game(int seed, DateTime now)
     {
         var game = new TestGame(seed);

@@ -94,7 +94,7 @@ public sealed class GhostRider : Behaviour
         run = files?.Best(builder!.Road);
         if (run is null)
             return;
-        firstRacing = 0;
+        firstRacing = System.Math.Clamp(run.Header.RaceFrom, 0, run.FrameCount - 1);
         while (firstRacing < run.FrameCount - 1 && !run.Frames[firstRacing].Has(ReplayFrame.Racing))
             firstRacing++;
         at = firstRacing;
