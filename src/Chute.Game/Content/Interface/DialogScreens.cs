@@ -98,7 +98,7 @@ public static class DialogScreens
         c.Translated(18, LString.PUASED, Title(panel, ""));
         c.Translated(16, LString.CONTINUE, c.Button(panel, "Continue", LString.CONTINUE, Widgets.Green, Widgets.Center, new Vector2(320f, 84f), new Vector2(0f, 10f), gm.Continue)).IsDefault = true;
         c.Translated(17, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(320f, 84f), new Vector2(0f, 30f), gm.NewGame));
-        RoadCodeStrip.Build(screen.Transform, c, new Vector2(0f, -226f));
+        RoadCodeStrip.Build(screen.Transform, c, new Vector2(0f, -240f));
         gm.pauseScreen = screen;
     }
 
