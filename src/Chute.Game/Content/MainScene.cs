@@ -169,6 +169,10 @@ public static class MainScene
         gameManager.crownObject = crown;
         gameManager.resultPlayerScreen = scene.FindObjectOfType<ResultPlayerScreen>(includeInactive: true);
         MovingScenery.Build(scene);
+        // Last, so that it wakes with the player's progress read and records each frame after everything has moved.
+        var replays = scene.Create("Replays");
+        replays.AddComponent<Replays.ReplayRecorder>();
+        replays.AddComponent<Presentation.Roads.GhostRider>();
         return scene;
     }
 

@@ -185,6 +185,7 @@ public sealed partial class GameManager : Behaviour
         playerController ??= World.FindObjectOfType<PlayerController>();
         player ??= World.FindWithTag(Tags.Player);
         var racer = playerController;
+        TimeRace(racer);
 
         if (racer is not null)
         {
@@ -379,6 +380,7 @@ public sealed partial class GameManager : Behaviour
     {
         earnedCredits = GetCredits();
         BankRaceReward();
+        RecordPersonalBest(racer);
         World.Tweens.Value(0f, earnedCredits + colectedCoins, 2f, v =>
         {
             if (collectText is not null)

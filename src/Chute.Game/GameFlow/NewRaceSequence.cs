@@ -74,6 +74,7 @@ public sealed class NewRaceSequence(GameManager game, Scene scene)
             racer.zRot = 0f;
         }
         game.colectedCoins = 0;
+        game.Race.racesReleased++;
         game.ApplySoundSetting();
         game.fadeIn = false;
         if (enableStart)

@@ -1,3 +1,4 @@
+using Chute.Game.Roads;
 using Chute.Game.Track;
 using Chute.Platform.Input;
 using Chute.Platform.Logging;
@@ -56,6 +57,9 @@ public sealed class PlayerProgress
 
     public bool HasBeenSavedOnce { get; private set; }
 
+    /// <summary>The best time and place on each road raced.</summary>
+    public PersonalBests Bests { get; } = new();
+
     /// <summary>At creation: a first run writes its values, then everything is read back, and a clean file becomes the last good copy.</summary>
     public void Open(float firstRunSensitivity)
     {
@@ -86,6 +90,8 @@ public sealed class PlayerProgress
         Settings.Sound = data.Sound;
         Settings.Sensitivity = data.Sensitivity;
         Settings.Language = data.Language;
+        Settings.Ghost = data.Ghost;
+        Bests.Replace(data.PersonalBests);
         SavedControls.Read(store, log, Controls);
     }
 
@@ -107,6 +113,8 @@ public sealed class PlayerProgress
             RewardTier = RewardTier,
             Language = Settings.Language,
             Controls = Controls,
+            Ghost = Settings.Ghost,
+            PersonalBests = Bests.All,
         });
     }
 
@@ -156,6 +164,15 @@ public sealed class PlayerProgress
         if (!IsUnlocked(UnlockedEnvironments, e))
             return false;
         Environment = (EnviromentType)e;
+        Save();
+        return true;
+    }
+
+    /// <summary>Counts a finish on a road; saves when it beat the road's best time or place (or is its first).</summary>
+    public bool RecordFinish(RoadCode road, float seconds, int place)
+    {
+        if (!float.IsFinite(seconds) || seconds <= 0f || !Bests.Record(road, seconds, place))
+            return false;
         Save();
         return true;
     }

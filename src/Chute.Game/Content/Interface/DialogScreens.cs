@@ -104,6 +104,7 @@ public static class DialogScreens
 
         c.Translated(12, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(-135f, 30f), gm.EndSettings)).IsDefault = true;
         c.Worded(LString.CONTROLS, c.Button(panel, "Controls", LString.CONTROLS, Widgets.Green, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(135f, 30f), gm.OpenControls));
+        GhostSwitch.Build(screen.Transform, c);
         gm.settingsScreenObj = screen;
     }
 
@@ -117,6 +118,7 @@ public static class DialogScreens
         resume.IsDefault = true;
         PromptBeside(resume);
         c.Translated(17, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(320f, 84f), new Vector2(0f, 30f), gm.NewGame));
+        RoadCodeStrip.Build(screen.Transform, c, new Vector2(0f, -240f));
         gm.pauseScreen = screen;
     }
 

@@ -113,6 +113,8 @@ public static class RaceScreens
         gm.killedPlayerResultText.InlineSprites = [KillIcon];
         // Collecting ends the race and goes back to the menu.
         c.Translated(2, LString.HOME, c.Button(panel.Transform, "Collect", LString.HOME, Widgets.Green, Widgets.Bottom, new Vector2(360f, 90f), new Vector2(0f, 28f), gm.CollectCoins, 40f)).IsDefault = true;
+        RoadCodeStrip.Build(screen.Transform, c, new Vector2(0f, -336f));
+        gm.personalBestText = Widgets.Text(screen.Transform, "PersonalBest", "", 30f, Widgets.Center, new Vector2(640f, 44f), new Vector2(0f, 336f), color: Widgets.Gold, face: LabelFace.Display, outline: 4f);
         gm.ResultScreen = screen;
         // On the canvas, which stays shown, like the table.
         var titled = canvas.Owner.AddComponent<ResultTitle>();

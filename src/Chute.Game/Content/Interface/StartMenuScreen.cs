@@ -47,6 +47,7 @@ public static class StartMenuScreen
         field.TextLabel = text;
         field.Placeholder = placeholder;
         gm.editedPlayerName = text;
+        RoadMenu.Build(menu.Transform, c);
 
         var row = Widgets.Rect(menu.Transform, "Buttons", Widgets.Bottom, new Vector2(520f, 110f), new Vector2(0f, 40f));
         var characters = c.RoundButton(row.Transform, "Characters", "", Widgets.Blue, Widgets.Center, new Vector2(-195f, 0f), () => gm.characterSelect?.StartSellecting(true));
