@@ -31,10 +31,11 @@ public sealed class RaceBenchmark
 
     public GameManager? Game => Engine.ActiveScene?.FindObjectOfType<GameManager>();
 
-    /// <summary>Puts the autopilot and the probe in place of the host's input and renderer.</summary>
-    public void Attach(Func<(int, int)>? drawStats)
+    /// <summary>Puts the autopilot (unless something else plays) and the probe in place of the host's input and renderer.</summary>
+    public void Attach(Func<(int, int)>? drawStats, bool autopilot = true)
     {
-        Engine.InputSource = new Autopilot(Engine.InputSource, () => Game);
+        if (autopilot)
+            Engine.InputSource = new Autopilot(Engine.InputSource, () => Game);
         Engine.Renderer = new FrameProbe(Engine.Renderer, drawStats) { OnFrame = Observe };
     }
 
@@ -74,6 +75,7 @@ public sealed class RaceBenchmark
         var s = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
         s.AppendLine(inv, $"Chute benchmark: seed {Engine.Random.Seed}, {(Windowed ? "window" : "headless")}");
+        s.AppendLine(inv, $"  road            {game?.pathCreator?.Road.ToString() ?? "none"}");
         s.AppendLine(inv, $"  result          {outcome}");
         s.AppendLine(inv, $"  race time       {(raceEnd - raceStart):0.00} s");
         s.AppendLine(inv, $"  place           {player?.position ?? 0} of {(game?.enemies.Length ?? 0) + 1}");

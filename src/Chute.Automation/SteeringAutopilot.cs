@@ -25,10 +25,8 @@ public sealed class SteeringAutopilot(IInputSource? inner, Func<GameManager?> ga
     private const float SteerStep = 4.5f;
 
     private readonly Autopilot tapper = new(inner, game);
-    private readonly List<RoadTarget> targets = [];
-    private SceneObject? mappedFirstPoint;
-    private int mappedCount;
-    private float pointerX = float.NaN;
+    private readonly RoadMap road = new();
+    private readonly DragHand hand = new();
     private int swerveFrames;
     private float swerveSign;
 
@@ -39,37 +37,19 @@ public sealed class SteeringAutopilot(IInputSource? inner, Func<GameManager?> ga
         var player = gm?.playerController;
         if (gm is null || player is null || !gm.gameHasStarted || player.isAtTheEnd || player.calculatedPoints.Count < 3)
         {
-            pointerX = float.NaN;
+            hand.Lift();
             return;
         }
-        MapRoad(gm, player);
-        float width = state.ScreenWidth;
+        road.Update(gm, player);
         state.SetKey(Key.Left, false);
         state.SetKey(Key.Right, false);
         if (player.isFlying)
         {
-            SteerFlight(state, player);
-            Hold(state, width, 0f);
+            SteerFlight(state, FlightError(player));
+            hand.Hold(state, 0f);
             return;
         }
-        float step = Step(gm, player);
-        Hold(state, width, step);
-    }
-
-    /// <summary>Holds the pointer and moves it by a drag change; re-grips in the middle before it runs off the screen.</summary>
-    private void Hold(InputState state, float width, float dragStep)
-    {
-        float y = state.ScreenHeight / 2f;
-        if (float.IsNaN(pointerX) || pointerX < width * 0.08f || pointerX > width * 0.92f)
-        {
-            // Lift, then press again in the middle next frame: a new touch only sets its reference.
-            bool wasHeld = !float.IsNaN(pointerX);
-            pointerX = width / 2f;
-            state.SetPointer(new Vector2(pointerX, y), held: !wasHeld);
-            return;
-        }
-        pointerX += dragStep * width / 200f;
-        state.SetPointer(new Vector2(pointerX, y), held: true);
+        hand.Hold(state, Step(gm, player));
     }
 
     /// <summary>The drag change for this frame: a swerve into a bot, else towards the roll the road ahead asks for.</summary>
@@ -94,7 +74,7 @@ public sealed class SteeringAutopilot(IInputSource? inner, Func<GameManager?> ga
         return Math.Clamp((want - player.zRot) * 0.35f / gain, -SteerStep, SteerStep);
     }
 
-    private static EnemyController? BotInReach(GameManager gm, PlayerController player)
+    internal static EnemyController? BotInReach(GameManager gm, PlayerController player)
     {
         foreach (var e in gm.enemies)
         {
@@ -114,14 +94,16 @@ public sealed class SteeringAutopilot(IInputSource? inner, Func<GameManager?> ga
         float at = player.playerDistance;
         float roll = player.zRot;
         RoadTarget? avoid = null, boost = null, coin = null;
-        foreach (var t in targets)
+        var targets = road.Targets;
+        for (int i = 0; i < targets.Count; i++)
         {
+            var t = targets[i];
             float ahead = t.Distance - at;
             if (ahead < -1f || ahead > LookAhead || !t.Object.ActiveInHierarchy)
                 continue;
             switch (t.Kind)
             {
-                case RoadTargetKind.Avoid when MathF.Abs(t.Roll - roll) < 30f && (avoid is null || t.Distance < avoid.Value.Distance):
+                case RoadTargetKind.Avoid or RoadTargetKind.Ramp when MathF.Abs(t.Roll - roll) < 30f && (avoid is null || t.Distance < avoid.Value.Distance):
                     avoid = t;
                     break;
                 case RoadTargetKind.Boost when boost is null || t.Distance < boost.Value.Distance:
@@ -145,8 +127,17 @@ public sealed class SteeringAutopilot(IInputSource? inner, Func<GameManager?> ga
         return 0f;
     }
 
-    /// <summary>In the air the arrow keys turn the flight towards the road a little way ahead.</summary>
-    private static void SteerFlight(InputState state, PlayerController player)
+    /// <summary>In the air the arrow keys turn the flight towards the road.</summary>
+    public static void SteerFlight(InputState state, float error)
+    {
+        if (error > 2f)
+            state.SetKey(Key.Right, true);
+        else if (error < -2f)
+            state.SetKey(Key.Left, true);
+    }
+
+    /// <summary>Degrees the flight must turn (positive to the right) to head for the road a little way ahead.</summary>
+    public static float FlightError(PlayerController player)
     {
         var points = player.calculatedPoints;
         int i = Math.Clamp(player.GetPointByDistance(), 0, points.Count - 1);
@@ -155,53 +146,6 @@ public sealed class SteeringAutopilot(IInputSource? inner, Func<GameManager?> ga
         float want = MathF.Atan2(to.X, to.Z);
         float have = MathF.Atan2(player.flyDir.X, player.flyDir.Z);
         float error = (want - have) * 180f / MathF.PI;
-        error = (error + 540f) % 360f - 180f;
-        if (error > 2f)
-            state.SetKey(Key.Right, true);
-        else if (error < -2f)
-            state.SetKey(Key.Left, true);
-    }
-
-    /// <summary>Where each road object and coin of this road lies: how far along and at what roll.</summary>
-    private void MapRoad(GameManager gm, PlayerController player)
-    {
-        var points = player.calculatedPoints;
-        if (points[0] == mappedFirstPoint && points.Count == mappedCount)
-            return;
-        mappedFirstPoint = points[0];
-        mappedCount = points.Count;
-        targets.Clear();
-        var world = gm.Owner.Scene!;
-        foreach (var property in world.FindObjectsOfType<RoadObjectProperty>())
-            Add(player, property.Owner, property.property == RoadObjectProperty.Property.Boost ? RoadTargetKind.Boost : RoadTargetKind.Avoid);
-        foreach (var coin in world.FindAllWithTag(Game.Tags.Coin))
-            Add(player, coin, RoadTargetKind.Coin);
-    }
-
-    private void Add(PlayerController player, SceneObject obj, RoadTargetKind kind)
-    {
-        var collider = obj.GetComponent<Collider>();
-        if (collider is null)
-            return;
-        var spot = collider.Bounds.Center;
-        var points = player.calculatedPoints;
-        int best = -1;
-        float bestDistance = float.MaxValue;
-        for (int k = 0; k < points.Count && k < player.distances.Length; k++)
-        {
-            float d = Vector3.DistanceSquared(points[k].Transform.Position, spot);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = k;
-            }
-        }
-        if (best < 0 || bestDistance > 30f * 30f)
-            return;
-        var point = points[best].Transform;
-        var offset = spot - (point.Position + new Vector3(0f, player.playerPosOffset, 0f));
-        // A positive roll swings the racer to the right of the road.
-        float roll = MathF.Atan2(Vector3.Dot(offset, point.Right), -Vector3.Dot(offset, point.Up)) * 180f / MathF.PI;
-        targets.Add(new RoadTarget(obj, kind, player.distances[best], roll));
+        return (error + 540f) % 360f - 180f;
     }
 }

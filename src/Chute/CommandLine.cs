@@ -44,8 +44,9 @@ public static class CommandLine
             return ExitCodes.BadOption;
         }
 
+        var road = result.GetValue(o.Road);
         return run(new GameOptions(
-            result.GetResult(o.Seed) is null ? Environment.TickCount : result.GetValue(o.Seed),
+            road?.Seed ?? (result.GetResult(o.Seed) is null ? Environment.TickCount : result.GetValue(o.Seed)),
             result.GetValue(o.Headless),
             result.GetResult(o.Frames) is null ? null : result.GetValue(o.Frames),
             result.GetValue(o.SettingsDir) ?? DefaultSettingsDir(),
@@ -56,7 +57,9 @@ public static class CommandLine
             result.GetValue(o.Window),
             result.GetValue(o.Language),
             result.GetValue(o.NoAds),
-            result.GetValue(o.WorldScale) ?? 1f));
+            result.GetValue(o.WorldScale) ?? 1f,
+            road,
+            result.GetValue(o.Replay)));
     }
 
     /// <summary>The OS's usual per-user config folder.</summary>

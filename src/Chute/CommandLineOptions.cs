@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Chute.Game.Localization;
+using Chute.Game.Roads;
 using Chute.Platform.Logging;
 
 namespace Chute;
@@ -8,6 +9,8 @@ namespace Chute;
 internal sealed class CommandLineOptions
 {
     public readonly Option<int> Seed = OptionValues.Create("--seed", "N", "seed of the race's random choices; the same seed lays the same road (default: a new one each run)", "a whole number", OptionValues.WholeNumber);
+    public readonly Option<RoadCode?> Road = OptionValues.Create<RoadCode?>("--road", "CODE", "race the road of this code, as shown on the results and the pause screen (e.g. K7M-2QX-9AR)", OptionValues.Road);
+    public readonly Option<string?> Replay = OptionValues.Create("--replay", "FILE", "play a recorded race back (the replays/ folder beside the settings keeps the last race and the best on each road); with --headless, print the summary of --benchmark", "a replay file that exists", OptionValues.ExistingFile);
     public readonly Option<bool> Headless = OptionValues.Flag("--headless", "no window: run the same frame loop with a fixed frame time of 1/60 s");
     public readonly Option<long> Frames = OptionValues.Create("--frames", "N", "quit after N frames", "a whole number of frames, 1 or more", OptionValues.Count);
     public readonly Option<bool> Fullscreen = OptionValues.Flag("--fullscreen", "open over the whole screen (F11 switches back)");
@@ -42,6 +45,10 @@ internal sealed class CommandLineOptions
                 r.AddError("--world-scale needs a window; leave out --headless.");
             if (headless && r.GetResult(Fullscreen) is not null)
                 r.AddError("--fullscreen needs a window; leave out --headless.");
+            if (r.GetResult(Road) is not null && r.GetResult(Seed) is not null)
+                r.AddError("--road lays its own road; give --road or --seed, not both.");
+            if (r.GetResult(Replay) is not null && (r.GetResult(Seed) is not null || r.GetResult(Road) is not null || r.GetResult(Benchmark) is not null))
+                r.AddError("--replay plays the race as it was recorded; leave out --seed, --road and --benchmark.");
             if (r.GetResult(Screenshot) is not null && r.GetResult(Frames) is null)
                 r.AddError("--screenshot saves the last of --frames N frames; give --frames too.");
         });
@@ -51,5 +58,5 @@ internal sealed class CommandLineOptions
 
     private static IReadOnlyList<string> LanguageNames => PlayerLanguage.Names(Table);
 
-    public Option[] All => [Seed, Headless, Frames, Fullscreen, Window, WorldScale, Language, SettingsDir, Screenshot, Font, Benchmark, NoAds, Version, Help];
+    public Option[] All => [Seed, Road, Replay, Headless, Frames, Fullscreen, Window, WorldScale, Language, SettingsDir, Screenshot, Font, Benchmark, NoAds, Version, Help];
 }

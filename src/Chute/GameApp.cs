@@ -2,6 +2,7 @@ using Chute.Automation;
 using Chute.Game.Content;
 using Chute.Game.Localization;
 using Chute.Game.Presentation.Loading;
+using Chute.Game.Replays;
 using Chute.Game.Track;
 using Chute.Platform.Hosting;
 using Chute.Platform.Logging;
@@ -37,13 +38,21 @@ public static class GameApp
         };
     }
 
-    private static int RunWindowed(Engine engine, RaylibWindow window, Task<UiFontFaces> faces, UiFontOptions fontOptions, GameOptions options, GameLog log, RaceBenchmark? benchmark)
+    private static int RunWindowed(Engine engine, RaylibWindow window, Task<UiFontFaces> faces, UiFontOptions fontOptions, GameOptions options, GameLog log, RaceBenchmark? benchmark, PendingReplay? replay)
     {
-        using var host = new WindowedHost(engine, window, HostOptions(options));
+        var hostOptions = HostOptions(options);
+        using var host = new WindowedHost(engine, window, hostOptions);
         using var ui = new UiOverlayPass(new UiFonts(log, faces.GetAwaiter().GetResult(), fontOptions));
         host.Renderer.Overlays.Add(ui);
         host.Renderer.WorldScale = options.WorldScale;
         benchmark?.Attach(() => (host.Renderer.Stats.DrawCalls, host.Renderer.Stats.Triangles));
+        if (replay is not null)
+        {
+            // The recorded frames and their times, then the game goes on with the player's own input.
+            var playback = ReplayPlayback.Start(engine, replay.Scene, replay.Replay);
+            playback.SkipToRace();
+            hostOptions.FrameSeconds = playback.NextFrame;
+        }
         host.Run();
         log.Info($"Ran {host.Frames} frames in the window.");
         return host.Renderer.FailedScreenshots > 0 && options.Screenshot is not null ? StartError : 0;
@@ -79,34 +88,52 @@ public static class GameApp
         }
     }
 
-    /// <summary>The engine with its first scene playing, or null when its content cannot be used (logged).</summary>
-    private static Engine? StartEngine(GameOptions options, GameLog log, Action<Engine, Platform.Scene.Scene>? loaded)
+    /// <summary>A replay to play, with the scene built for it; it starts once the host is in place.</summary>
+    private sealed record PendingReplay(Replay Replay, Platform.Scene.Scene Scene);
+
+    /// <summary>The engine with its first scene playing (or a replay's scene built), or null when its content cannot be used (logged).</summary>
+    private static (Engine?, PendingReplay?) StartEngine(GameOptions options, GameLog log, Action<Engine, Platform.Scene.Scene>? loaded, Replay? replay)
     {
-        // A benchmark leaves the player's saved settings alone and starts as a first run.
-        var settings = options.Benchmark ? new SettingsStore(log) : new SettingsStore(options.SettingsDir, log);
-        var engine = new Engine(options.Seed, log, settings);
+        // A benchmark and a replay leave the player's saved settings alone.
+        var engine = replay is not null
+            ? ReplayPlayback.CreateEngine(replay.Header, log)
+            : new Engine(options.Seed, log, options.Benchmark ? new SettingsStore(log) : new SettingsStore(options.SettingsDir, log));
         LocalizationManager.i(engine).ForcedLanguage = options.Language;
         try
         {
-            engine.Publisher = new DesktopPublisher(engine) { AdsEnabled = !options.NoAds };
+            if (replay is null)
+                engine.Publisher = new DesktopPublisher(engine) { AdsEnabled = !options.NoAds };
             engine.BuildScenes.Add(LoadingScene.Build);
             engine.BuildScenes.Add(e =>
             {
                 var main = MainScene.Build(e);
+                if (options.Road is { } road && main.FindObjectOfType<PathCreator>(includeInactive: true) is { } builder)
+                    builder.requestedRoad = road;
+                if (replay is not null)
+                    ReplayPlayback.Prepare(main, replay.Header);
+                else if (main.FindObjectOfType<ReplayRecorder>(includeInactive: true) is { } recorder)
+                {
+                    var files = new ReplayFiles(Path.Combine(options.SettingsDir, ReplayFiles.FolderName), log);
+                    recorder.files = files;
+                    if (main.FindObjectOfType<Game.Presentation.Roads.GhostRider>(includeInactive: true) is { } ghost)
+                        ghost.files = files;
+                }
                 loaded?.Invoke(e, main);
                 return main;
             });
             // The window keeps drawing the loading label while the main scene builds on a worker.
             engine.LoadScenesOnWorker = !options.Headless;
+            if (replay is not null)
+                return (engine, new PendingReplay(replay, engine.BuildScenes[LevelLoader.MainSceneIndex](engine)));
             // A benchmark measures the race, so it skips the loading scene.
             engine.LoadScene(options.Benchmark ? LevelLoader.MainSceneIndex : 0);
-            return engine;
+            return (engine, null);
         }
         catch (InvalidContentException e)
         {
             log.Error("content: " + e.Message);
             engine.Dispose();
-            return null;
+            return (null, null);
         }
         catch
         {
@@ -115,15 +142,38 @@ public static class GameApp
         }
     }
 
+    /// <summary>The replay asked for, or null; a file that cannot be played is named with its reason, and the game goes on without it.</summary>
+    private static (Replay?, bool Refused) ReadReplay(GameOptions options, GameLog log)
+    {
+        if (options.Replay is not { } file)
+            return (null, false);
+        var reading = Replay.Read(file);
+        if (reading.Replay is { } replay)
+        {
+            if (replay.Header.GameVersion != ReplayRecorder.GameVersion)
+                log.Warn($"The replay was recorded by Chute {replay.Header.GameVersion}; this is {ReplayRecorder.GameVersion}, so its race may part from the recording.");
+            return (replay, false);
+        }
+        log.Error($"the replay '{file}' cannot be played: {reading.Problem}");
+        return (null, true);
+    }
+
     private static int RunLogged(GameOptions options, GameLog log, Action<Engine, Platform.Scene.Scene>? loaded)
     {
+        var (replay, refused) = ReadReplay(options, log);
+        // Headless there is no game to go on with: nothing runs.
+        if (refused && options.Headless)
+            return ExitCodes.BadOption;
         if (options.Headless)
-            return Play(StartEngine(options, log, loaded), null, options, log);
+        {
+            var (headless, pending) = StartEngine(options, log, loaded, replay);
+            return Play(headless, pending, null, options, log);
+        }
 
         // While the window opens here, the engine starts and builds the loading scene on a worker, the font
         // files are found and read on another, and the code the window runs next is compiled on spare cores.
         CodeWarmup.Start([typeof(WindowedHost).Assembly, typeof(Engine).Assembly, typeof(MainScene).Assembly], CodeWarmup.SpareThreads);
-        var starting = Task.Run(() => StartEngine(options, log, loaded));
+        var starting = Task.Run(() => StartEngine(options, log, loaded, replay));
         var fontOptions = new UiFontOptions { ChineseFontPath = options.Font };
         var faces = Task.Run(() => UiFontFaces.Find(log, fontOptions));
         RaylibWindow window;
@@ -134,13 +184,14 @@ public static class GameApp
         catch (DisplayUnavailableException e)
         {
             log.Error(e.Message);
-            starting.GetAwaiter().GetResult()?.Dispose();
+            starting.GetAwaiter().GetResult().Item1?.Dispose();
             return StartError;
         }
         Engine? engine;
+        PendingReplay? pendingReplay;
         try
         {
-            engine = starting.GetAwaiter().GetResult();
+            (engine, pendingReplay) = starting.GetAwaiter().GetResult();
         }
         catch
         {
@@ -152,22 +203,37 @@ public static class GameApp
             window.Dispose();
             return ContentError;
         }
-        return Play(engine, (window, faces, fontOptions), options, log);
+        return Play(engine, pendingReplay, (window, faces, fontOptions), options, log);
     }
 
-    private static int Play(Engine? started, (RaylibWindow Window, Task<UiFontFaces> Faces, UiFontOptions FontOptions)? shown, GameOptions options, GameLog log)
+    private static int Play(Engine? started, PendingReplay? replay, (RaylibWindow Window, Task<UiFontFaces> Faces, UiFontOptions FontOptions)? shown, GameOptions options, GameLog log)
     {
         if (started is null)
             return ContentError;
         using var engine = started;
-        var benchmark = options.Benchmark ? new RaceBenchmark(engine, windowed: !options.Headless) : null;
+        var benchmark = options.Benchmark || (replay is not null && options.Headless) ? new RaceBenchmark(engine, windowed: !options.Headless) : null;
+        ReplayPlayback? playback = null;
         if (options.Headless)
         {
-            benchmark?.Attach(null);
-            long frames = HeadlessHost.Run(engine, options.Frames);
+            long frames;
+            if (replay is not null)
+            {
+                // The game up to the race, then the race, measured as a benchmark measures one.
+                playback = ReplayPlayback.Start(engine, replay.Scene, replay.Replay);
+                playback.SkipToRace();
+                benchmark?.Attach(null, autopilot: false);
+                frames = playback.Input.Next;
+                while (!engine.QuitRequested && (options.Frames is null || frames < options.Frames) && playback.Step())
+                    frames++;
+            }
+            else
+            {
+                benchmark?.Attach(null);
+                frames = HeadlessHost.Run(engine, options.Frames);
+            }
             log.Info($"Ran {frames} frames headless.");
         }
-        else if (shown is { } w && RunWindowed(engine, w.Window, w.Faces, w.FontOptions, options, log, benchmark) is var code && code != 0)
+        else if (shown is { } w && RunWindowed(engine, w.Window, w.Faces, w.FontOptions, options, log, benchmark, replay) is var code && code != 0)
             return code;
         if (engine.LoadFailure is InvalidContentException bad)
         {
@@ -176,6 +242,8 @@ public static class GameApp
         }
         if (benchmark is not null)
             Console.Write(benchmark.Summary());
+        if (playback is not null)
+            Console.WriteLine("  replay          " + playback.Verdict());
         return 0;
     }
 }

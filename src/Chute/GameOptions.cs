@@ -1,3 +1,5 @@
+using Chute.Game.Roads;
+
 namespace Chute;
 
 /// <summary>What the command line asked for.</summary>
@@ -13,4 +15,6 @@ public sealed record GameOptions(
     WindowSize? Window = null,
     string? Language = null,
     bool NoAds = false,
-    float WorldScale = 1f);
+    float WorldScale = 1f,
+    RoadCode? Road = null,
+    string? Replay = null);

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Chute.Game.Roads;
 
 namespace Chute;
 
@@ -14,6 +15,25 @@ internal static class OptionValues
     {
         var option = new Option<T>(name) { HelpName = placeholder, Description = description, Arity = ArgumentArity.ZeroOrOne };
         option.CustomParser = r => Parse(r, name, expected, parse);
+        return option;
+    }
+
+    /// <summary>An option whose check says itself what is wrong with a value.</summary>
+    public static Option<T> Create<T>(string name, string placeholder, string description, Func<string, (T? Value, string Problem)> parse)
+    {
+        var option = new Option<T>(name) { HelpName = placeholder, Description = description, Arity = ArgumentArity.ZeroOrOne };
+        option.CustomParser = r =>
+        {
+            if (r.Tokens.Count == 0)
+            {
+                r.AddError($"{name} needs {placeholder}.");
+                return default;
+            }
+            var (value, problem) = parse(r.Tokens[0].Value);
+            if (value is null)
+                r.AddError($"{name} '{r.Tokens[0].Value}': {problem}");
+            return value;
+        };
         return option;
     }
 
@@ -36,6 +56,8 @@ internal static class OptionValues
         }
         return value;
     }
+
+    public static (RoadCode?, string) Road(string text) => RoadCode.Read(text) is var r && r.Ok ? (r.Code, "") : (null, r.Message);
 
     public static (bool, int) WholeNumber(string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? (true, n) : (false, 0);

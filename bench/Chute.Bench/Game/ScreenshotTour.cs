@@ -38,7 +38,7 @@ public static class ScreenshotTour
         if (All("previews"))
             PreviewLineup.Run(folder);
         var taken = new HashSet<string>();
-        for (int seed = 1; seed < 12 && taken.Count < 7 && All("moments"); seed++)
+        for (int seed = 1; seed < 12 && taken.Count < 8 && All("moments"); seed++)
             Play(seed, environment: seed % EnvironmentLook.All.Length, character: seed % CharacterModels.All.Length, tap: true, (gm, time, take) =>
             {
                 void Once(string name)
@@ -47,6 +47,9 @@ public static class ScreenshotTour
                         take(Path.Combine(folder, name + ".png"));
                 }
                 var racer = gm.playerController;
+                // "3" settled after its pop, the bots' tags around it.
+                if (time.SinceThree is > 0.7 and < 0.85)
+                    Once("countdown");
                 if (racer is { isFlying: true, isAtTheEnd: false } && time.SinceGo > 1.0 && time.SinceFly is > 0.7 and < 0.85 && racer.Transform.Position.Y > time.RoadY - 1f)
                     Once("jump");
                 if (time.SinceKill is > 0.3 and < 0.45)
@@ -80,6 +83,7 @@ public static class ScreenshotTour
         public double SinceEnd = double.NegativeInfinity;
         public double SinceResults = double.NegativeInfinity;
         public double SinceFly = double.NegativeInfinity;
+        public double SinceThree = double.NegativeInfinity;
         public float RoadY;
     }
 
@@ -105,7 +109,7 @@ public static class ScreenshotTour
         if (tap && seekRamps)
             engine.InputSource = new RoadObjectSeeker(engine.InputSource!, () => engine.ActiveScene, seed % 2 == 0 ? 1f : -1f);
         var clock = new Clock { Environment = environment, Character = character };
-        double go = double.NaN, kill = double.NaN, end = double.NaN, results = double.NaN, fly = double.NaN;
+        double go = double.NaN, kill = double.NaN, end = double.NaN, results = double.NaN, fly = double.NaN, three = double.NaN;
         for (; clock.Frame < 60 * 200; clock.Frame++)
         {
             host.Window.SyncTargetFrameRate(0);
@@ -124,6 +128,9 @@ public static class ScreenshotTour
                 fly = now;
             else if (gm.playerController is { isFlying: false })
                 fly = double.NaN;
+            if (gm.followPlayer?.countDownText is { Text: "3" } && double.IsNaN(three))
+                three = now;
+            clock.SinceThree = now - three;
             clock.SinceFly = now - fly;
             clock.SinceGo = now - go;
             clock.SinceKill = now - kill;

@@ -43,6 +43,18 @@ public static class CharacterModels
         return root;
     }
 
+    /// <summary>The character's figure alone, in one see-through material: no shadow, trails or flame, no body to touch, no behaviour.</summary>
+    public static SceneObject CreateGhost(CharacterDesign design, Material material)
+    {
+        var figure = new Figure();
+        design.Build(figure);
+        var root = new SceneObject(design.Name + " ghost");
+        var body = Part(root, "Body", figure.Body.Build("Ghost " + design.Name), material);
+        Part(body, "Arm L", figure.LeftArm.Build(design.Name + " ghost left arm"), material).Transform.LocalPosition = Figure.Shoulder * new Vector3(-1f, 1f, 1f);
+        Part(body, "Arm R", figure.RightArm.Build(design.Name + " ghost right arm"), material).Transform.LocalPosition = Figure.Shoulder;
+        return root;
+    }
+
     private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material)
     {
         var part = new SceneObject(name);

@@ -45,7 +45,7 @@ public static class MainScene
         var vantrel = scene.Create(CustomVantrel.ObjectName).AddComponent<CustomVantrel>();
 
         RaceState.Of(scene);
-        var progress = new PlayerProgress(engine.Settings, engine.Log);
+        var progress = new PlayerProgress(engine.Settings, engine.Log, engine.Intents.Bindings);
         vantrel.progress = progress;
         var gameManager = scene.Create("GameManager").AddComponent<GameManager>();
         gameManager.Progress = progress;
@@ -103,6 +103,7 @@ public static class MainScene
         playerController.collisionRotationSpeed = race.CollisionRotationSpeed;
         playerController.endPlayerJump = finishJump;
         RacerBodies.Add(player);
+        LandingMarkModel.Create(scene).RequireComponent<Presentation.Hud.LandingMarker>().player = playerController;
         player.AddComponent<JumpController>();
         gameManager.player = player;
 
@@ -168,6 +169,10 @@ public static class MainScene
         gameManager.crownObject = crown;
         gameManager.resultPlayerScreen = scene.FindObjectOfType<ResultPlayerScreen>(includeInactive: true);
         MovingScenery.Build(scene);
+        // Last, so that it wakes with the player's progress read and records each frame after everything has moved.
+        var replays = scene.Create("Replays");
+        replays.AddComponent<Replays.ReplayRecorder>();
+        replays.AddComponent<Presentation.Roads.GhostRider>();
         return scene;
     }
 

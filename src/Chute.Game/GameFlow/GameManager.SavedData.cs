@@ -44,7 +44,8 @@ public sealed partial class GameManager
         ShowProgress();
     }
 
-    private float FirstRunSensitivity => playerController?.sensitivity?.Value ?? 0f;
+    // The slider's authored value; the racer is found here, since the controller wakes before its start.
+    private float FirstRunSensitivity => (playerController ??= World.FindObjectOfType<PlayerController>())?.sensitivity?.Value ?? 0f;
 
     /// <summary>Writes every saved key. Never throws: a failed save keeps everything in memory for the next one.</summary>
     public void SaveData() => Progress.Save();

@@ -51,6 +51,7 @@ public sealed partial class GameManager : Behaviour
     public Image? soundButton;
     public Sprite? soundEnabled;
     public Sprite? soundDisabled;
+    public SceneObject? soundOffMark;
     public SceneObject? pauseScreen;
     public Label? colectedCoinsText;
     public SceneObject? secondaryCanvas;
@@ -82,6 +83,7 @@ public sealed partial class GameManager : Behaviour
     public ResultPlayerScreen? resultPlayerScreen;
     public CharacterSellect? enviromentSelect;
     public CharacterSellect? characterSelect;
+    public ControlsMenu? controlsMenu;
 
     private RaceState? race;
     private Standings? standings;
@@ -183,6 +185,7 @@ public sealed partial class GameManager : Behaviour
         playerController ??= World.FindObjectOfType<PlayerController>();
         player ??= World.FindWithTag(Tags.Player);
         var racer = playerController;
+        TimeRace(racer);
 
         if (racer is not null)
         {
@@ -344,6 +347,8 @@ public sealed partial class GameManager : Behaviour
         }
         else if (Shown(characterSellectScreen))
             StopSelecting();
+        else if (controlsMenu is { Owner.ActiveInHierarchy: true })
+            controlsMenu.Close();
         else if (Shown(settingsScreenObj))
             EndSettings();
         else
@@ -375,6 +380,7 @@ public sealed partial class GameManager : Behaviour
     {
         earnedCredits = GetCredits();
         BankRaceReward();
+        RecordPersonalBest(racer);
         World.Tweens.Value(0f, earnedCredits + colectedCoins, 2f, v =>
         {
             if (collectText is not null)
@@ -399,6 +405,7 @@ public sealed partial class GameManager : Behaviour
     {
         if (soundButton is not null)
             soundButton.Sprite = isSoundOn ? soundEnabled : soundDisabled;
+        soundOffMark?.SetActive(!isSoundOn);
         if (isSoundOn)
             audioManager?.EnableAllSounds();
         else
@@ -448,7 +455,8 @@ public sealed partial class GameManager : Behaviour
             return;
         }
         nameTagLayout ??= new NameTagLayout(enemyNamesObj.Length);
-        NameTags.Place(enemies, enemyNamesObj, player, World.MainCamera, namePlacementOffset, canSee ??= ICanSee, Input.ScreenWidth, Input.ScreenHeight, nameTagLayout);
+        NameTags.Place(enemies, enemyNamesObj, player, World.MainCamera, namePlacementOffset, canSee ??= ICanSee, Input.ScreenWidth, Input.ScreenHeight, nameTagLayout,
+            followPlayer?.countDownText, startAnimation);
     }
 
     /// <summary>Whether the object's collider bounds lie at least partly inside the main camera's view.</summary>
@@ -544,8 +552,12 @@ public sealed partial class GameManager : Behaviour
 
     public void StartSettings() => Screens.StartSettings();
 
+    /// <summary>The settings screen's controls button: the list of keys and buttons to rebind.</summary>
+    public void OpenControls() => controlsMenu?.Open();
+
     public void EndSettings()
     {
+        controlsMenu?.Close();
         Screens.EndSettings();
         SaveData();
     }

@@ -5,13 +5,17 @@ namespace Chute.Game.GameFlow;
 
 /// <summary>
 /// Keeps floating name tags readable when racers bunch: the nearest racer's tag stays where it is,
-/// a farther tag that would cover one already placed climbs above it, and one that still cannot
-/// find room is left out. Positions are screen pixels, a tag hangs above its point (bottom centre).
+/// a farther tag that would cover or touch one already placed climbs clear above it, and one that
+/// still cannot find room is left out, as is any tag over the area kept clear (the countdown).
+/// Positions are screen pixels, a tag hangs above its point (bottom centre).
 /// </summary>
 public sealed class NameTagLayout(int capacity)
 {
-    /// <summary>How many tag heights a tag may climb to clear the ones in front of it.</summary>
-    public const int MaxClimb = 2;
+    /// <summary>How many steps a tag may climb to clear the ones in front of it.</summary>
+    public const int MaxClimb = 1;
+
+    /// <summary>The clear space between two tags, in tag heights: touching tags read as one block of text.</summary>
+    public const float Gap = 0.5f;
 
     private readonly int[] order = new int[capacity];
     private readonly float[] distance = new float[capacity];
@@ -22,9 +26,18 @@ public sealed class NameTagLayout(int capacity)
     private readonly Vector2[] placed = new Vector2[capacity];
     private readonly RectangleF[] taken = new RectangleF[capacity];
 
+    private RectangleF keptClear;
+
     public int Capacity => capacity;
 
-    public void Clear() => Array.Clear(wanted);
+    public void Clear()
+    {
+        Array.Clear(wanted);
+        keptClear = RectangleF.Empty;
+    }
+
+    /// <summary>An area no tag may cover until the next <see cref="Clear"/>.</summary>
+    public void KeepClear(RectangleF area) => keptClear = area;
 
     /// <summary>Asks for tag <paramref name="index"/> over <paramref name="screen"/>, its racer <paramref name="range"/> from the camera.</summary>
     public void Want(int index, Vector2 screen, float range, Vector2 tagSize)
@@ -57,11 +70,14 @@ public sealed class NameTagLayout(int capacity)
         for (int k = 0; k < n; k++)
         {
             int i = order[k];
+            float gap = Gap * size[i].Y;
             for (int climb = 0; climb <= MaxClimb; climb++)
             {
-                var p = anchor[i] - new Vector2(0f, climb * size[i].Y);
+                var p = anchor[i] - new Vector2(0f, climb * (size[i].Y + gap));
                 var rect = new RectangleF(p.X - size[i].X / 2f, p.Y - size[i].Y, size[i].X, size[i].Y);
-                if (Overlaps(rect, placedCount))
+                if (!keptClear.IsEmpty && keptClear.IntersectsWith(rect))
+                    break;
+                if (Overlaps(rect, gap, placedCount))
                     continue;
                 taken[placedCount++] = rect;
                 placed[i] = p;
@@ -76,11 +92,11 @@ public sealed class NameTagLayout(int capacity)
     /// <summary>Where tag <paramref name="index"/>'s bottom centre goes.</summary>
     public Vector2 PositionOf(int index) => placed[index];
 
-    private bool Overlaps(RectangleF rect, int count)
+    private bool Overlaps(RectangleF rect, float gap, int count)
     {
         for (int j = 0; j < count; j++)
         {
-            if (taken[j].IntersectsWith(rect))
+            if (RectangleF.Inflate(taken[j], gap / 2f, 0.9f * gap).IntersectsWith(rect))
                 return true;
         }
         return false;

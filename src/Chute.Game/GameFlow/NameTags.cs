@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using Chute.Game.Racers;
 using Chute.Platform.Rendering;
@@ -27,13 +28,17 @@ public static class NameTags
 
     /// <summary>
     /// Shows a tag over each visible bot within range of the player, and hides the rest; where
-    /// racers bunch, <paramref name="layout"/> stacks the farther tags or leaves them out.
+    /// racers bunch, <paramref name="layout"/> stacks the farther tags or leaves them out, and no tag
+    /// covers the text of <paramref name="giveWayTo"/> (the countdown) while it reads anything or
+    /// while <paramref name="textDue"/> says it is about to.
     /// </summary>
     public static void Place(SceneObject[] enemies, SceneObject[] tags, SceneObject? player, Camera? camera, Vector3 offset,
-        Func<SceneObject, bool> canSee, int screenWidth, int screenHeight, NameTagLayout layout)
+        Func<SceneObject, bool> canSee, int screenWidth, int screenHeight, NameTagLayout layout, Label? giveWayTo = null, bool textDue = false)
     {
         int count = System.Math.Min(System.Math.Min(enemies.Length, tags.Length), layout.Capacity);
         layout.Clear();
+        if (giveWayTo is { Owner.ActiveInHierarchy: true } && (textDue || giveWayTo.Text.Length > 0))
+            layout.KeepClear(TextArea(giveWayTo));
         for (int k = 0; k < count; k++)
         {
             var model = enemies[k].Transform.ChildCount > 0 ? enemies[k].Transform.GetChild(0).Owner : null;
@@ -55,5 +60,20 @@ public static class NameTags
             if (shown)
                 tags[k].GetComponent<RectTransform>()?.SetScreenPosition(layout.PositionOf(k));
         }
+    }
+
+    /// <summary>
+    /// Where the countdown may show on screen: its widest text ("GO") at twice its size, room for the
+    /// pop each number lands with, the same all through the countdown so that no tag flickers.
+    /// </summary>
+    private static RectangleF TextArea(Label label)
+    {
+        var box = label.RectTransform.ScreenRect;
+        var metrics = label.Metrics;
+        float scale = 2f * (label.RectTransform.Canvas?.ScaleFactor ?? 1f);
+        var size = new Vector2(metrics.Advance('G', label.FontSize, label.Face) + metrics.Advance('O', label.FontSize, label.Face),
+            metrics.LineHeight(label.FontSize)) * scale;
+        float cx = box.X + box.Width / 2f, cy = box.Y + box.Height / 2f;
+        return new RectangleF(cx - size.X / 2f, cy - size.Y / 2f, size.X, size.Y);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Chute.Game.Racers;
 using Chute.Game.Track;
 using Chute.Platform.Math;
 using Chute.Platform.Scene;
@@ -57,8 +58,9 @@ public sealed class NewRaceSequence(GameManager game, Scene scene)
         racer?.ResetRaceProgress();
         yield return Wait.Seconds(0.1f);
 
+        // The seat every model gets when it is made: a lower one sank the board into the water channel.
         if (game.player is not null && game.player.Transform.ChildCount > 0)
-            game.player.Transform.GetChild(0).LocalPosition = new Vector3(0f, -3.76f, 0.23f);
+            game.player.Transform.GetChild(0).LocalPosition = PlayerController.CharacterSeat;
         yield return Wait.Seconds(0.1f);
 
         // Release, on a whole road.
@@ -72,6 +74,7 @@ public sealed class NewRaceSequence(GameManager game, Scene scene)
             racer.zRot = 0f;
         }
         game.colectedCoins = 0;
+        game.Race.racesReleased++;
         game.ApplySoundSetting();
         game.fadeIn = false;
         if (enableStart)

@@ -40,6 +40,12 @@ public sealed class RaceState : Component
     /// <summary>Coins the player picked up this race.</summary>
     public int colectedCoins;
 
+    /// <summary>New races released so far, each on its own road.</summary>
+    public int racesReleased;
+
+    /// <summary>Game seconds from "GO" to the player's finish.</summary>
+    public float raceSeconds;
+
     /// <summary>This race's reward has been added to the balance (once the results show it).</summary>
     public bool rewardBanked;
 

@@ -32,6 +32,15 @@ public static class LString
     public const string COINS = nameof(COINS);
     public const string ARCTIC = nameof(ARCTIC);
     public const string DEFAULT_NAME = nameof(DEFAULT_NAME);
+    public const string CONTROLS = nameof(CONTROLS);
+    public const string STEER_LEFT = nameof(STEER_LEFT);
+    public const string STEER_RIGHT = nameof(STEER_RIGHT);
+    public const string CONFIRM = nameof(CONFIRM);
+    public const string BACK = nameof(BACK);
+    public const string PAUSE = nameof(PAUSE);
+    public const string DEFAULTS = nameof(DEFAULTS);
+    public const string PRESS_KEY = nameof(PRESS_KEY);
+    public const string SWAPPED = nameof(SWAPPED);
     public const string NOT_ENOUGH_COINS = nameof(NOT_ENOUGH_COINS);
     public const string QUIT_QUESTION = nameof(QUIT_QUESTION);
     public const string CONTINUE_OFFER = nameof(CONTINUE_OFFER);
@@ -44,6 +53,7 @@ public static class LString
         YES, VICTORY, URBAN, UNLOCK_FOR_2, UNLOCK_FOR_1, UNLOCK, TROPICAL, TAP_TO_PLAY, SETTINGS, SENSITIVITY,
         SELECTED, SELECT, RETRY, PUASED, POSITION, ORIENTAL, NO, MUSIC, LOADING, KILLS,
         INFO, HOME, GAME_OVER, COUNTRYSIDE, CONTINUE, COMPLETED, COINS, ARCTIC, DEFAULT_NAME,
+        CONTROLS, STEER_LEFT, STEER_RIGHT, CONFIRM, BACK, PAUSE, DEFAULTS, PRESS_KEY, SWAPPED,
         NOT_ENOUGH_COINS, QUIT_QUESTION, CONTINUE_OFFER, WATCH_ADVERT, PLACE_TITLE,
     ];
 }

@@ -1,4 +1,6 @@
+using Chute.Game.Roads;
 using Chute.Game.Track;
+using Chute.Platform.Input;
 using Chute.Platform.Logging;
 using Chute.Platform.Settings;
 
@@ -16,12 +18,19 @@ public sealed class PlayerProgress
     public const int CharacterCount = 9;
 
     private readonly SettingsStore store;
+    private readonly GameLog log;
 
-    public PlayerProgress(SettingsStore store, GameLog log)
+    /// <param name="controls">The engine's bindings, which this keeps between launches.</param>
+    public PlayerProgress(SettingsStore store, GameLog log, KeyBindings? controls = null)
     {
         this.store = store;
+        this.log = log;
+        Controls = controls ?? new KeyBindings();
         Saves = new SaveGame(store, log, () => Notice);
     }
+
+    /// <summary>The keys and gamepad buttons the player chose for each action.</summary>
+    public KeyBindings Controls { get; }
 
     /// <summary>Where the player is told about their saved data.</summary>
     public SaveNotice? Notice { get; set; }
@@ -47,6 +56,9 @@ public sealed class PlayerProgress
     public int RewardTier { get; private set; }
 
     public bool HasBeenSavedOnce { get; private set; }
+
+    /// <summary>The best time and place on each road raced.</summary>
+    public PersonalBests Bests { get; } = new();
 
     /// <summary>At creation: a first run writes its values, then everything is read back, and a clean file becomes the last good copy.</summary>
     public void Open(float firstRunSensitivity)
@@ -78,6 +90,9 @@ public sealed class PlayerProgress
         Settings.Sound = data.Sound;
         Settings.Sensitivity = data.Sensitivity;
         Settings.Language = data.Language;
+        Settings.Ghost = data.Ghost;
+        Bests.Replace(data.PersonalBests);
+        SavedControls.Read(store, log, Controls);
     }
 
     /// <summary>Writes everything; false when the file could not be written (the game goes on, and the next save tries again).</summary>
@@ -97,6 +112,9 @@ public sealed class PlayerProgress
             HasBeenSavedOnce = true,
             RewardTier = RewardTier,
             Language = Settings.Language,
+            Controls = Controls,
+            Ghost = Settings.Ghost,
+            PersonalBests = Bests.All,
         });
     }
 
@@ -146,6 +164,15 @@ public sealed class PlayerProgress
         if (!IsUnlocked(UnlockedEnvironments, e))
             return false;
         Environment = (EnviromentType)e;
+        Save();
+        return true;
+    }
+
+    /// <summary>Counts a finish on a road; saves when it beat the road's best time or place (or is its first).</summary>
+    public bool RecordFinish(RoadCode road, float seconds, int place)
+    {
+        if (!float.IsFinite(seconds) || seconds <= 0f || !Bests.Record(road, seconds, place))
+            return false;
         Save();
         return true;
     }

@@ -1,7 +1,7 @@
 namespace Chute.Game.Progress;
 
 /// <summary>
-/// What the player sets rather than earns: sound, steering sensitivity and the interface language.
+/// What the player sets rather than earns: sound, steering sensitivity, the interface language and the ghost.
 /// The slider, the racer and the audio follow it through <see cref="Changed"/>; the progress owner
 /// saves it with everything else.
 /// </summary>
@@ -44,6 +44,19 @@ public sealed class PlayerSettings
             Changed?.Invoke();
         }
     } = "";
+
+    /// <summary>A see-through rider shows the player's best run on the road being raced.</summary>
+    public bool Ghost
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            Changed?.Invoke();
+        }
+    } = true;
 
     public event Action? Changed;
 }

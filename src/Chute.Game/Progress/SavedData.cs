@@ -1,3 +1,4 @@
+using Chute.Platform.Input;
 using Chute.Platform.Logging;
 using Chute.Platform.Settings;
 
@@ -30,7 +31,16 @@ public sealed record SavedData
     /// <summary>The interface language the player chose, by its English name; empty when none was.</summary>
     public string Language { get; init; } = "";
 
-    /// <summary>Writes every key; the advert count and the language only once they hold something.</summary>
+    /// <summary>The keys and buttons of the rebindable controls; not written when unset.</summary>
+    public KeyBindings? Controls { get; init; }
+
+    /// <summary>The ghost of the best run rides beside the race; kept only once it is switched off.</summary>
+    public bool Ghost { get; init; } = true;
+
+    /// <summary>The best time and place on each road raced, the road raced last at the end.</summary>
+    public IReadOnlyList<PersonalBest> PersonalBests { get; init; } = [];
+
+    /// <summary>Writes every key; the advert count, the language, the controls and the personal bests only once they hold something.</summary>
     public void WriteTo(SettingsStore store)
     {
         store.SetFloat(SavedKeys.Sensitivity, Sensitivity);
@@ -46,6 +56,12 @@ public sealed record SavedData
             store.SetInt(SavedKeys.CurrentRewardMultiplayer, RewardTier);
         if (Language.Length > 0)
             store.SetString(SavedKeys.Language, Language);
+        if (Controls is not null)
+            SavedControls.WriteTo(store, Controls);
+        if (!Ghost || store.HasKey(SavedKeys.Ghost))
+            store.SetInt(SavedKeys.Ghost, StoredBools.Encode(Ghost));
+        if (PersonalBests.Count > 0)
+            store.SetString(SavedKeys.PersonalBests, Progress.PersonalBests.Encode(PersonalBests));
     }
 
     /// <summary>
@@ -69,6 +85,8 @@ public sealed record SavedData
             HasBeenSavedOnce = StoredBools.Decode(read.Int(SavedKeys.HasBeenSavedOnce, StoredBools.Encode(missing.HasBeenSavedOnce))),
             RewardTier = read.Int(SavedKeys.CurrentRewardMultiplayer, missing.RewardTier, static v => v >= 0, "is below 0"),
             Language = read.String(SavedKeys.Language, missing.Language),
+            Ghost = StoredBools.Decode(read.Int(SavedKeys.Ghost, StoredBools.Encode(missing.Ghost))),
+            PersonalBests = Progress.PersonalBests.Decode(read.String(SavedKeys.PersonalBests, ""), log),
         };
     }
 }

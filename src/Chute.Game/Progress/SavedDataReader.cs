@@ -26,6 +26,10 @@ internal sealed class SavedDataReader(SettingsStore store, GameLog log)
         return StoredBools.DecodeArray(text, key, Quiet) ?? missing;
     }
 
+    /// <summary>The name of a bound key or button; empty (the default binding) when absent or unusable.</summary>
+    public string Key(string key, bool pad) =>
+        Value<string>(key, "string", store.TryGetString, "", name => SavedControls.Names(name, pad), pad ? "is not a gamepad button" : "is not a key that can be bound");
+
     /// <summary>The player's name as typed: a name the name field could not hold is repaired, and the repair logged.</summary>
     public string Name(string missing) =>
         Value<string>(SavedKeys.PlayerName, "string", store.TryGetString, missing, PlayerNames.IsClean, "cannot be shown", name =>

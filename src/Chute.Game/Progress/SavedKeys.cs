@@ -14,8 +14,10 @@ public static class SavedKeys
     public const string HasBeenSavedOnce = "hasBeenSavedOnce";
     public const string CurrentRewardMultiplayer = "currentRewardMultiplayer";
     public const string Language = "language";
+    public const string PersonalBests = "personalBests";
+    public const string Ghost = "ghost";
 
     /// <summary>The keys that hold something the player made or chose.</summary>
     public static readonly string[] PlayerData =
-        [Sensitivity, Sound, UnlockedEnviroments, GameCredit, Enviroment, UnlockedCharacters, SelectedCharacter, PlayerName, CurrentRewardMultiplayer];
+        [Sensitivity, Sound, UnlockedEnviroments, GameCredit, Enviroment, UnlockedCharacters, SelectedCharacter, PlayerName, CurrentRewardMultiplayer, PersonalBests];
 }

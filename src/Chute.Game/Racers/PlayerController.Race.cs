@@ -142,12 +142,11 @@ public sealed partial class PlayerController
         var texts = localization ?? LocalizationManager.i(World.Engine);
         if (KillsText is not null)
             KillsText.Text = texts.GetText("KILLS") + ": " + playersKilled + " <sprite=0>";
-        int completed = (int)(playerProgress * 100f);
-        World.Tweens.Value(0f, completed, 2f, v =>
-        {
-            if (CompletedText is not null)
-                CompletedText.Text = texts.GetText("COMPLETED") + ": " + (int)v + "%";
-        });
+        // The card's figures are final when it shows: a count still running reads as a change of score.
+        if (CompletedText is not null)
+            CompletedText.Text = texts.GetText("COMPLETED") + ": " + (int)(playerProgress * 100f) + "%";
+        if (CoinsText is not null)
+            CoinsText.Text = texts.GetText("COINS") + ": " + CurrentRace.colectedCoins + " <sprite=0>";
         flag = true;
         if (vantrel is { canPlayForcedAd: true })
             vantrel.PlayForcedAd();

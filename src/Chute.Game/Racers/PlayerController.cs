@@ -21,6 +21,9 @@ public sealed partial class PlayerController : RacerController
 {
     public const float RimAngle = 85f;
 
+    /// <summary>Where the character model hangs under the racer root: its board on the road.</summary>
+    public static readonly Vector3 CharacterSeat = new(0f, -3.6f, 0.23f);
+
     private SceneObject[] enemyRoots = [];
 
     /// <summary>The bots' roots, and their behaviours in the same order.</summary>
@@ -77,6 +80,7 @@ public sealed partial class PlayerController : RacerController
     public Label? playerPos;
     public Label? CompletedText;
     public Label? KillsText;
+    public Label? CoinsText;
     public CustomVantrel? vantrel;
     public LocalizationManager? localization;
 
@@ -139,7 +143,7 @@ public sealed partial class PlayerController : RacerController
             var model = World.Instantiate(characters[System.Math.Clamp(selected, 0, characters.Length - 1)], Vector3.Zero, Quaternion.Identity);
             CurrentRace.spawnedCharacter = model;
             model.Transform.SetParent(Transform);
-            model.Transform.LocalPosition = new Vector3(0f, -3.6f, 0.23f);
+            model.Transform.LocalPosition = CharacterSeat;
         }
         animator = CharacterModel?.GetComponent<Animator>();
         if (CompletedText is not null && LocalizationManager.GetApplicationSystemLanguage() == SystemLanguage.German)
@@ -195,7 +199,9 @@ public sealed partial class PlayerController : RacerController
         if (redSlider is not null)
             redSlider.AnchoredPosition = new Vector2(getSliderPos(smootPos), redSlider.AnchoredPosition.Y);
 
-        position = GetPlayerPosition() + 1;
+        // In the air the path point below says nothing of the place held: a fall would pass the whole field.
+        if (!isFlying)
+            position = GetPlayerPosition() + 1;
         placeText.Show(playerPos, position);
 
         // Paused, the racer does not steer: a drag on the pause screen would roll it, or throw it
@@ -233,9 +239,9 @@ public sealed partial class PlayerController : RacerController
         {
             if (velocity < 0f && distances.Length > 0)
                 playerDistance = distances[FindClosestPoint()];
-            if (Input.KeyHeld(Key.Right))
+            if (Intents.BoundHeld(Input, InputAction.SteerRight))
                 flyDir = Vector3.Transform(flyDir, Angles.AboutUp(3f));
-            else if (Input.KeyHeld(Key.Left))
+            else if (Intents.BoundHeld(Input, InputAction.SteerLeft))
                 flyDir = Vector3.Transform(flyDir, Angles.AboutUp(-3f));
         }
     }

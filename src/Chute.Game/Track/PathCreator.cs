@@ -143,6 +143,7 @@ public sealed partial class PathCreator : Behaviour
     public void CreatePath(bool spread = false)
     {
         FinishRoad();
+        SeedRoad();
         if (spread)
             pending = new RoadBuild();
         string envName = enviroment.ToString();

@@ -38,6 +38,7 @@ public sealed class RaylibAudio : IAudioOutput
             return null;
         }
         RaylibApi.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        MixedOutput.Attach();
         return new RaylibAudio(log);
     }
 
@@ -124,6 +125,7 @@ public sealed class RaylibAudio : IAudioOutput
             RaylibApi.UnloadSound(sound);
         sounds.Clear();
         wavFiles.Clear();
+        MixedOutput.Detach();
         RaylibApi.CloseAudioDevice();
     }
 }

@@ -40,6 +40,7 @@ public sealed class WindowedHost : IDisposable
         Input = new RaylibInput(engine.Log);
         engine.Renderer = Renderer;
         engine.InputSource = Input;
+        engine.Clipboard = new Device.RaylibClipboard(engine.Log);
         // Without a device the engine keeps its silent output and the game runs on.
         silentAudio = engine.Audio;
         audio = RaylibAudio.Open(engine.Log);
@@ -77,6 +78,8 @@ public sealed class WindowedHost : IDisposable
         while (!Window.ShouldClose && !engine.QuitRequested && !LimitReached)
         {
             float seconds = Window.Tick();
+            if (options.FrameSeconds?.Invoke() is { } given)
+                seconds = given;
             Window.SyncTargetFrameRate(engine.Time.TargetFrameRate);
             Window.SyncVerticalSync(engine.Time.VerticalSync);
             if (options.MaxFrames > 0 && Frames == options.MaxFrames - 1 && options.FinalScreenshotPath is { } final)

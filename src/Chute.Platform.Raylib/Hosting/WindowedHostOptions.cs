@@ -29,4 +29,7 @@ public sealed record WindowedHostOptions
 
     /// <summary>Saves the last frame here when the run ends by <see cref="MaxFrames"/>.</summary>
     public string? FinalScreenshotPath { get; init; }
+
+    /// <summary>The time of each frame when something else sets it (a replay); null leaves it to the clock.</summary>
+    public Func<float?>? FrameSeconds { get; set; }
 }

@@ -23,14 +23,19 @@ internal static class KeyMap
         KeyboardKey.Home => Key.Home,
         KeyboardKey.End => Key.End,
         KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.LeftShift or KeyboardKey.RightShift => Key.Shift,
         KeyboardKey.A => Key.A,
         KeyboardKey.D => Key.D,
         KeyboardKey.H => Key.H,
         KeyboardKey.P => Key.P,
         KeyboardKey.F11 => Key.F11,
         KeyboardKey.F12 => Key.F12,
+        >= KeyboardKey.A and <= KeyboardKey.Z => Letter((char)code),
+        >= KeyboardKey.Zero and <= KeyboardKey.Nine => Key.Digit0 + (code - (int)KeyboardKey.Zero),
         _ => Key.None,
     };
+
+    private static Key Letter(char c) => Enum.TryParse<Key>(c.ToString(), out var key) ? key : Key.None;
 
     private static KeyboardKey[] Build()
     {
@@ -47,12 +52,20 @@ internal static class KeyMap
         map[(int)Key.Home] = KeyboardKey.Home;
         map[(int)Key.End] = KeyboardKey.End;
         map[(int)Key.Tab] = KeyboardKey.Tab;
+        map[(int)Key.Shift] = KeyboardKey.LeftShift;
         map[(int)Key.A] = KeyboardKey.A;
         map[(int)Key.D] = KeyboardKey.D;
         map[(int)Key.H] = KeyboardKey.H;
         map[(int)Key.P] = KeyboardKey.P;
         map[(int)Key.F11] = KeyboardKey.F11;
         map[(int)Key.F12] = KeyboardKey.F12;
+        for (char c = 'A'; c <= 'Z'; c++)
+        {
+            if (Letter(c) is var key and not Key.None)
+                map[(int)key] = KeyboardKey.A + (c - 'A');
+        }
+        for (int d = 0; d <= 9; d++)
+            map[(int)(Key.Digit0 + d)] = KeyboardKey.Zero + d;
         return map;
     }
 }

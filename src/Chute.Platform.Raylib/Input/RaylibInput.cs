@@ -47,6 +47,7 @@ public sealed class RaylibInput(GameLog log) : IInputSource, IDisposable
             if (code != KeyboardKey.Null)
                 state.SetKey((Key)k, Rl.IsKeyDown(code));
         }
+        state.SetKey(Key.Shift, Rl.IsKeyDown(KeyboardKey.LeftShift) || Rl.IsKeyDown(KeyboardKey.RightShift));
         // Presses shorter than a frame are only seen through raylib's queue.
         for (int code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
         {
@@ -82,7 +83,7 @@ public sealed class RaylibInput(GameLog log) : IInputSource, IDisposable
         if (gamepad < 0)
         {
             state.SetGamepad(0f, 0f, 0f);
-            foreach (var key in (ReadOnlySpan<Key>)[Key.PadSouth, Key.PadEast, Key.PadStart])
+            foreach (var key in (ReadOnlySpan<Key>)[Key.PadSouth, Key.PadEast, Key.PadStart, Key.PadWest, Key.PadNorth, Key.PadLeftShoulder, Key.PadRightShoulder])
                 state.SetKey(key, false);
             return;
         }
@@ -90,10 +91,15 @@ public sealed class RaylibInput(GameLog log) : IInputSource, IDisposable
         state.SetGamepad(
             Rl.GetGamepadAxisMovement(gamepad, GamepadAxis.LeftX),
             triggers.Pressure(0, Rl.GetGamepadAxisMovement(gamepad, GamepadAxis.LeftTrigger)),
-            triggers.Pressure(1, Rl.GetGamepadAxisMovement(gamepad, GamepadAxis.RightTrigger)));
+            triggers.Pressure(1, Rl.GetGamepadAxisMovement(gamepad, GamepadAxis.RightTrigger)),
+            Rl.GetGamepadAxisMovement(gamepad, GamepadAxis.LeftY));
         state.SetKey(Key.PadSouth, Rl.IsGamepadButtonDown(gamepad, GamepadButton.RightFaceDown));
         state.SetKey(Key.PadEast, Rl.IsGamepadButtonDown(gamepad, GamepadButton.RightFaceRight));
         state.SetKey(Key.PadStart, Rl.IsGamepadButtonDown(gamepad, GamepadButton.MiddleRight));
+        state.SetKey(Key.PadWest, Rl.IsGamepadButtonDown(gamepad, GamepadButton.RightFaceLeft));
+        state.SetKey(Key.PadNorth, Rl.IsGamepadButtonDown(gamepad, GamepadButton.RightFaceUp));
+        state.SetKey(Key.PadLeftShoulder, Rl.IsGamepadButtonDown(gamepad, GamepadButton.LeftTrigger1));
+        state.SetKey(Key.PadRightShoulder, Rl.IsGamepadButtonDown(gamepad, GamepadButton.RightTrigger1));
         // The pad's cross acts as the arrow keys.
         Hold(state, Key.Left, Rl.IsGamepadButtonDown(gamepad, GamepadButton.LeftFaceLeft));
         Hold(state, Key.Right, Rl.IsGamepadButtonDown(gamepad, GamepadButton.LeftFaceRight));

@@ -10,7 +10,7 @@ using Texture = Chute.Platform.Rendering.Texture;
 namespace Chute.Platform.Raylib.Ui;
 
 /// <summary>Draws sprites (our procedural shapes and texture regions) into screen rectangles.</summary>
-internal sealed class SpritePainter(TextureCache textures, PlainShapeShader plain)
+internal sealed class SpritePainter(TextureCache textures, PlainShapeShader plain, PortraitRenderer portraits)
 {
     private const int Segments = 12;
 
@@ -28,7 +28,7 @@ internal sealed class SpritePainter(TextureCache textures, PlainShapeShader plai
             return;
         var c = color.ToRaylib();
         var shape = sprite?.Shape ?? SpriteShape.Rectangle;
-        bool large = r.Width * r.Height >= PlainArea && shape != SpriteShape.Texture;
+        bool large = r.Width * r.Height >= PlainArea && shape is not (SpriteShape.Texture or SpriteShape.Portrait);
         if (large)
             plain.Begin();
         switch (shape)
@@ -50,6 +50,12 @@ internal sealed class SpritePainter(TextureCache textures, PlainShapeShader plai
                 break;
             case SpriteShape.Star:
                 Star(r, c);
+                break;
+            case SpriteShape.Slash:
+                Slash(r, color);
+                break;
+            case SpriteShape.Portrait when sprite!.Portrait is { } portrait:
+                portraits.Draw(portrait, r, c);
                 break;
             case SpriteShape.Texture when sprite!.Texture is { } texture:
                 Textured(texture, sprite.Region, r, c);
@@ -138,6 +144,23 @@ internal sealed class SpritePainter(TextureCache textures, PlainShapeShader plai
             var right = centre + inner * new Vector2(MathF.Cos(a + MathF.PI / 5f), MathF.Sin(a + MathF.PI / 5f));
             Triangle(tip, left, centre, c);
             Triangle(tip, right, centre, c);
+        }
+    }
+
+    private static void Slash(RectangleF r, Rgba color)
+    {
+        float thick = System.Math.Min(r.Width, r.Height) * 0.1f;
+        var from = new Vector2(r.Right - thick, r.Top + thick);
+        var to = new Vector2(r.Left + thick, r.Bottom - thick);
+        // The white edge keeps the bar readable over a glyph of any colour.
+        Bar(thick * 1.7f, Rgba.White.WithAlpha(color.A).ToRaylib());
+        Bar(thick, color.ToRaylib());
+
+        void Bar(float width, Color c)
+        {
+            Rl.DrawLineEx(from, to, width, c);
+            Rl.DrawCircleV(from, width / 2f, c);
+            Rl.DrawCircleV(to, width / 2f, c);
         }
     }
 

@@ -42,6 +42,9 @@ public sealed class UiFonts : ITextMetrics, IDisposable
     private bool pending;
     private bool displayPending;
 
+    /// <summary>Where the interface's drawing reports what it could not do.</summary>
+    internal GameLog Log => log;
+
     public UiFonts(GameLog log, UiFontOptions? options = null)
         : this(log, UiFontFaces.Find(log, options), options)
     {

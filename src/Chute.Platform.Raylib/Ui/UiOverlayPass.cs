@@ -19,6 +19,7 @@ public sealed class UiOverlayPass : IOverlayPass, IDisposable
     private readonly PlainShapeShader plainShapes = new();
     private readonly SpritePainter sprites;
     private readonly LabelPainter labels;
+    private readonly PortraitRenderer portraits;
 
     public UiOverlayPass(GameLog log, UiFontOptions? fontOptions = null)
         : this(new UiFonts(log, fontOptions))
@@ -29,7 +30,8 @@ public sealed class UiOverlayPass : IOverlayPass, IDisposable
     public UiOverlayPass(UiFonts fonts)
     {
         Fonts = fonts;
-        sprites = new SpritePainter(textures, plainShapes);
+        portraits = new PortraitRenderer(fonts.Log);
+        sprites = new SpritePainter(textures, plainShapes, portraits);
         labels = new LabelPainter(Fonts, sprites);
     }
 
@@ -49,12 +51,16 @@ public sealed class UiOverlayPass : IOverlayPass, IDisposable
             Prepare(canvas.Transform);
         }
         Fonts.ApplyPendingCharacters();
+        portraits.BeginFrame(scene);
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
             if (canvas.IsRoot && canvas.IsDrawn)
                 DrawBranch(canvas.Transform);
         }
+        if (scene.Ui.Focus is { Visible: true, Focused: { } focused })
+            FocusRing.Draw(UiFocus.FrameOf(focused), ScaleOf(focused.Transform));
+        portraits.EndFrame();
         labels.ReleaseIdle();
     }
 
@@ -74,9 +80,20 @@ public sealed class UiOverlayPass : IOverlayPass, IDisposable
     public void Dispose()
     {
         labels.Dispose();
+        portraits.Dispose();
         Fonts.Dispose();
         textures.Dispose();
         plainShapes.Dispose();
+    }
+
+    private static float ScaleOf(Transform node)
+    {
+        for (var t = node; t is not null; t = t.Parent)
+        {
+            if (t.Owner.GetComponent<Canvas>() is { } canvas)
+                return canvas.ScaleFactor;
+        }
+        return 1f;
     }
 
     private static void Prepare(Transform node)

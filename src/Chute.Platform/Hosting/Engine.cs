@@ -51,6 +51,12 @@ public sealed class Engine : IDisposable
     /// <summary>The publisher's advert and exit service; on the desktop, our own stand-in.</summary>
     public IPublisherSdk Publisher { get; set; }
 
+    /// <summary>The calendar; tests put a clock of their own in its place.</summary>
+    public IClock Clock { get; set; } = new SystemClock();
+
+    /// <summary>The desktop's clipboard; the window puts the system's in place.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     /// <summary>The machine's total memory, as the operating system reports it.</summary>
     public DeviceMemory Memory { get; } = new();
 
@@ -177,7 +183,44 @@ public sealed class Engine : IDisposable
         Audio.Update(Time.UnscaledDelta);
         Input.BeginFrame();
         InputSource?.Poll(Input);
-        FinishPendingLoad();
+        InFrame = true;
+        try
+        {
+            FinishPendingLoad();
+            RunScene();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    /// <summary>A scene is being woken within a frame that has already taken its time and input (a background load).</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>
+    /// The frame in which a scene loaded in the background began to play, as a replay repeats it: the clock as it
+    /// stood in that frame, the frame's input, then the scene woken and run.
+    /// </summary>
+    public void RunFrameLoading(Scene.Scene scene, GameClockState clock)
+    {
+        Time.Restore(clock);
+        Input.BeginFrame();
+        InputSource?.Poll(Input);
+        InFrame = true;
+        try
+        {
+            LoadScene(scene);
+            RunScene();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    private void RunScene()
+    {
         var scene = ActiveScene;
         if (scene is null)
             return;
@@ -199,8 +242,7 @@ public sealed class Engine : IDisposable
         scene.RunStarts();
         scene.Ui.ProcessInput();
         Intents.Update(Input, Time.Delta, scene.Ui.KeysTaken);
-        if (Intents.Confirm)
-            scene.Ui.DefaultButton()?.Press();
+        scene.Ui.Focus.Update(scene.Ui, Input, Intents);
         scene.RunUpdates();
         scene.AdvanceSchedulers();
         scene.RunLateUpdates();

@@ -14,6 +14,19 @@ public sealed class InputIntents
 
     private readonly VirtualDrag virtualDrag = new();
 
+    private System.Numerics.Vector2 lastPointer;
+
+    /// <summary>The device the player used last: the mouse until a key or the pad is pressed.</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>The keys and buttons of the actions a player can rebind.</summary>
+    public KeyBindings Bindings { get; } = new();
+
+    /// <summary>The steer-left or steer-right key or button is held (the racer also turns its flight by them).</summary>
+    public bool SteerLeftHeld { get; private set; }
+
+    public bool SteerRightHeld { get; private set; }
+
     /// <summary>A drag is held: the pointer, or the virtual point while the steer axis is pushed.</summary>
     public bool DragHeld { get; private set; }
 
@@ -45,12 +58,15 @@ public sealed class InputIntents
     public void Update(InputState input, float seconds, bool keysTaken)
     {
         bool keys = !keysTaken;
-        Confirm = keys && (input.KeyPressed(Key.Space) || input.KeyPressed(Key.Enter) || input.KeyPressed(Key.PadSouth));
+        LastDevice = DeviceUsed(input) ?? LastDevice;
+        Confirm = keys && (Pressed(input, InputAction.Confirm) || Spare(input, Key.Space, pressed: true));
         Tap = input.PointerDown || Confirm;
-        Back = keys && (input.KeyPressed(Key.Escape) || input.KeyPressed(Key.PadEast));
-        Pause = input.KeyPressed(Key.PadStart);
-        SteerAxis = System.Math.Clamp(KeyAxis(input, keys) + PadAxis(input), -1f, 1f);
-        Step = !keys ? 0 : (input.KeyPressed(Key.Right) || input.KeyPressed(Key.D) ? 1 : 0) - (input.KeyPressed(Key.Left) || input.KeyPressed(Key.A) ? 1 : 0);
+        Back = keys && Pressed(input, InputAction.Back);
+        Pause = keys && Pressed(input, InputAction.Pause);
+        SteerRightHeld = keys && (Held(input, InputAction.SteerRight) || Spare(input, Key.D, pressed: false));
+        SteerLeftHeld = keys && (Held(input, InputAction.SteerLeft) || Spare(input, Key.A, pressed: false));
+        SteerAxis = System.Math.Clamp((SteerRightHeld ? 1f : 0f) - (SteerLeftHeld ? 1f : 0f) + PadAxis(input), -1f, 1f);
+        Step = !keys ? 0 : (StepPressed(input, InputAction.SteerRight, Key.Right, Key.D) ? 1 : 0) - (StepPressed(input, InputAction.SteerLeft, Key.Left, Key.A) ? 1 : 0);
 
         if (input.PointerHeld || input.PointerDown)
         {
@@ -67,17 +83,38 @@ public sealed class InputIntents
             DragX = virtualDrag.X;
     }
 
-    private static float KeyAxis(InputState input, bool keys)
+    private InputDevice? DeviceUsed(InputState input)
     {
-        if (!keys)
-            return 0f;
-        float axis = 0f;
-        if (input.KeyHeld(Key.Right) || input.KeyHeld(Key.D))
-            axis += 1f;
-        if (input.KeyHeld(Key.Left) || input.KeyHeld(Key.A))
-            axis -= 1f;
-        return axis;
+        bool moved = System.Numerics.Vector2.DistanceSquared(input.PointerPosition, lastPointer) > 4f;
+        lastPointer = input.PointerPosition;
+        if (input.PointerDown || moved)
+            return InputDevice.Mouse;
+        if (PadAxis(input) != 0f || DeadZone(input.StickY, StickDeadZone) != 0f)
+            return InputDevice.Gamepad;
+        for (var key = Key.None + 1; key < Key.Count; key++)
+        {
+            if (input.KeyPressed(key))
+                return KeyBindings.IsPadButton(key) ? InputDevice.Gamepad : InputDevice.Keyboard;
+        }
+        return null;
     }
+
+    /// <summary>The key or the button bound to the action is held (the spare keys aside).</summary>
+    public bool BoundHeld(InputState input, InputAction action) => Held(input, action);
+
+    private bool Pressed(InputState input, InputAction action) =>
+        input.KeyPressed(Bindings.Keyboard(action)) || input.KeyPressed(Bindings.Pad(action));
+
+    private bool Held(InputState input, InputAction action) =>
+        input.KeyHeld(Bindings.Keyboard(action)) || input.KeyHeld(Bindings.Pad(action));
+
+    // Space confirms and A / D steer beside the bound keys, while no action has them for its own.
+    private bool Spare(InputState input, Key key, bool pressed) =>
+        Bindings.ActionOf(key) is null && (pressed ? input.KeyPressed(key) : input.KeyHeld(key));
+
+    // The arrows step a list wherever steering is bound.
+    private bool StepPressed(InputState input, InputAction steer, Key arrow, Key letter) =>
+        Pressed(input, steer) || (Bindings.ActionOf(arrow) is null && input.KeyPressed(arrow)) || Spare(input, letter, pressed: true);
 
     private static float PadAxis(InputState input) =>
         DeadZone(input.StickX, StickDeadZone) + DeadZone(input.RightTrigger, TriggerDeadZone) - DeadZone(input.LeftTrigger, TriggerDeadZone);

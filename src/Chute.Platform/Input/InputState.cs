@@ -30,6 +30,9 @@ public sealed class InputState
     /// <summary>The gamepad's left stick across, −1 (left) to 1, as the device reports it.</summary>
     public float StickX { get; private set; }
 
+    /// <summary>The gamepad's left stick up and down, −1 (up) to 1 (down), as the device reports it.</summary>
+    public float StickY { get; private set; }
+
     /// <summary>How far the gamepad's triggers are pulled, 0 (rest) to 1.</summary>
     public float LeftTrigger { get; private set; }
 
@@ -75,9 +78,10 @@ public sealed class InputState
     /// <summary>A press that began and ended between two frames still counts as a press.</summary>
     public void QueuePointerDown() => pointerQueuedDown = true;
 
-    public void SetGamepad(float stickX, float leftTrigger, float rightTrigger)
+    public void SetGamepad(float stickX, float leftTrigger, float rightTrigger, float stickY = 0f)
     {
         StickX = Finite(stickX, -1f, 1f);
+        StickY = Finite(stickY, -1f, 1f);
         LeftTrigger = Finite(leftTrigger, 0f, 1f);
         RightTrigger = Finite(rightTrigger, 0f, 1f);
     }

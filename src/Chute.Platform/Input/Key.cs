@@ -16,6 +16,9 @@ public enum Key
     Home,
     End,
     Tab,
+
+    /// <summary>Either shift key.</summary>
+    Shift,
     A,
     D,
     H,
@@ -30,5 +33,48 @@ public enum Key
     PadEast,
 
     PadStart,
+
+    /// <summary>The left face button.</summary>
+    PadWest,
+
+    /// <summary>The upper face button.</summary>
+    PadNorth,
+
+    PadLeftShoulder,
+    PadRightShoulder,
+
+    // The rest of the keyboard's letters and digits, for controls a player rebinds.
+    B,
+    C,
+    E,
+    F,
+    G,
+    I,
+    J,
+    K,
+    L,
+    M,
+    N,
+    O,
+    Q,
+    R,
+    S,
+    T,
+    U,
+    V,
+    W,
+    X,
+    Y,
+    Z,
+    Digit0,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
     Count,
 }

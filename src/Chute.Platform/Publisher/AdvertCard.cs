@@ -108,8 +108,12 @@ public sealed class AdvertCard : Behaviour
         CardWidgets.Text(badge.Transform, "Text", "AD", 34f, Middle, new Vector2(110f, 56f), Vector2.Zero, CardWidgets.Ink).OutlineWidth = 0f;
         CardWidgets.Text(stage.Transform, "Title", showcase.Title, 54f, new Vector2(0.5f, 1f), new Vector2(900f, 80f), new Vector2(0f, -60f), CardWidgets.Gold);
         var disc = CardWidgets.Rect(stage.Transform, "Disc", Middle, new Vector2(220f, 220f), new Vector2(0f, 10f));
-        CardWidgets.Image(disc, Rgba.White.WithAlpha(230), new Sprite(SpriteShape.Circle));
-        CardWidgets.Text(disc.Transform, "Initial", showcase.Name.Length > 0 ? showcase.Name[..1] : "?", 130f, Middle, new Vector2(220f, 220f), Vector2.Zero, Rgba.Hex("FF9F1C"));
+        CardWidgets.Image(disc, Rgba.White.WithAlpha(showcase.Portrait is null ? (byte)230 : (byte)110), new Sprite(SpriteShape.Circle));
+        // The item itself, turning on its disc; a bare initial where there is no model to show.
+        if (showcase.Portrait is { } portrait)
+            CardWidgets.Image(CardWidgets.Rect(stage.Transform, "Model", Middle, new Vector2(360f, 270f), new Vector2(0f, 32f)), Rgba.White, Sprite.FromPortrait(portrait));
+        else
+            CardWidgets.Text(disc.Transform, "Initial", showcase.Name.Length > 0 ? showcase.Name[..1] : "?", 130f, Middle, new Vector2(220f, 220f), Vector2.Zero, Rgba.Hex("FF9F1C"));
         CardWidgets.Text(stage.Transform, "Name", showcase.Name, 64f, new Vector2(0.5f, 0f), new Vector2(900f, 90f), new Vector2(0f, 120f), Rgba.White);
         var price = CardWidgets.Text(stage.Transform, "Price", showcase.Price.ToString(CultureInfo.InvariantCulture) + " <sprite=0>", 48f, new Vector2(0.5f, 0f), new Vector2(600f, 70f), new Vector2(0f, 48f), CardWidgets.Gold);
         price.InlineSprites = [Sprite.Coin];

@@ -36,6 +36,21 @@ public sealed class GameTime
     /// <summary>Whether the window waits for the display's vertical sync; the window honours it.</summary>
     public bool VerticalSync { get; set; } = true;
 
+    /// <summary>Everything the clock holds, so that a replay can start from the moment its race did.</summary>
+    public GameClockState State => new(Time, UnscaledTime, Delta, UnscaledDelta, smoothUnscaled, SmoothDelta, Scale, FrameCount);
+
+    public void Restore(GameClockState state)
+    {
+        Time = state.Time;
+        UnscaledTime = state.UnscaledTime;
+        Scale = state.Scale;
+        UnscaledDelta = state.UnscaledDelta;
+        Delta = state.Delta;
+        smoothUnscaled = state.SmoothUnscaled;
+        SmoothDelta = state.SmoothDelta;
+        FrameCount = state.FrameCount;
+    }
+
     public void Advance(float realSeconds)
     {
         float raw = float.IsFinite(realSeconds) ? System.Math.Clamp(realSeconds, 0f, MaxDelta) : 0f;

@@ -44,6 +44,23 @@ public sealed class InputField : Selectable
     /// <summary>The most characters the field takes; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
+    /// <summary>Texts a gamepad's confirm press puts in, one after the other: a pad has no keys to type with.</summary>
+    public IReadOnlyList<string> ReadyTexts { get; set; } = [];
+
+    /// <summary>Puts in the ready text after the one shown (the first when none is).</summary>
+    public void NextReadyText()
+    {
+        if (ReadyTexts.Count == 0)
+            return;
+        int at = -1;
+        for (int i = 0; i < ReadyTexts.Count; i++)
+        {
+            if (ReadyTexts[i] == Text)
+                at = i;
+        }
+        Text = ReadyTexts[(at + 1) % ReadyTexts.Count];
+    }
+
     public bool IsFocused { get; private set; }
 
     public int CaretIndex { get; private set; }

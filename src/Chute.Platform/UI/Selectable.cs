@@ -20,6 +20,9 @@ public abstract class Selectable : Behaviour
     /// <summary>The graphic that shows the control's state; its own graphic when unset.</summary>
     public Graphic? TargetGraphic { get; set; }
 
+    /// <summary>Where the keyboard's focus highlight is drawn and measured from; the control's own rectangle when unset.</summary>
+    public RectTransform? FocusFrame { get; set; }
+
     public bool IsHovered { get; private set; }
 
     public bool IsPressed { get; private set; }

@@ -32,6 +32,9 @@ public sealed class Sprite
 
     public Texture? Texture { get; private init; }
 
+    /// <summary>The model a <see cref="SpriteShape.Portrait"/> draws.</summary>
+    public ModelPortrait? Portrait { get; private init; }
+
     /// <summary>The texture region in pixels; the whole texture when empty.</summary>
     public RectangleF Region { get; private init; }
 
@@ -47,6 +50,8 @@ public sealed class Sprite
 
     public static Sprite RoundedRectangle(float cornerRadius = 0.5f, bool raised = false, float border = 0f) =>
         new(SpriteShape.RoundedRectangle, cornerRadius) { Raised = raised, BorderWidth = border };
+
+    public static Sprite FromPortrait(ModelPortrait portrait) => new(SpriteShape.Portrait) { Portrait = portrait };
 
     public static Sprite FromTexture(Texture texture, RectangleF region = default) =>
         new(SpriteShape.Texture) { Texture = texture, Region = region };

@@ -10,5 +10,11 @@ public enum SpriteShape
     ArrowLeft,
     ArrowRight,
     Star,
+
+    /// <summary>A bar from the top right corner to the bottom left, edged in white: strikes out what it lies over.</summary>
+    Slash,
     Texture,
+
+    /// <summary>A model drawn live into the image (<see cref="Sprite.Portrait"/>).</summary>
+    Portrait,
 }

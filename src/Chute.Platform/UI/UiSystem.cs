@@ -30,8 +30,14 @@ public sealed class UiSystem(GameScene scene)
 
     public InputField? FocusedField { get; private set; }
 
+    /// <summary>The keyboard's and the gamepad's focus.</summary>
+    public UiFocus Focus { get; } = new();
+
     /// <summary>A text field took this frame's keys (its Escape or Enter included): gameplay ignores them.</summary>
     public bool KeysTaken { get; private set; }
+
+    /// <summary>A screen is waiting for the next key or button to bind it: the keys mean nothing else meanwhile.</summary>
+    public bool CapturingKeys { get; set; }
 
     /// <summary>The pointer's current (or last) press began over the interface.</summary>
     public bool PressStartedOverUi { get; private set; }
@@ -89,6 +95,45 @@ public sealed class UiSystem(GameScene scene)
         return null;
     }
 
+    /// <summary>
+    /// The main button of the screen on top, and that screen: the topmost branch directly under a
+    /// canvas that holds a default button (the start menu, a dialog, a card). Null for both while
+    /// none does, as in a race.
+    /// </summary>
+    public Button? TopScreen(out SceneObject? screen)
+    {
+        SortIfNeeded();
+        screen = null;
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsRoot || !canvas.IsDrawn)
+                continue;
+            var found = DefaultInBranch(canvas.Transform);
+            if (found is not null)
+            {
+                var t = found.Transform;
+                while (t.Parent is { } parent && parent != canvas.Transform)
+                    t = parent;
+                screen = t.Owner;
+                return found;
+            }
+            if (canvas.Modal)
+                return null;
+        }
+        return null;
+    }
+
+    /// <summary>Starts typing into a field, as a press on it would.</summary>
+    public void BeginEditing(InputField field)
+    {
+        if (FocusedField == field || !field.IsInteractable)
+            return;
+        ClearFocus();
+        FocusedField = field;
+        field.Focus();
+    }
+
     /// <summary>Ends any editing, as a press outside the field would.</summary>
     public void ClearFocus()
     {
@@ -138,7 +183,10 @@ public sealed class UiSystem(GameScene scene)
             released.PointerUp(position, target == released);
         }
 
-        KeysTaken = false;
+        KeysTaken = CapturingKeys;
+        // Typing on a field the keyboard's focus is on types into it.
+        if (FocusedField is null && Focus.Visible && Focus.Focused is InputField typedInto && input.TypedCharacters.Count > 0)
+            BeginEditing(typedInto);
         if (FocusedField is { } focused)
         {
             if (!focused.IsAlive() || !focused.IsInteractable)
@@ -182,7 +230,7 @@ public sealed class UiSystem(GameScene scene)
     }
 
     // Hidden, deleted, non-blocking and disabled branches take no presses.
-    private static bool TakesInput(SceneObject owner) =>
+    internal static bool TakesInput(SceneObject owner) =>
         owner.ActiveSelf && !owner.IsDestroyed
         && owner.GetComponent<CanvasGroup>() is not { BlocksRaycasts: false }
         && owner.GetComponent<Canvas>() is not { Enabled: false };

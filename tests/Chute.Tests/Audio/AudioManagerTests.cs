@@ -44,6 +44,32 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void The_sound_button_looks_off_when_pressed_off_greyed_and_struck_through_and_plain_again_when_on()
+    {
+        using var game = new TestGame();
+        game.Step();
+        var gm = game.Game;
+        gm.StartSettings();
+        game.Advance(1.0);
+        var button = gm.soundButton!;
+        var mark = button.Owner.Transform.Find("Off")!.Owner;
+        Assert.False(button.Sprite!.Greyed);
+        Assert.False(mark.ActiveInHierarchy);
+
+        game.Click(button.Owner);
+        Assert.False(gm.isSoundOn);
+        Assert.True(button.Sprite!.Greyed);
+        Assert.True(mark.ActiveInHierarchy);
+        // The strike lies over the note, not under it.
+        Assert.True(mark.Transform.SiblingIndex > button.Owner.GetComponentInChildren<Chute.Platform.UI.Label>()!.Owner.Transform.SiblingIndex);
+
+        game.Click(button.Owner);
+        Assert.True(gm.isSoundOn);
+        Assert.False(button.Sprite!.Greyed);
+        Assert.False(mark.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_sound_setting_holds_through_the_new_race_sequence()
     {
         using var game = new TestGame();

@@ -92,6 +92,44 @@ public sealed partial class SoundServer : IDisposable
         }
     }
 
+    /// <summary>The largest sample between two positions, 0 to 1.</summary>
+    public double Peak(int from, int to)
+    {
+        lock (samples)
+        {
+            to = System.Math.Min(to, samples.Count);
+            int peak = 0;
+            for (int i = from; i < to; i++)
+                peak = System.Math.Max(peak, System.Math.Abs((int)samples[i]));
+            return peak / 32768.0;
+        }
+    }
+
+    /// <summary>Samples at full scale between two positions: what the sound server had to clip.</summary>
+    public int Clipped(int from, int to)
+    {
+        lock (samples)
+        {
+            to = System.Math.Min(to, samples.Count);
+            int n = 0;
+            for (int i = from; i < to; i++)
+            {
+                if (samples[i] is short.MaxValue or short.MinValue)
+                    n++;
+            }
+            return n;
+        }
+    }
+
+    /// <summary>The level of the loudest window of the given length between two positions.</summary>
+    public double LoudestRms(int from, int to, int window)
+    {
+        double loudest = 0;
+        for (int at = from; at + window <= to; at += window / 2)
+            loudest = System.Math.Max(loudest, Rms(at, at + window));
+        return loudest;
+    }
+
     /// <summary>Level of one frequency between two positions (Goertzel), on the same scale as <see cref="Rms"/>.</summary>
     public double Tone(double hz, int from, int to)
     {

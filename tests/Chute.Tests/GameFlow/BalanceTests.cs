@@ -30,4 +30,14 @@ public class BalanceTests
         Assert.True(steered > races / 2, $"the steering autopilot won {steered} of {races}");
         Assert.True(passive < races / 2, $"the passive autopilot won {passive} of {races}");
     }
+
+    [Fact]
+    public void The_human_like_newcomer_repeats_its_race_for_a_seed_and_can_fall_where_the_steering_autopilot_wins()
+    {
+        RaceOutcome Newcomer() => HeadlessRace.Run(3, g => new HumanAutopilot(null, g, 3, HumanKnowledge.Newcomer));
+        var first = Newcomer();
+        Assert.Equal(first, Newcomer());
+        Assert.True(first.Fell, $"seed 3: the newcomer was expected to fall, ended {first}");
+        Assert.True(HeadlessRace.Run(3, g => new SteeringAutopilot(null, g)).Finished);
+    }
 }

@@ -22,6 +22,9 @@ public class RaceSequenceTests
         Assert.Equal(1, store.GetInt("hasBeenSavedOnce"));
         Assert.Equal(0, store.GetInt("gameCredit"));
         Assert.Equal("Player", store.GetString("playerName"));
+        // The settings slider's authored value, which the racer steers by.
+        Assert.Equal(0.5f, store.GetFloat("Sensitivity"));
+        Assert.Equal(0.5f, game.Game.Progress.Settings.Sensitivity);
         Assert.False(store.HasKey("currentRewardMultiplayer"));
         Assert.True(game.Game.isSoundOn);
         Assert.Equal([true, false, false, false, false], game.Game.unlockedEnviroments);

@@ -60,6 +60,10 @@ public class WindowMenuTests(ITestOutputHelper output)
         gm.StartSettings();
         Run(1.0);
         Take("settings");
+        gm.SoundSet();
+        Run(0.2);
+        Take("settings-sound-off");
+        gm.SoundSet();
         gm.EndSettings();
         Run(1.0);
 

@@ -38,6 +38,13 @@ public class CommandLineTests
     [InlineData("--font needs a font file that exists.", "--font")]
     [InlineData("--language needs one of English, German, French, Spanish, Portuguese, Italian, Russian, Chinese, Slovak, not 'Klingon'", "--language", "Klingon")]
     [InlineData("--font needs a font file that exists, not '/no/such/font.ttf'", "--font", "/no/such/font.ttf")]
+    [InlineData("--road 'K7M-2QX': A road code has 9 letters and digits; this one has 6", "--road", "K7M-2QX")]
+    [InlineData("--road '200-000-05N': This road code does not add up: a letter or digit is mistyped", "--road", "200-000-05N")]
+    [InlineData("--road '000-000-05P': This road code comes from an older road builder (version 0)", "--road", "000-000-05P")]
+    [InlineData("give --road or --seed, not both", "--road", "200-000-05M", "--seed", "5")]
+    [InlineData("--road needs CODE.", "--road")]
+    [InlineData("--replay needs a replay file that exists, not '/no/such.chrep'", "--replay", "/no/such.chrep")]
+    [InlineData("--replay plays the race as it was recorded; leave out --seed, --road and --benchmark", "--replay", "/etc/passwd", "--seed", "3")]
     public void A_bad_option_or_value_is_named_in_plain_words_and_exits_with_1(string message, params string[] args)
     {
         var (code, options, output, error) = Parse(args);
@@ -59,6 +66,9 @@ public class CommandLineTests
         Assert.Equal(new GameOptions(7, true, null, Chute.CommandLine.DefaultSettingsDir(), null), Parse("--headless", "--seed", "7").Options);
         Assert.False(options!.NoAds);
         Assert.True(Parse("--headless", "--no-ads").Options!.NoAds);
+        var road = Parse("--headless", "--road", "200-000-05m").Options!;
+        Assert.Equal(new Chute.Game.Roads.RoadCode(5, Chute.Game.Track.EnviromentType.Tropical), road.Road);
+        Assert.Equal(5, road.Seed);
     }
 
     [Theory]

@@ -22,18 +22,26 @@ public static class DialogScreens
         return screen;
     }
 
+    /// <summary>What to press for the button, on the device used last, before its words.</summary>
+    private static void PromptBeside(Button button)
+    {
+        var words = button.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
+        PromptWidgets.Add(words.Owner.Transform, Widgets.Center, Vector2.Zero, 40f).beside = words;
+    }
+
     private static Label Title(Transform panel, string text) =>
         Widgets.Text(panel, "Title", text, 58f, Widgets.Top, new Vector2(560f, 84f), new Vector2(0f, -18f), color: Widgets.Gold, face: LabelFace.Display, outline: 5f);
 
     public static void GameOver(Transform canvas, InterfaceContext c)
     {
         var gm = c.Game;
-        var screen = Dialog(canvas, "GameOverScreen", new Vector2(600f, 460f), ScreenAnimations.GameOver(), out var panel);
+        var screen = Dialog(canvas, "GameOverScreen", new Vector2(600f, 520f), ScreenAnimations.GameOver(), out var panel);
         c.Translated(5, LString.GAME_OVER, Title(panel, ""));
-        c.Player.KillsText = c.Translated(7, LString.KILLS, Widgets.Text(panel, "Kills", "", 40f, Widgets.Center, new Vector2(520f, 60f), new Vector2(0f, 50f), color: Widgets.Ink, outline: 0f));
+        c.Player.CoinsText = Widgets.Text(panel, "Coins", "", 40f, Widgets.Center, new Vector2(520f, 60f), new Vector2(0f, 125f), color: Widgets.Ink, outline: 0f);
+        c.Player.KillsText = c.Translated(7, LString.KILLS, Widgets.Text(panel, "Kills", "", 40f, Widgets.Center, new Vector2(520f, 60f), new Vector2(0f, 55f), color: Widgets.Ink, outline: 0f));
         c.Player.KillsText.InlineSprites = [RaceScreens.KillIcon];
         c.Player.CompletedText = c.Translated(6, LString.COMPLETED,
-            Widgets.Text(panel, "Completed", "", 40f, Widgets.Center, new Vector2(520f, 60f), new Vector2(0f, -20f), color: Widgets.Ink, outline: 0f));
+            Widgets.Text(panel, "Completed", "", 40f, Widgets.Center, new Vector2(520f, 60f), new Vector2(0f, -15f), color: Widgets.Ink, outline: 0f));
         c.Translated(9, LString.RETRY, c.Button(panel, "Retry", LString.RETRY, Widgets.Green, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(-135f, 30f), gm.RetryNewGame)).IsDefault = true;
         c.Translated(8, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(135f, 30f), gm.NewGame));
         gm.gameOverScreen = screen;
@@ -46,7 +54,9 @@ public static class DialogScreens
         // A little smaller than the other titles: the question runs longer in French and Portuguese.
         c.Worded(LString.CONTINUE_OFFER, Widgets.Text(panel, "Title", "", 50f, Widgets.Top, new Vector2(580f, 84f), new Vector2(0f, -18f), color: Widgets.Gold, face: LabelFace.Display, outline: 5f));
         c.Vantrel.resultTimeText = Widgets.Text(panel, "Timer", "5", 120f, Widgets.Center, new Vector2(300f, 150f), new Vector2(0f, 10f), color: Widgets.Orange, face: LabelFace.Display, outline: 6f);
-        c.Worded(LString.WATCH_ADVERT, c.Button(panel, "Watch", LString.WATCH_ADVERT, Widgets.Green, Widgets.Bottom, new Vector2(460f, 84f), new Vector2(0f, 30f), c.Vantrel.StopResultTimer, 40f));
+        var watch = c.Worded(LString.WATCH_ADVERT, c.Button(panel, "Watch", LString.WATCH_ADVERT, Widgets.Green, Widgets.Bottom, new Vector2(460f, 84f), new Vector2(0f, 30f), c.Vantrel.StopResultTimer, 40f));
+        watch.IsDefault = true;
+        PromptBeside(watch);
         c.Game.continueScreen = screen;
     }
 
@@ -56,10 +66,15 @@ public static class DialogScreens
         var screen = Dialog(canvas, "SettingsScreen", new Vector2(620f, 580f), ScreenAnimations.Dialog(), out var panel);
         c.Translated(19, LString.SETTINGS, Title(panel, ""));
         c.Translated(10, LString.MUSIC, Widgets.Text(panel, "MusicLabel", "", 38f, Widgets.Center, new Vector2(260f, 60f), new Vector2(-120f, 130f), TextAnchor.MiddleLeft, Widgets.Ink, outline: 0f));
+        // Off is the same button greyed and struck through, so nobody takes it for a lighter shade of on.
         gm.soundEnabled = Widgets.Circle;
-        gm.soundDisabled = Sprite.RoundedRectangle(0.2f);
+        gm.soundDisabled = new Sprite(SpriteShape.Circle) { Greyed = true };
         var sound = c.RoundButton(panel, "Sound", "♪", Widgets.Green, Widgets.Center, new Vector2(150f, 130f), gm.SoundSet, diameter: 84f);
         gm.soundButton = sound.Owner.RequireComponent<Image>();
+        var off = Widgets.Rect(sound.Owner.Transform, "Off", Widgets.Center, new Vector2(70f, 70f), Vector2.Zero, Widgets.Center);
+        Widgets.Image(off, Widgets.Red, new Sprite(SpriteShape.Slash));
+        off.SetActive(false);
+        gm.soundOffMark = off;
 
         c.Translated(11, LString.SENSITIVITY, Widgets.Text(panel, "SensitivityLabel", "", 38f, Widgets.Center, new Vector2(500f, 60f), new Vector2(0f, 55f), color: Widgets.Ink, outline: 0f));
         var sliderBox = Widgets.Rect(panel, "Sensitivity", Widgets.Center, new Vector2(440f, 36f), new Vector2(0f, 0f));
@@ -87,7 +102,9 @@ public static class DialogScreens
         choice.translation = c.Translation;
         choice.label = language.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
 
-        c.Translated(12, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(260f, 84f), new Vector2(0f, 30f), gm.EndSettings)).IsDefault = true;
+        c.Translated(12, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(-135f, 30f), gm.EndSettings)).IsDefault = true;
+        c.Worded(LString.CONTROLS, c.Button(panel, "Controls", LString.CONTROLS, Widgets.Green, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(135f, 30f), gm.OpenControls));
+        GhostSwitch.Build(screen.Transform, c);
         gm.settingsScreenObj = screen;
     }
 
@@ -97,8 +114,11 @@ public static class DialogScreens
         var screen = Dialog(canvas, "PauseScreen", new Vector2(560f, 380f), ScreenAnimations.Dialog(), out var panel);
         screen.RequireComponent<Animator>().UseUnscaledTime = true;
         c.Translated(18, LString.PUASED, Title(panel, ""));
-        c.Translated(16, LString.CONTINUE, c.Button(panel, "Continue", LString.CONTINUE, Widgets.Green, Widgets.Center, new Vector2(320f, 84f), new Vector2(0f, 10f), gm.Continue)).IsDefault = true;
+        var resume = c.Translated(16, LString.CONTINUE, c.Button(panel, "Continue", LString.CONTINUE, Widgets.Green, Widgets.Center, new Vector2(320f, 84f), new Vector2(0f, 10f), gm.Continue));
+        resume.IsDefault = true;
+        PromptBeside(resume);
         c.Translated(17, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(320f, 84f), new Vector2(0f, 30f), gm.NewGame));
+        RoadCodeStrip.Build(screen.Transform, c, new Vector2(0f, -240f));
         gm.pauseScreen = screen;
     }
 
@@ -135,6 +155,8 @@ public static class DialogScreens
     {
         var gm = c.Game;
         var screen = Widgets.Fill(canvas, "SelectionScreen");
+        // Left and right step the carousel; the focus moves up and down.
+        screen.AddComponent<StepsSideways>();
         // The arrows only show which way more items lie: a tap anywhere on that half steps.
         Arrow(screen.Transform, "Left", SpriteShape.ArrowLeft, new Vector2(0f, 0.5f), new Vector2(40f, 0f));
         Arrow(screen.Transform, "Right", SpriteShape.ArrowRight, new Vector2(1f, 0.5f), new Vector2(-40f, 0f));

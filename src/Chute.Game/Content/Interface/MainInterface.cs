@@ -27,6 +27,7 @@ public static class MainInterface
         DialogScreens.Pause(main, c);
         DialogScreens.Adverts(main, c);
         DialogScreens.UnlockWindow(main, c);
+        ControlsScreen.Build(main, c);
 
         var secondary = Canvas(scene, "SecondaryCanvas", 1);
         // The camera hides the balance label during the start glide: its coin goes with it.

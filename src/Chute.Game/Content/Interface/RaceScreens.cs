@@ -24,6 +24,12 @@ public static class RaceScreens
         var screen = Widgets.Fill(canvas, "RaceScreen");
         gm.gameStartScreen = screen;
 
+        // Edges that redden as the roll nears the rim, under everything else of the screen.
+        var rim = screen.AddComponent<Presentation.Hud.RimWarning>();
+        rim.player = player;
+        rim.left = Widgets.Image(Widgets.Rect(screen.Transform, "RimLeft", new Vector2(0f, 0.5f), new Vector2(110f, 720f), Vector2.Zero), Widgets.Red.WithAlpha(0));
+        rim.right = Widgets.Image(Widgets.Rect(screen.Transform, "RimRight", new Vector2(1f, 0.5f), new Vector2(110f, 720f), Vector2.Zero), Widgets.Red.WithAlpha(0));
+
         var bar = Widgets.Rect(screen.Transform, "Progress", Widgets.Top, new Vector2(BarLength + 24f, 30f), new Vector2(0f, -34f));
         Widgets.Image(bar, Widgets.Ink.WithAlpha(150), Widgets.RoundedFlat);
         var fill = Widgets.Fill(bar.Transform, "Fill", 4f);
@@ -107,6 +113,8 @@ public static class RaceScreens
         gm.killedPlayerResultText.InlineSprites = [KillIcon];
         // Collecting ends the race and goes back to the menu.
         c.Translated(2, LString.HOME, c.Button(panel.Transform, "Collect", LString.HOME, Widgets.Green, Widgets.Bottom, new Vector2(360f, 90f), new Vector2(0f, 28f), gm.CollectCoins, 40f)).IsDefault = true;
+        RoadCodeStrip.Build(screen.Transform, c, new Vector2(0f, -336f));
+        gm.personalBestText = Widgets.Text(screen.Transform, "PersonalBest", "", 30f, Widgets.Center, new Vector2(640f, 44f), new Vector2(0f, 336f), color: Widgets.Gold, face: LabelFace.Display, outline: 4f);
         gm.ResultScreen = screen;
         // On the canvas, which stays shown, like the table.
         var titled = canvas.Owner.AddComponent<ResultTitle>();

@@ -30,11 +30,16 @@ public static class StartMenuScreen
         Widgets.Text(menu.Transform, "Title", "CHUTE", 120f, Widgets.Top, new Vector2(900f, 150f), new Vector2(0f, -40f), color: Widgets.Gold, face: LabelFace.Display, outline: 6f);
         var tap = c.Translated(4, LString.TAP_TO_PLAY, Widgets.Text(menu.Transform, "TapLabel", "", 54f, Widgets.Bottom, new Vector2(700f, 90f), new Vector2(0f, 170f), outline: 4f));
         tap.Owner.AddComponent<Animator>().Controller = ScreenAnimations.Pulse();
+        // The whole window plays; the keyboard's focus sits on the words that say so.
+        play.FocusFrame = tap.RectTransform;
+        PromptWidgets.Add(tap.Owner.Transform, Widgets.Center, Vector2.Zero).beside = tap;
 
         var nameBox = Widgets.Rect(menu.Transform, "PlayerName", Widgets.TopLeft, new Vector2(300f, 64f), new Vector2(24f, -24f));
         Widgets.Image(nameBox, Rgba.White.WithAlpha(230), Widgets.RoundedFlat, raycast: true);
         var field = nameBox.AddComponent<InputField>();
         field.CharacterLimit = 9;
+        // With a gamepad, each press on the field offers the next of these.
+        field.ReadyTexts = ["Ace", "Blaze", "Comet", "Dash", "Echo", "Flash", "Nova", "Rocket", "Zoom"];
         var text = Widgets.Text(nameBox.Transform, "Text", "", 30f, Widgets.Center, new Vector2(260f, 56f), Vector2.Zero, TextAnchor.MiddleLeft, Widgets.Ink, outline: 0f);
         text.ShadowOffset = Vector2.Zero;
         var placeholder = Widgets.Text(nameBox.Transform, "Placeholder", "Player", 30f, Widgets.Center, new Vector2(260f, 56f), Vector2.Zero, TextAnchor.MiddleLeft, Widgets.Grey, outline: 0f);
@@ -42,6 +47,7 @@ public static class StartMenuScreen
         field.TextLabel = text;
         field.Placeholder = placeholder;
         gm.editedPlayerName = text;
+        RoadMenu.Build(menu.Transform, c);
 
         var row = Widgets.Rect(menu.Transform, "Buttons", Widgets.Bottom, new Vector2(520f, 110f), new Vector2(0f, 40f));
         var characters = c.RoundButton(row.Transform, "Characters", "", Widgets.Blue, Widgets.Center, new Vector2(-195f, 0f), () => gm.characterSelect?.StartSellecting(true));

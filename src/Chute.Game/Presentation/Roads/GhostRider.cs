@@ -1,0 +1,114 @@
+using System.Numerics;
+using Chute.Game.Content;
+using Chute.Game.GameFlow;
+using Chute.Game.Replays;
+using Chute.Game.Track;
+using Chute.Platform.Math;
+using Chute.Platform.Rendering;
+using Chute.Platform.Scene;
+
+namespace Chute.Game.Presentation.Roads;
+
+/// <summary>
+/// On a road where the player has a best race, a see-through copy of the character that rode it follows that
+/// run beside the live race, by the race clock. It has no body and no behaviour: it touches nothing.
+/// The settings switch it off.
+/// </summary>
+public sealed class GhostRider : Behaviour
+{
+    /// <summary>How much of the ghost shows: enough to follow, not enough to hide what lies behind it.</summary>
+    public const byte Alpha = 140;
+
+    private static readonly Vector3 Seat = new(0f, -3.6f, 0.23f);
+
+    /// <summary>Where the best races are kept; without it there is no ghost.</summary>
+    public ReplayFiles? files;
+
+    private PathCreator? builder;
+    private GameManager? game;
+    private int roadsSeen = -1;
+    private Replay? run;
+    private int firstRacing;
+    private int at;
+    private SceneObject? root;
+    private int riding = -1;
+
+    /// <summary>The ghost's run on this road, or null when there is none.</summary>
+    public Replay? Run => run;
+
+    public SceneObject? Ghost => root;
+
+    protected override void Awake()
+    {
+        builder = World.FindObjectOfType<PathCreator>();
+        game = World.FindObjectOfType<GameManager>();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (builder is null || game is null)
+            return;
+        if (builder.RoadsLaid != roadsSeen)
+        {
+            roadsSeen = builder.RoadsLaid;
+            Load();
+        }
+        if (run is null || root is null || !game.Progress.Settings.Ghost || !game.gameHasStarted)
+        {
+            Hide();
+            return;
+        }
+        Follow(run.Frames, run.FrameCount, game.Race.raceSeconds);
+        if (!root.ActiveSelf)
+            root.SetActive(true);
+    }
+
+    private void Follow(ReplayFrame[] frames, int count, float t)
+    {
+        if (t < frames[at].RaceSeconds)
+            at = firstRacing;
+        while (at + 1 < count && frames[at + 1].RaceSeconds <= t)
+            at++;
+        ref readonly var a = ref frames[at];
+        var position = a.Position;
+        var rotation = a.Rotation;
+        if (at + 1 < count && frames[at + 1].RaceSeconds > a.RaceSeconds)
+        {
+            ref readonly var b = ref frames[at + 1];
+            float k = (t - a.RaceSeconds) / (b.RaceSeconds - a.RaceSeconds);
+            position = Interpolation.Lerp(a.Position, b.Position, k);
+            rotation = Interpolation.Slerp(a.Rotation, b.Rotation, k);
+        }
+        root!.Transform.SetPositionAndRotation(position, rotation);
+    }
+
+    private void Hide()
+    {
+        if (root is { ActiveSelf: true })
+            root.SetActive(false);
+        at = firstRacing;
+    }
+
+    private void Load()
+    {
+        run = files?.Best(builder!.Road);
+        if (run is null)
+            return;
+        firstRacing = System.Math.Clamp(run.Header.RaceFrom, 0, run.FrameCount - 1);
+        while (firstRacing < run.FrameCount - 1 && !run.Frames[firstRacing].Has(ReplayFrame.Racing))
+            firstRacing++;
+        at = firstRacing;
+        int character = System.Math.Clamp(run.Header.Character, 0, CharacterModels.All.Length - 1);
+        if (root is not null && riding == character)
+            return;
+        if (root is not null)
+            World.Destroy(root);
+        var material = new Material("Ghost") { Color = Rgba.White.WithAlpha(Alpha) };
+        root = World.Create("Ghost");
+        var model = World.Instantiate(CharacterModels.CreateGhost(CharacterModels.All[character], material), Vector3.Zero, Quaternion.Identity);
+        model.Transform.SetParent(root.Transform, worldPositionStays: false);
+        model.Transform.LocalPosition = Seat;
+        root.SetActive(false);
+        riding = character;
+    }
+}

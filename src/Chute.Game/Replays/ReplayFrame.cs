@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Chute.Game.Replays;
+
+/// <summary>
+/// One frame of a race as it was played: the frame's time, what the devices reported (from which the
+/// steering drag, taps, back and pause follow), and where the player's racer then was (for the ghost).
+/// </summary>
+public struct ReplayFrame
+{
+    public const byte PointerHeld = 1;
+    public const byte PointerDown = 2;
+    public const byte PauseChanged = 4;
+    public const byte Paused = 8;
+    public const byte Focused = 16;
+    public const byte Racing = 32;
+
+    public float Seconds;
+    public byte Flags;
+    public Vector2 Pointer;
+    public ushort Width;
+    public ushort Height;
+    public ulong KeysHeld;
+    public ulong KeysPressed;
+    public float Stick;
+    public float LeftTrigger;
+    public float RightTrigger;
+    public float Scroll;
+
+    /// <summary>Characters typed this frame; they follow in the replay's list of typed characters.</summary>
+    public byte Typed;
+
+    /// <summary>Game seconds since "GO", as the race counts them.</summary>
+    public float RaceSeconds;
+    public Vector3 Position;
+    public Quaternion Rotation;
+
+    public readonly bool Has(byte flag) => (Flags & flag) != 0;
+}

@@ -1,0 +1,43 @@
+using Chute.Game.Roads;
+using Chute.Platform.Time;
+
+namespace Chute.Game.Replays;
+
+/// <summary>What a replay needs to start its race as it started, and what the race came to.</summary>
+public sealed record ReplayHeader
+{
+    public string GameVersion { get; init; } = "";
+    /// <summary>The road raced, and the one the recording began on (a game's first road, or the new race's).</summary>
+    public RoadCode Road { get; init; }
+    public RoadCode FirstRoad { get; init; }
+
+    /// <summary>The character chosen when the recording began, the balance and the unlocks (one bit each, the first item lowest).</summary>
+    public int Character { get; init; }
+    public int Coins0 { get; init; }
+    public int UnlockedCharacters { get; init; }
+    public int UnlockedEnvironments { get; init; }
+    public float Sensitivity { get; init; }
+    public bool AdsEnabled { get; init; }
+    public ReplayStart Start { get; init; }
+
+    /// <summary>The scene woke in the middle of the first frame (a load in the background), not before it.</summary>
+    public bool LoadedInFrame { get; init; }
+
+    /// <summary>The random source and the clock when the scene woke.</summary>
+    public int RandomSeed { get; init; }
+    public long RandomDraws { get; init; }
+    public GameClockState Clock { get; init; }
+
+    /// <summary>The frame at which the race began: the frames before it are the game up to then.</summary>
+    public int RaceFrom { get; init; }
+
+    /// <summary>The date and time (UTC ticks) when the recording began, for the road of the day.</summary>
+    public long UtcTicks { get; init; }
+
+    /// <summary>How the race ended: "finished" or "lost"; the place (0 when lost), the coins picked up, the race time and a hash of every racer's position.</summary>
+    public string Outcome { get; init; } = "";
+    public int Place { get; init; }
+    public int Coins { get; init; }
+    public float RaceSeconds { get; init; }
+    public int EndHash { get; init; }
+}

@@ -1,0 +1,52 @@
+using Chute.Platform.Input;
+
+namespace Chute.Game.Replays;
+
+/// <summary>
+/// Plays a replay's frames back as the devices' report, frame by frame; once they run out, the devices
+/// underneath (if any) take over and the game goes on.
+/// </summary>
+public sealed class ReplayInput(Replay replay, IInputSource? after) : IInputSource
+{
+    private int next;
+    private int typedAt;
+
+    /// <summary>The frame the next poll plays.</summary>
+    public int Next => next;
+
+    public bool Done => next >= replay.FrameCount;
+
+    /// <summary>The frame the next poll plays, to run the frame with its time.</summary>
+    public ref readonly ReplayFrame Upcoming => ref replay.Frames[next];
+
+    public void Poll(InputState state)
+    {
+        if (Done)
+        {
+            after?.Poll(state);
+            return;
+        }
+        ref readonly var f = ref replay.Frames[next++];
+        state.SetScreen(f.Width, f.Height, f.Has(ReplayFrame.Focused));
+        bool wasHeld = state.PointerHeld;
+        bool held = f.Has(ReplayFrame.PointerHeld);
+        state.SetPointer(f.Pointer, held);
+        // A press that began and ended between two frames reached the game as a press without a hold.
+        if (f.Has(ReplayFrame.PointerDown) && !(held && !wasHeld))
+            state.QueuePointerDown();
+        for (int k = 0; k < (int)Key.Count; k++)
+        {
+            var key = (Key)k;
+            bool keyWasHeld = state.KeyHeld(key);
+            bool keyHeld = (f.KeysHeld & (1UL << k)) != 0;
+            state.SetKey(key, keyHeld);
+            if ((f.KeysPressed & (1UL << k)) != 0 && !(keyHeld && !keyWasHeld))
+                state.QueueKeyPress(key);
+        }
+        state.SetGamepad(f.Stick, f.LeftTrigger, f.RightTrigger);
+        if (f.Scroll != 0f)
+            state.Scroll(f.Scroll);
+        for (int i = 0; i < f.Typed; i++)
+            state.Type(replay.Typed[typedAt++]);
+    }
+}

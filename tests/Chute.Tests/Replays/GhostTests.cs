@@ -1,0 +1,93 @@
+using Chute.Automation;
+using Chute.Game.GameFlow;
+using Chute.Game.Presentation.Roads;
+using Chute.Game.Replays;
+using Chute.Platform.Logging;
+using Chute.Platform.Physics;
+using Chute.Platform.Rendering;
+using Chute.Platform.Scene;
+using Chute.Platform.Settings;
+using Chute.Tests.Support;
+
+namespace Chute.Tests.Replays;
+
+public sealed class GhostTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("chute-ghost-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private TestGame Launch()
+    {
+        var files = new ReplayFiles(Path.Combine(folder, ReplayFiles.FolderName), new GameLog());
+        var game = new TestGame(4, settings: new SettingsStore(folder, new GameLog()), beforeLoad: s =>
+        {
+            s.FindObjectOfType<ReplayRecorder>()!.files = files;
+            s.FindObjectOfType<GhostRider>()!.files = files;
+        });
+        game.Engine.InputSource = new Autopilot(null, () => game.Game);
+        return game;
+    }
+
+    private static void RunToEnd(TestGame game)
+    {
+        var recorder = game.Scene.FindObjectOfType<ReplayRecorder>()!;
+        for (int i = 0; i < 60 * 120 && recorder.Last is null; i++)
+            game.Step();
+        Assert.NotNull(recorder.Last);
+    }
+
+    [Fact]
+    public void The_best_run_rides_beside_the_race_as_a_see_through_rider_that_touches_nothing()
+    {
+        Replay best;
+        using (var first = Launch())
+        {
+            Assert.Null(first.Scene.FindObjectOfType<GhostRider>()!.Ghost);
+            RunToEnd(first);
+            Assert.True(first.Scene.FindObjectOfType<ReplayRecorder>()!.LastWasBest);
+            best = first.Scene.FindObjectOfType<ReplayRecorder>()!.Last!;
+        }
+
+        using var again = Launch();
+        var rider = again.Scene.FindObjectOfType<GhostRider>()!;
+        again.Step();
+        Assert.NotNull(rider.Run);
+        var ghost = rider.Ghost!;
+        Assert.False(ghost.ActiveSelf, "no ghost before GO");
+        for (int i = 0; i < 60 * 15 && !(again.Game.gameHasStarted && again.Game.Race.raceSeconds > 8f); i++)
+            again.Step();
+        Assert.True(ghost.ActiveInHierarchy);
+        // The same input on the same road: the ghost rides where the racer rides.
+        Assert.True(System.Numerics.Vector3.Distance(ghost.Transform.Position, again.Player.Transform.Position) < 0.5f);
+        Assert.Empty(ghost.GetComponentsInChildren<Collider>());
+        Assert.Empty(ghost.GetComponentsInChildren<Behaviour>());
+        var renderers = ghost.GetComponentsInChildren<MeshRenderer>();
+        Assert.NotEmpty(renderers);
+        Assert.All(renderers, r => Assert.Equal(GhostRider.Alpha, r.Material!.Color.A));
+        Assert.DoesNotContain(again.Player.Owner.GetComponentsInChildren<MeshRenderer>(), r => r.Material!.Color.A < 255);
+
+        // Switched off in the settings, it goes; the race it rode beside ends as the one without it.
+        again.Game.Progress.Settings.Ghost = false;
+        again.Step();
+        Assert.False(ghost.ActiveInHierarchy);
+        again.Game.Progress.Settings.Ghost = true;
+        again.Step();
+        Assert.True(ghost.ActiveInHierarchy);
+        RunToEnd(again);
+        Assert.Equal(best.Header.EndHash, RaceFingerprint.Of(again.Game));
+    }
+
+    [Fact]
+    public void The_ghost_switch_is_kept_with_the_settings()
+    {
+        using (var game = Launch())
+        {
+            Assert.True(game.Game.Progress.Settings.Ghost);
+            game.Game.Progress.Settings.Ghost = false;
+            game.Game.EndSettings();
+        }
+        using var again = Launch();
+        Assert.False(again.Game.Progress.Settings.Ghost);
+    }
+}

@@ -1,0 +1,266 @@
+using System.Numerics;
+using Chute;
+using Chute.Automation;
+using Chute.Game.GameFlow;
+using Chute.Game.Progress;
+using Chute.Game.Replays;
+using Chute.Platform.Input;
+using Chute.Platform.Logging;
+using Chute.Platform.Settings;
+using Chute.Tests.Support;
+
+namespace Chute.Tests.Replays;
+
+public class ReplayTests
+{
+    /// <summary>Ways of playing a race, all through the devices, from "tap to play" on.</summary>
+    public enum Style
+    {
+        /// <summary>Taps to play and never steers.</summary>
+        Hands,
+
+        /// <summary>The steering autopilot: the pointer and the arrow keys, swerves into bots.</summary>
+        Steering,
+
+        /// <summary>Weaves with the keys and a mouse drag in turn.</summary>
+        Weaving,
+
+        /// <summary>Steers over the rim into the water, takes the advert's continue, then rides on with the autopilot.</summary>
+        FallAndContinue,
+    }
+
+    private static SettingsStore Rider(int character)
+    {
+        var store = new SettingsStore(new GameLog());
+        new SavedData
+        {
+            Sensitivity = 1f,
+            Sound = true,
+            UnlockedEnviroments = [true, false, false, false, false],
+            UnlockedCharacters = Enumerable.Repeat(true, PlayerProgress.CharacterCount).ToArray(),
+            SelectedCharacter = character,
+            PlayerName = "Ann",
+            HasBeenSavedOnce = true,
+        }.WriteTo(store);
+        return store;
+    }
+
+    private static (Replay Replay, int Hash, GameManager Game) Record(TestGame game, Style style)
+    {
+        var recorder = game.Scene.FindObjectOfType<ReplayRecorder>()!;
+        GameManager? Gm() => game.Game;
+        var steering = new SteeringAutopilot(null, Gm);
+        game.Engine.InputSource = style == Style.Hands ? new Autopilot(null, Gm) : steering;
+        bool fell = false;
+        for (int frame = 0; frame < 60 * 200 && recorder.Last is null; frame++)
+        {
+            var gm = game.Game;
+            if (style == Style.Weaving && gm.gameHasStarted)
+            {
+                game.Engine.InputSource = game.Pointer;
+                int phase = frame / 45 % 4;
+                game.Pointer.HoldKey(Key.Left, phase == 0);
+                game.Pointer.HoldKey(Key.Right, phase == 2);
+                game.Pointer.Held = phase == 3;
+                game.Pointer.Position = new Vector2(640f + 200f * MathF.Sin(frame / 20f), 360f);
+            }
+            if (style == Style.FallAndContinue && gm.gameHasStarted && !fell && game.Engine.Time.Time > 8.0)
+            {
+                fell = true;
+                game.Engine.InputSource = game.Pointer;
+                game.Pointer.HoldKey(Key.Right, true);
+                for (int i = 0; i < 60 * 30 && !gm.continueScreen!.ActiveInHierarchy; i++)
+                    game.Step();
+                game.Pointer.HoldKey(Key.Right, false);
+                Assert.True(gm.continueScreen!.ActiveInHierarchy, "the racer should have fallen into the water");
+                game.Advance(1.0);
+                game.Click(game.CentreOf(gm.continueScreen, "Watch"));
+                game.Advance(7.0);
+                Assert.Contains("Continue", game.Engine.Log.Recent);
+                game.Engine.InputSource = steering;
+            }
+            game.Step();
+        }
+        Assert.NotNull(recorder.Last);
+        return (recorder.Last!, RaceFingerprint.Of(game.Game), game.Game);
+    }
+
+    private static GameManager Play(Replay replay)
+    {
+        var engine = ReplayPlayback.CreateEngine(replay.Header, new GameLog());
+        var playback = ReplayPlayback.Start(engine, ReplayPlayback.BuildScene(engine, replay.Header), replay);
+        while (playback.Step())
+        {
+        }
+        return engine.ActiveScene!.FindObjectOfType<GameManager>()!;
+    }
+
+    [Theory]
+    [InlineData(4, 0, Style.Hands)]
+    [InlineData(9, 3, Style.Steering)]
+    [InlineData(13, 5, Style.Weaving)]
+    [InlineData(21, 8, Style.Steering)]
+    [InlineData(6, 2, Style.FallAndContinue)]
+    public void A_replay_ends_the_race_exactly_as_it_was_played(int seed, int character, Style style)
+    {
+        using var game = new TestGame(seed, settings: Rider(character));
+        var (recorded, hash, gm) = Record(game, style);
+        var h = recorded.Header;
+        Assert.Equal(hash, h.EndHash);
+        Assert.Equal(character, h.Character);
+        Assert.Equal(game.Track.Road, h.Road);
+        Assert.Equal(ReplayStart.GameStart, h.Start);
+        if (style == Style.FallAndContinue)
+            Assert.Contains("Continue", game.Engine.Log.Recent);
+
+        // Through the file's bytes, then played in a game of its own.
+        var replay = Replay.Read(recorded.ToBytes()).Replay!;
+        Assert.Equal(h, replay.Header);
+        var played = Play(replay);
+        Assert.Equal(hash, RaceFingerprint.Of(played));
+        Assert.Equal(gm.playerController!.position, played.playerController!.position);
+        Assert.Equal(gm.colectedCoins, played.colectedCoins);
+        Assert.Equal(gm.Race.raceSeconds, played.Race.raceSeconds);
+        Assert.Equal(gm.gameCredit - h.Coins0, played.gameCredit - h.Coins0);
+        Assert.Equal(gm.ResultScreen!.ActiveInHierarchy, played.ResultScreen!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_later_race_of_a_game_replays_exactly_from_the_game_s_start()
+    {
+        using var game = new TestGame(4, settings: Rider(2));
+        game.Engine.Clock = new Chute.Platform.Time.FixedClock(new DateTime(2026, 12, 26, 3, 0, 0, DateTimeKind.Utc));
+        var (first, _, gm) = Record(game, Style.Steering);
+        Assert.Equal(0, first.Header.RaceFrom);
+
+        // Home from the results, the road of the day from the start menu, tap to play: all through the pointer.
+        game.Engine.InputSource = game.Pointer;
+        game.Advance(2.5);
+        game.Click(game.CentreOf(gm.ResultScreen!, "Collect"));
+        game.Advance(3.0);
+        game.Click(game.CentreOf(gm.startScreenObj!, "RoadOfTheDay"));
+        game.Advance(3.0);
+        Assert.Equal(gm.RoadOfToday, game.Track.Road);
+        game.Tap(0.5f);
+        var recorder = game.Scene.FindObjectOfType<ReplayRecorder>()!;
+        game.Engine.InputSource = new SteeringAutopilot(null, () => game.Game);
+        for (int i = 0; i < 60 * 200 && recorder.Last == first; i++)
+            game.Step();
+        var second = recorder.Last!;
+        Assert.NotSame(first, second);
+        Assert.Equal(gm.RoadOfToday, second.Header.Road);
+        Assert.Equal(ReplayStart.GameStart, second.Header.Start);
+        Assert.True(second.Header.RaceFrom > first.FrameCount, "the race begins after the first one and the menus");
+
+        var played = Play(Replay.Read(second.ToBytes()).Replay!);
+        Assert.Equal(second.Header.EndHash, RaceFingerprint.Of(played));
+        Assert.Equal(RaceFingerprint.Of(gm), second.Header.EndHash);
+        Assert.Equal(gm.colectedCoins, played.colectedCoins);
+        Assert.Equal(gm.Race.raceSeconds, played.Race.raceSeconds);
+    }
+
+    [Fact]
+    public void A_race_of_a_game_that_opened_on_the_loading_scene_replays_exactly()
+    {
+        // As a launch runs it: the loading scene first, then the main scene woken inside a frame.
+        using var engine = new Chute.Platform.Hosting.Engine(17, new GameLog(), Rider(1));
+        engine.BuildScenes.Add(Chute.Game.Content.LoadingScene.Build);
+        engine.BuildScenes.Add(e => Chute.Game.Content.MainScene.Build(e));
+        engine.LoadScene(0);
+        GameManager? Game() => engine.ActiveScene?.FindObjectOfType<GameManager>();
+        engine.InputSource = new SteeringAutopilot(null, Game);
+        ReplayRecorder? recorder = null;
+        for (int i = 0; i < 60 * 200 && recorder?.Last is null; i++)
+        {
+            engine.RunFrame(1f / 60f);
+            recorder = engine.ActiveScene?.FindObjectOfType<ReplayRecorder>();
+        }
+        var recorded = recorder!.Last!;
+        Assert.True(recorded.Header.LoadedInFrame);
+        Assert.True(recorded.Header.Clock.Time > 0.9, "the loading scene ran before the race's game");
+        var played = Play(Replay.Read(recorded.ToBytes()).Replay!);
+        Assert.Equal(recorded.Header.EndHash, RaceFingerprint.Of(played));
+        Assert.Equal(RaceFingerprint.Of(Game()!), recorded.Header.EndHash);
+    }
+
+    [Fact]
+    public void Recording_adds_no_allocation_to_a_race_frame()
+    {
+        long Race(bool recording)
+        {
+            using var engine = new Chute.Platform.Hosting.Engine(3);
+            GameManager? Game() => engine.ActiveScene?.FindObjectOfType<GameManager>();
+            engine.InputSource = new Autopilot(null, Game);
+            var scene = Chute.Game.Content.MainScene.Build(engine);
+            scene.FindObjectOfType<ReplayRecorder>()!.Enabled = recording;
+            engine.LoadScene(scene);
+            for (int i = 0; i < 600; i++)
+                engine.RunFrame(1f / 60f);
+            Assert.True(Game()!.gameHasStarted);
+            long total = 0;
+            for (int i = 0; i < 300; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                engine.RunFrame(1f / 60f);
+                total += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            return total;
+        }
+        Race(true);
+        Assert.Equal(Race(false), Race(true));
+    }
+
+    [Fact]
+    public void The_benchmark_keeps_its_race_beside_the_settings_and_a_bad_replay_ends_a_headless_run_with_its_reason()
+    {
+        string dir = Directory.CreateTempSubdirectory("chute-replays-").FullName;
+        try
+        {
+            Assert.Equal(0, GameApp.Run(new GameOptions(5, true, null, dir, null, Benchmark: true)));
+            string last = Path.Combine(dir, ReplayFiles.FolderName, ReplayFiles.LastName);
+            var kept = Replay.Read(last).Replay!;
+            Assert.Equal(new Chute.Game.Roads.RoadCode(5, Chute.Game.Track.EnviromentType.Tropical, Opening: true), kept.Header.Road);
+            Assert.Equal("finished", kept.Header.Outcome);
+            Assert.True(File.Exists(Path.Combine(dir, ReplayFiles.FolderName, "best-" + kept.Header.Road.ToString().Replace("-", "") + Replay.Extension)));
+            Assert.False(File.Exists(Path.Combine(dir, "settings.json")), "a benchmark leaves the settings alone");
+
+            Assert.Equal(0, GameApp.Run(new GameOptions(0, true, null, dir, null, Replay: last)));
+            var bytes = File.ReadAllBytes(last);
+            File.WriteAllBytes(last, bytes[..(bytes.Length / 2)]);
+            Assert.Equal(1, GameApp.Run(new GameOptions(0, true, null, dir, null, Replay: last)));
+            Assert.Contains(File.ReadAllLines(Path.Combine(dir, "chute.log")), l => l.Contains("cannot be played: it is cut short"));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_cut_short_or_foreign_file_is_refused_with_its_reason()
+    {
+        using var game = new TestGame(4);
+        var (recorded, _, _) = Record(game, Style.Hands);
+        var bytes = recorded.ToBytes();
+
+        var flipped = (byte[])bytes.Clone();
+        flipped[bytes.Length / 2] ^= 0x40;
+        var versioned = (byte[])bytes.Clone();
+        versioned[8] = 9;
+        var cases = new Dictionary<string, byte[]>
+        {
+            ["it is damaged: its check does not match"] = flipped,
+            ["it is cut short"] = bytes[..(bytes.Length - 100)],
+            ["it is not a Chute replay"] = "PK\u0003\u0004 not ours at all"u8.ToArray(),
+            ["it is a replay of format 9; this game plays format 1"] = versioned,
+            ["it is cut short: it ends before its length"] = bytes[..11],
+        };
+        foreach (var (reason, file) in cases)
+        {
+            var reading = Replay.Read(file);
+            Assert.Null(reading.Replay);
+            Assert.StartsWith(reason, reading.Problem);
+        }
+        Assert.NotNull(Replay.Read(bytes).Replay);
+    }
+}
