@@ -1,3 +1,4 @@
+using Chute.Game.Localization;
 using Chute.Game.Presentation.Roads;
 using Chute.Game.Racers;
 using Chute.Platform.UI;
@@ -28,6 +29,6 @@ public sealed partial class GameManager
         var road = pathCreator.Road;
         beatPersonalBest = Progress.RecordFinish(road, Race.raceSeconds, racer.position);
         if (personalBestText is not null && Progress.Bests.Find(road) is { } best)
-            personalBestText.Text = BestTexts.Results(best, beatPersonalBest);
+            personalBestText.Text = BestTexts.Results(best, beatPersonalBest, LocalizationManager.i(World.Engine));
     }
 }

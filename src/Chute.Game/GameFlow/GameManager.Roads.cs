@@ -1,3 +1,4 @@
+using Chute.Game.Localization;
 using Chute.Game.Roads;
 using Chute.Platform.UI;
 
@@ -9,8 +10,6 @@ public sealed partial class GameManager
     /// <summary>The start menu's field for a road code and the line under it that answers.</summary>
     public InputField? roadCodeField;
     public Label? roadCodeNotice;
-
-    public const string CopiedNotice = "已复制路线码";
 
     /// <summary>Today's road (by the date in UTC), in an environment the player has unlocked.</summary>
     public RoadCode RoadOfToday => RoadOfTheDay.For(World.Engine.Clock.UtcNow, Progress.UnlockedEnvironments);
@@ -27,7 +26,7 @@ public sealed partial class GameManager
         World.Engine.Clipboard.SetText(code);
         Log.Info("Road code " + code + " copied to the clipboard.");
         if (roadCodeNotice is not null && Screens.Shown(startScreenObj))
-            roadCodeNotice.Text = CopiedNotice;
+            roadCodeNotice.Text = LocalizationManager.i(World.Engine).GetText(LString.COPIED) ?? "";
     }
 
     /// <summary>Fills the start menu's code field from the clipboard and races it when it reads.</summary>
@@ -51,7 +50,7 @@ public sealed partial class GameManager
         {
             Log.Info("Road code refused: " + reading.Message);
             if (roadCodeNotice is not null)
-                roadCodeNotice.Text = RoadCodeNotices.For(reading.Problem);
+                roadCodeNotice.Text = LocalizationManager.i(World.Engine).GetText(RoadCodeNotices.For(reading.Problem)) ?? "";
             return false;
         }
         return LayRoad(code);

@@ -37,11 +37,12 @@ public sealed class KeyboardOnlyTests : IDisposable
 
             Press(game, Key.Down);
             Assert.True(focus.Visible);
-            Press(game, Key.Left);
-            Press(game, Key.Left);
-            Assert.Equal("Characters", FocusedName(game));
-            // No wrapping round the edge.
-            Press(game, Key.Left);
+            // No wrapping round the edge: right of the last round button there is nothing.
+            for (int i = 0; i < 4; i++)
+                Press(game, Key.Right);
+            Assert.Equal("Advert", FocusedName(game));
+            for (int i = 0; i < 3; i++)
+                Press(game, Key.Left);
             Assert.Equal("Characters", FocusedName(game));
 
             Press(game, Key.Enter, settle: 2.0);
@@ -90,7 +91,7 @@ public sealed class KeyboardOnlyTests : IDisposable
         }
         // From the words to play: the round buttons below them left to right, then round to the name
         // field at the top left and back.
-        Assert.Equal(["Characters", "Environments", "Settings", "Advert", "PlayerName", "TapToPlay"], seen);
+        Assert.Equal(["Characters", "Environments", "Settings", "Advert", "PlayerName", "RoadCode"], seen);
         Assert.True(focus.Visible);
         game.Pointer.Position += new System.Numerics.Vector2(40f, 0f);
         game.Step();
@@ -145,9 +146,8 @@ public sealed class KeyboardOnlyTests : IDisposable
     {
         using var game = new TestGame();
         game.Advance(1.0);
-        for (int i = 0; i < 3 && FocusedName(game) != "PlayerName"; i++)
-            Press(game, Key.Up);
-        Assert.Equal("PlayerName", FocusedName(game));
+        var field = game.Game.editedPlayerName!.Owner.Transform.Parent!.Owner.RequireComponent<InputField>();
+        Assert.True(game.Scene.Ui.Focus.Focus(field));
         Press(game, Key.PadSouth);
         Assert.Equal("Ace", game.Player.playerName);
         Press(game, Key.PadSouth);

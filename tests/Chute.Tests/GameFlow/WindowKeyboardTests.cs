@@ -66,7 +66,6 @@ public sealed class WindowKeyboardTests : IDisposable
             Run(1.0);
             Press(FakeKeyboard.Down);
             Press(FakeKeyboard.Left);
-            Press(FakeKeyboard.Left);
             Assert.Equal("Characters", Focused());
             Assert.True(focus.Visible);
             string shot = ScreenshotFolder.File("focus.png");

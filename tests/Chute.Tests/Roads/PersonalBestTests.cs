@@ -1,3 +1,4 @@
+using Chute.Game.Localization;
 using Chute.Game.Presentation.Roads;
 using Chute.Game.Progress;
 using Chute.Game.Roads;
@@ -39,7 +40,7 @@ public sealed class PersonalBestTests : IDisposable
             // From "GO" to the finish: the 2 s wait at the end and the results do not count.
             Assert.InRange(best.Seconds, 20f, 90f);
             Assert.InRange(game.Game.Race.raceSeconds - best.Seconds, -0.001f, 0.001f);
-            Assert.Equal(BestTexts.Results(best, beaten: true), game.Game.personalBestText!.Text);
+            Assert.Equal("新纪录！ 本路线最佳 " + best.Seconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " 秒 · 第 " + best.Place + " 名", game.Game.personalBestText!.Text);
         }
         Assert.Equal($"{road} {best.Milliseconds} {best.Place}", Store().GetString(SavedKeys.PersonalBests));
 
@@ -48,7 +49,8 @@ public sealed class PersonalBestTests : IDisposable
         Assert.Equal(best, again.Game.Progress.Bests.Find(road));
         FinishRace(again);
         Assert.False(again.Game.beatPersonalBest);
-        Assert.Equal(BestTexts.Results(best, beaten: false), again.Game.personalBestText!.Text);
+        Assert.Equal(BestTexts.Results(best, beaten: false, LocalizationManager.i(again.Engine)), again.Game.personalBestText!.Text);
+        Assert.StartsWith("本路线最佳 ", again.Game.personalBestText.Text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -182,7 +182,7 @@ public class RoadCodeTests
         int hash = RoadHash(game);
         string typo = road.ToString()[..^1] + (road.ToString()[^1] == '0' ? '1' : '0');
         Assert.False(game.Game.RaceRoadCode(typo));
-        Assert.Equal(RoadCodeNotices.CheckFailed, game.Game.roadCodeNotice!.Text);
+        Assert.Equal("路线码有误：请核对每个字母和数字", game.Game.roadCodeNotice!.Text);
         game.Advance(3.0);
         Assert.Equal(road, game.Track.Road);
         Assert.Equal(hash, RoadHash(game));

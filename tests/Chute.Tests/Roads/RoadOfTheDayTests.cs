@@ -1,3 +1,4 @@
+using Chute.Game.Localization;
 using Chute.Game.Presentation.Roads;
 using Chute.Game.Roads;
 using Chute.Game.Track;
@@ -50,9 +51,12 @@ public class RoadOfTheDayTests
 
         using var game = Game(2, day);
         var label = game.Scene.FindObjectOfType<RoadOfTheDayText>()!.label!;
-        Assert.Equal(RoadOfTheDayText.Caption + BestTexts.NoBestYet, label.Text);
+        Assert.Equal("今日最佳 尚无成绩", label.Text);
         game.Game.Progress.RecordFinish(game.Game.RoadOfToday, 41.25f, 2);
         game.Advance(1.1);
-        Assert.Equal(RoadOfTheDayText.Caption + "41.25 秒 · 第 2 名", label.Text);
+        Assert.Equal("今日最佳 41.25 秒 · 第 2 名", label.Text);
+        LocalizationManager.i(game.Engine).SetLanguage("English");
+        game.Step();
+        Assert.Equal("Today's best 41.25 s · place 2", label.Text);
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Chute.Game.Localization;
+using Chute.Game.Presentation.Roads;
 using Chute.Platform.Scene;
 using Chute.Platform.UI;
 
@@ -7,14 +9,13 @@ namespace Chute.Game.Content.Interface;
 /// <summary>The settings' switch for the ghost of the best run, under the settings card.</summary>
 public static class GhostSwitch
 {
-    public const string On = "最佳幽灵：开";
-    public const string Off = "最佳幽灵：关";
-
     public static void Build(Transform screen, InterfaceContext c)
     {
         var settings = c.Game.Progress.Settings;
-        var button = c.Button(screen, "Ghost", On, Widgets.Blue, Widgets.Center, new Vector2(300f, 56f), new Vector2(0f, -322f), () => settings.Ghost = !settings.Ghost, 28f);
+        var button = c.Button(screen, "Ghost", LString.GHOST_ON, Widgets.Blue, Widgets.Center, new Vector2(300f, 56f), new Vector2(0f, -322f), () => settings.Ghost = !settings.Ghost, 28f);
         var label = button.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
-        settings.Changed += () => label.Text = settings.Ghost ? On : Off;
+        var words = button.Owner.AddComponent<GhostSwitchWords>();
+        words.label = label;
+        words.settings = settings;
     }
 }

@@ -1,3 +1,4 @@
+using Chute.Game.Localization;
 using Chute.Game.Roads;
 using Chute.Game.Track;
 using Chute.Platform.Scene;
@@ -10,17 +11,21 @@ public sealed class RoadCodeText : Behaviour
 {
     public Label? label;
     public PathCreator? builder;
-    public string prefix = "";
+    /// <summary>The key of the words before the code.</summary>
+    public string prefixKey = "";
 
     private RoadCode? shown;
+    private string shownLanguage = "";
 
     protected override void Awake() => builder ??= World.FindObjectOfType<PathCreator>();
 
     protected override void Update()
     {
-        if (label is null || builder is null || shown == builder.Road)
+        var texts = LocalizationManager.i(World.Engine);
+        if (label is null || builder is null || (shown == builder.Road && ReferenceEquals(shownLanguage, texts.CurrentLanguage)))
             return;
         shown = builder.Road;
-        label.Text = prefix + builder.Road;
+        shownLanguage = texts.CurrentLanguage;
+        label.Text = texts.GetText(prefixKey) + " " + builder.Road;
     }
 }

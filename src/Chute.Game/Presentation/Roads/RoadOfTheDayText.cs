@@ -1,4 +1,5 @@
 using Chute.Game.GameFlow;
+using Chute.Game.Localization;
 using Chute.Game.Progress;
 using Chute.Platform.Scene;
 using Chute.Platform.UI;
@@ -14,22 +15,24 @@ public sealed class RoadOfTheDayText : Behaviour
     private float wait;
     private PersonalBest? shown;
     private bool written;
+    private string shownLanguage = "";
 
     protected override void Update()
     {
         if (label is null || game is null || !label.Owner.ActiveInHierarchy)
             return;
         wait -= Time.UnscaledDelta;
-        if (written && wait > 0f)
+        var texts = LocalizationManager.i(World.Engine);
+        bool newLanguage = !ReferenceEquals(shownLanguage, texts.CurrentLanguage);
+        if (written && wait > 0f && !newLanguage)
             return;
         wait = 1f;
         var best = game.Progress.Bests.Find(game.RoadOfToday);
-        if (written && best == shown)
+        if (written && best == shown && !newLanguage)
             return;
         written = true;
         shown = best;
-        label.Text = Caption + BestTexts.Short(best);
+        shownLanguage = texts.CurrentLanguage;
+        label.Text = texts.GetText(LString.TODAY_BEST) + " " + BestTexts.Short(best, texts);
     }
-
-    public const string Caption = "今日最佳 ";
 }
