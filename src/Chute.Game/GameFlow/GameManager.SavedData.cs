@@ -11,7 +11,6 @@ public sealed partial class GameManager
 {
     public const int EnvironmentCount = PlayerProgress.EnvironmentCount;
     public const int CharacterCount = PlayerProgress.CharacterCount;
-    private static readonly Vector3 CharacterSeat = new(0f, -3.6f, 0.23f);
 
     private PlayerProgress? progress;
 
@@ -112,7 +111,7 @@ public sealed partial class GameManager
     {
         var model = World.Instantiate(characters[index], Vector3.Zero, Quaternion.Identity);
         model.Transform.SetParent(player!.Transform, worldPositionStays: false);
-        model.Transform.LocalPosition = CharacterSeat;
+        model.Transform.LocalPosition = PlayerController.CharacterSeat;
         // A model destroyed this frame still counts as a child until the frame ends: keep the new one first.
         model.Transform.SetSiblingIndex(0);
         spawnedCharacter = model;

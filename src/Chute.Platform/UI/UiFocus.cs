@@ -58,11 +58,7 @@ public sealed class UiFocus
             Focused = null;
         }
         if (Screen is null)
-        {
-            if (intents.Confirm)
-                main?.Press();
             return;
-        }
         if (Focused is null || !IsOn(Focused, Screen))
             Focused = main;
         if (ui.KeysTaken)

@@ -79,22 +79,6 @@ public sealed class UiSystem(GameScene scene)
         return null;
     }
 
-    /// <summary>The default button of the topmost screen that has one, or null.</summary>
-    public Button? DefaultButton()
-    {
-        SortIfNeeded();
-        for (int i = canvases.Count - 1; i >= 0; i--)
-        {
-            var canvas = canvases[i];
-            if (!canvas.IsRoot || !canvas.IsDrawn)
-                continue;
-            var found = DefaultInBranch(canvas.Transform);
-            if (found is not null || canvas.Modal)
-                return found;
-        }
-        return null;
-    }
-
     /// <summary>
     /// The main button of the screen on top, and that screen: the topmost branch directly under a
     /// canvas that holds a default button (the start menu, a dialog, a card). Null for both while

@@ -18,6 +18,52 @@ public sealed class WindowKeyboardTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    /// <summary>A game in the window with the overlay drawn, played through the X server's keyboard.</summary>
+    private sealed class KeyboardSession : IDisposable
+    {
+        public KeyboardSession(int seed, string folder)
+        {
+            Keyboard = FakeKeyboard.Open() ?? throw new InvalidOperationException("no XTest keyboard");
+            Game = new TestGame(seed, settings: new SettingsStore(folder, new GameLog()));
+            Host = new WindowedHost(Game.Engine);
+            Ui = new UiOverlayPass(Game.Engine.Log);
+            Host.Renderer.Overlays.Add(Ui);
+        }
+
+        public FakeKeyboard Keyboard { get; }
+
+        public TestGame Game { get; }
+
+        public WindowedHost Host { get; }
+
+        private UiOverlayPass Ui { get; }
+
+        public void Run(double seconds)
+        {
+            for (int i = 0; i < (int)Math.Round(seconds * 60); i++)
+            {
+                Host.Window.SyncTargetFrameRate(0);
+                Game.Engine.RunFrame(TestGame.FrameTime);
+            }
+        }
+
+        public void Press(ulong key, double settle = 0.2)
+        {
+            Keyboard.Tap(key);
+            Run(settle);
+        }
+
+        public string Focused() => Game.Scene.Ui.Focus.Focused?.Owner.Name ?? "";
+
+        public void Dispose()
+        {
+            Ui.Dispose();
+            Host.Dispose();
+            Game.Dispose();
+            Keyboard.Dispose();
+        }
+    }
+
     /// <summary>Pixels of the frame's gold in a band just outside the rectangle.</summary>
     private static int GoldAround(PngImage png, System.Drawing.RectangleF rect)
     {
@@ -39,28 +85,16 @@ public sealed class WindowKeyboardTests : IDisposable
     [WindowFact]
     public void A_character_is_bought_with_the_keyboard_alone_the_focus_shows_and_the_mouse_hides_it()
     {
-        using var keyboard = FakeKeyboard.Open() ?? throw new InvalidOperationException("no XTest keyboard");
         using var mouse = FakeMouse.Open() ?? throw new InvalidOperationException("no XTest mouse");
-        using (var game = new TestGame(seed: 3, settings: new SettingsStore(folder, new GameLog())))
+        using (var session = new KeyboardSession(3, folder))
         {
-            using var host = new WindowedHost(game.Engine);
-            using var ui = new UiOverlayPass(game.Engine.Log);
-            host.Renderer.Overlays.Add(ui);
+            var game = session.Game;
+            var host = session.Host;
             var focus = game.Scene.Ui.Focus;
-            void Run(double seconds)
-            {
-                for (int i = 0; i < (int)Math.Round(seconds * 60); i++)
-                {
-                    host.Window.SyncTargetFrameRate(0);
-                    game.Engine.RunFrame(TestGame.FrameTime);
-                }
-            }
-            void Press(ulong key, double settle = 0.2)
-            {
-                keyboard.Tap(key);
-                Run(settle);
-            }
-            string Focused() => focus.Focused?.Owner.Name ?? "";
+            var keyboard = session.Keyboard;
+            void Run(double seconds) => session.Run(seconds);
+            void Press(ulong key, double settle = 0.2) => session.Press(key, settle);
+            string Focused() => session.Focused();
 
             game.Game.gameCredit = 1000;
             Run(1.0);
@@ -107,26 +141,13 @@ public sealed class WindowKeyboardTests : IDisposable
     [WindowFact]
     public void The_controls_screen_rebinds_steering_by_the_keyboard_and_the_new_key_steers()
     {
-        using var keyboard = FakeKeyboard.Open() ?? throw new InvalidOperationException("no XTest keyboard");
-        using var game = new TestGame(seed: 21, settings: new SettingsStore(folder, new GameLog()));
-        using var host = new WindowedHost(game.Engine);
-        using var ui = new UiOverlayPass(game.Engine.Log);
-        host.Renderer.Overlays.Add(ui);
-        var focus = game.Scene.Ui.Focus;
-        void Run(double seconds)
-        {
-            for (int i = 0; i < (int)Math.Round(seconds * 60); i++)
-            {
-                host.Window.SyncTargetFrameRate(0);
-                game.Engine.RunFrame(TestGame.FrameTime);
-            }
-        }
-        void Press(ulong key, double settle = 0.2)
-        {
-            keyboard.Tap(key);
-            Run(settle);
-        }
-        string Focused() => focus.Focused?.Owner.Name ?? "";
+        using var session = new KeyboardSession(21, folder);
+        var game = session.Game;
+        var host = session.Host;
+        var keyboard = session.Keyboard;
+        void Run(double seconds) => session.Run(seconds);
+        void Press(ulong key, double settle = 0.2) => session.Press(key, settle);
+        string Focused() => session.Focused();
 
         Run(1.0);
         // Down to the round buttons, right to the settings.
