@@ -1,9 +1,12 @@
 using Chute.Game.Content;
+using Chute.Game.Content.Interface;
 using Chute.Game.GameFlow;
 using Chute.Platform.Hosting;
 using Chute.Platform.Input;
 using Chute.Platform.Raylib.Hosting;
 using Chute.Platform.Raylib.Ui;
+using Chute.Platform.Scene;
+using Chute.Platform.UI;
 using Chute.Tests.Platform.Window;
 using Chute.Tests.Support;
 using Xunit.Abstractions;
@@ -29,7 +32,6 @@ public class WindowMenuTests(ITestOutputHelper output)
         engine.InputSource = pointer;
         var gm = engine.ActiveScene!.FindObjectOfType<GameManager>()!;
         gm.gameCredit = 650;
-        var shots = new List<string>();
 
         // Counted in frames of 1/60 s: a paused game's clock stands still.
         void Run(double seconds)
@@ -40,11 +42,14 @@ public class WindowMenuTests(ITestOutputHelper output)
                 engine.RunFrame(1f / 60f);
             }
         }
-        void Take(string name)
+        PngImage Take(string name)
         {
-            shots.Add(Shot(name + ".png"));
-            host.Renderer.RequestScreenshot(shots[^1]);
+            string path = Shot(name + ".png");
+            File.Delete(path);
+            host.Renderer.RequestScreenshot(path);
             Run(2 / 60.0);
+            output.WriteLine("Screenshot: " + path);
+            return PngImage.Load(path);
         }
         void Tap(float x)
         {
@@ -55,14 +60,28 @@ public class WindowMenuTests(ITestOutputHelper output)
             Run(1 / 60.0);
         }
 
+        // What each picture must show: the screen's own card or button, and not the start menu.
+        SceneObject Part(string screen, string child) =>
+            engine.ActiveScene!.Find(screen)!.Transform.Find(child)!.Owner;
+        void Card(PngImage png, string screen) => CardPicture.AssertShown(png, engine.ActiveScene!.Find(screen)!);
+
         Run(1.0);
-        Take("menu");
+        var menu = new StartMenuButtons(gm.startScreenObj!);
+        Assert.Equal(menu.Names, menu.ShownIn(Take("menu")));
+        void NoMenu(PngImage png, params string[] screens) =>
+            Assert.Empty(menu.ShownIn(png, [.. screens.Select(s => engine.ActiveScene!.Find(s)!)]));
         gm.StartSettings();
         Run(1.0);
-        Take("settings");
+        var settings = Take("settings");
+        Card(settings, "SettingsScreen");
+        NoMenu(settings, "SettingsScreen");
+        var sound = Part("SettingsScreen", "Panel").Transform.Find("Sound")!.Owner;
+        float on = settings.ShareOfOwnColour(sound);
         gm.SoundSet();
         Run(0.2);
-        Take("settings-sound-off");
+        var soundOff = Take("settings-sound-off");
+        float off = soundOff.ShareOfOwnColour(sound);
+        Assert.True(on > 0.5f && off < 0.1f, $"the sound button is {on:P0} green when on and {off:P0} when off");
         gm.SoundSet();
         gm.EndSettings();
         Run(1.0);
@@ -74,15 +93,25 @@ public class WindowMenuTests(ITestOutputHelper output)
         Tap(0.8f);
         Tap(0.8f);
         Run(1.0);
-        Take("characters");
+        var characters = Take("characters");
+        var select = Part("SelectionScreen", "Select");
+        Assert.True(characters.ShareOfOwnColour(select) > 0.35f, "no buy button under the characters");
+        NoMenu(characters, "SelectionScreen");
+        var shortfallNote = engine.ActiveScene!.FindIncludingInactive("Shortfall")!;
+        float orangeBefore = characters.Share(shortfallNote.RequireComponent<RectTransform>().ScreenRect, Widgets.Orange);
         gm.SelectCharacter();
         Run(0.8);
-        Take("unlock");
+        var unlock = Take("unlock");
+        Card(unlock, "UnlockWindow");
+        NoMenu(unlock, "SelectionScreen", "UnlockWindow");
         gm.CloseUnlockWindow();
         gm.gameCredit = 120;
         gm.SelectCharacter();
         Run(0.3);
-        Take("shortfall");
+        var shortfall = Take("shortfall");
+        NoMenu(shortfall, "SelectionScreen");
+        float orange = shortfall.Share(shortfallNote.RequireComponent<RectTransform>().ScreenRect, Widgets.Orange);
+        Assert.True(orange > orangeBefore + 0.01f, "no shortfall note in orange");
         gm.gameCredit = 650;
         gm.StopSelecting();
         Run(2.5);
@@ -91,7 +120,9 @@ public class WindowMenuTests(ITestOutputHelper output)
         Run(2.2);
         Tap(0.8f);
         Run(1.0);
-        Take("environments");
+        var environments = Take("environments");
+        Assert.True(environments.ShareOfOwnColour(select) > 0.35f, "no buy button under the environments");
+        NoMenu(environments, "SelectionScreen");
         gm.StopSelecting();
         Run(2.5);
 
@@ -99,12 +130,8 @@ public class WindowMenuTests(ITestOutputHelper output)
         Run(6.0);
         pointer.PressKey(Key.Escape);
         Run(0.5);
-        Take("pause");
-
-        foreach (var path in shots)
-        {
-            Assert.True(File.Exists(path), "no screenshot " + path);
-            output.WriteLine("Screenshot: " + path);
-        }
+        var pause = Take("pause");
+        Card(pause, "PauseScreen");
+        NoMenu(pause, "PauseScreen");
     }
 }
