@@ -11,7 +11,7 @@ public static class Program
     /// ends N seeded races; "race-window [--size WxH] [--race-only]" the windowed race figures (only the frame rates with --race-only), "window [--msaa]"
     /// the drawing figures, "launch [N] [--game PATH]..." the time to the first frame and to the menu (of
     /// each game given, launched in turn, else of the one built beside the bench),
-    /// "shots [DIR [characters|environments|previews|moments]]" the docs' pictures (all four need a
+    /// "shots [DIR [characters|environments|previews|moments|ghost]]" the docs' pictures (all need a
     /// display); anything else goes to
     /// BenchmarkDotNet.
     /// </summary>

@@ -14,7 +14,8 @@ namespace Chute.Bench.Game;
 
 /// <summary>
 /// Plays races in the window and saves the pictures of the docs: every character and environment
-/// in its carousel, a race in every environment, a jump, a knock-out, the finish jump and the results.
+/// in its carousel, a race in every environment, a jump, a knock-out, the finish jump, the results
+/// and the ghost of a best run.
 /// </summary>
 public static class ScreenshotTour
 {
@@ -69,6 +70,8 @@ public static class ScreenshotTour
                 }
                 return racer is null || (time.SinceGo > 150.0);
             }, seekRamps: true);
+        if (All("ghost") && GhostShot.Run(Path.Combine(folder, "ghost.png")))
+            taken.Add("ghost");
         Console.WriteLine("Pictures taken in " + folder + ": characters, environments, " + string.Join(", ", taken.Order()));
         return 0;
     }

@@ -79,6 +79,30 @@ public sealed class GhostTests : IDisposable
     }
 
     [Fact]
+    public void Ridden_another_way_the_race_has_the_ghost_on_the_best_run_s_own_line_close_by()
+    {
+        using (var first = Launch())
+        {
+            first.Engine.InputSource = new SteeringAutopilot(null, () => first.Game);
+            RunToEnd(first);
+            Assert.True(first.Scene.FindObjectOfType<ReplayRecorder>()!.LastWasBest, "the first finish on a road is its best");
+        }
+
+        // Hands that never steer: the ghost takes its own line, and comes by close at times.
+        using var again = Launch();
+        var rider = again.Scene.FindObjectOfType<GhostRider>()!;
+        var recorder = again.Scene.FindObjectOfType<ReplayRecorder>()!;
+        bool beside = false;
+        for (int i = 0; i < 60 * 120 && recorder.Last is null && !beside; i++)
+        {
+            again.Step();
+            beside = again.Game.gameHasStarted && again.Game.Race.raceSeconds > 5f && rider.Ghost is { ActiveInHierarchy: true } ghost
+                && System.Numerics.Vector3.Distance(ghost.Transform.Position, again.Player.Transform.Position) is > 2.5f and < 6f;
+        }
+        Assert.True(beside, "the ghost should ride beside the racer");
+    }
+
+    [Fact]
     public void The_ghost_switch_is_kept_with_the_settings()
     {
         using (var game = Launch())
