@@ -4,6 +4,7 @@ using Chute.Platform.Input;
 using Chute.Platform.Publisher;
 using Chute.Platform.Raylib.Hosting;
 using Chute.Platform.Raylib.Ui;
+using Chute.Tests.GameFlow;
 using Chute.Tests.Platform.Window;
 using Chute.Tests.Support;
 using Xunit.Abstractions;
@@ -16,15 +17,15 @@ public class WindowAdvertTests(ITestOutputHelper output)
     private static string Shot(string name) =>
         ScreenshotFolder.File(name + ".png");
 
-    private void Take(WindowedHost host, Action frame, string name)
+    private PngImage Take(WindowedHost host, Action frame, string name)
     {
         string path = Shot(name);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.Delete(path);
         host.Renderer.RequestScreenshot(path);
         frame();
-        Assert.True(File.Exists(path), "no " + name + " screenshot");
         output.WriteLine("Screenshot: " + path);
+        return PngImage.Load(path);
     }
 
     [WindowFact]
@@ -50,7 +51,8 @@ public class WindowAdvertTests(ITestOutputHelper output)
             Frame();
         Assert.Equal(LoadingScene.Name, engine.ActiveScene!.Name);
         Assert.EndsWith(".", label.Text);
-        Take(host, Frame, "loading");
+        var loading = Take(host, Frame, "loading");
+        Assert.True(loading.Share(label.Owner, label.Color) > 0.01f, "the loading label is not drawn");
 
         release.Set();
         // Real time: a busy machine may start the worker late.
@@ -75,12 +77,18 @@ public class WindowAdvertTests(ITestOutputHelper output)
         game.StartRace();
         game.Advance(2.0).FallOff().Advance(2.05);
         Assert.Equal("3", game.Vantrel().resultTimeText!.Text);
-        Take(host, () => game.Step(), "continue");
+        var offer = Take(host, () => game.Step(), "continue");
+        CardPicture.AssertShown(offer, game.Game.continueScreen!);
+        var timer = game.Vantrel().resultTimeText!;
+        Assert.True(offer.Share(timer.Owner, timer.Color) > 0.02f, "the seconds left are not drawn");
 
         game.Click(game.CentreOf(game.Game.continueScreen!, "Watch"));
         game.Advance(1.2);
         Assert.Equal(AdvertCardKind.Rewarded, game.Publisher.ShownCard?.Kind);
-        Take(host, () => game.Step(), "advert");
+        var advert = Take(host, () => game.Step(), "advert");
+        // The advert hides the game: only its dark veil shows round its stage.
+        float veil = advert.ShareOfOwnColour(game.Publisher.ShownCard!.Owner.Transform.Find("Veil")!.Owner);
+        Assert.True(veil > 0.2f, $"the advert's veil is {veil:P0} of the window");
         game.Advance(5.0);
         Assert.Contains("Continue", game.Engine.Log.Recent);
 
@@ -90,13 +98,15 @@ public class WindowAdvertTests(ITestOutputHelper output)
         game.Step();
         Assert.Equal(AdvertCardKind.QuitConfirmation, game.Publisher.ShownCard?.Kind);
         game.Step(10);
-        Take(host, () => game.Step(), "quit");
+        var quit = Take(host, () => game.Step(), "quit");
+        CardPicture.AssertShown(quit, game.Publisher.ShownCard!.Owner);
         Assert.False(game.Engine.QuitRequested);
 
         game.Pointer.PressKey(Key.Escape);
         game.Step(2);
         game.Click(game.CentreOf(game.Game.startScreenObj!, "Advert"));
         game.Advance(1.0);
-        Take(host, () => game.Step(), "advert-screen");
+        var coins = Take(host, () => game.Step(), "advert-screen");
+        CardPicture.AssertShown(coins, game.Game.adScreen!);
     }
 }

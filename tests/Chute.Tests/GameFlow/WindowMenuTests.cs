@@ -6,7 +6,6 @@ using Chute.Platform.Input;
 using Chute.Platform.Raylib.Hosting;
 using Chute.Platform.Raylib.Ui;
 using Chute.Platform.Scene;
-using Chute.Platform.UI;
 using Chute.Tests.Platform.Window;
 using Chute.Tests.Support;
 using Xunit.Abstractions;
@@ -98,7 +97,7 @@ public class WindowMenuTests(ITestOutputHelper output)
         Assert.True(characters.ShareOfOwnColour(select) > 0.35f, "no buy button under the characters");
         NoMenu(characters, "SelectionScreen");
         var shortfallNote = engine.ActiveScene!.FindIncludingInactive("Shortfall")!;
-        float orangeBefore = characters.Share(shortfallNote.RequireComponent<RectTransform>().ScreenRect, Widgets.Orange);
+        float orangeBefore = characters.Share(shortfallNote, Widgets.Orange);
         gm.SelectCharacter();
         Run(0.8);
         var unlock = Take("unlock");
@@ -110,7 +109,7 @@ public class WindowMenuTests(ITestOutputHelper output)
         Run(0.3);
         var shortfall = Take("shortfall");
         NoMenu(shortfall, "SelectionScreen");
-        float orange = shortfall.Share(shortfallNote.RequireComponent<RectTransform>().ScreenRect, Widgets.Orange);
+        float orange = shortfall.Share(shortfallNote, Widgets.Orange);
         Assert.True(orange > orangeBefore + 0.01f, "no shortfall note in orange");
         gm.gameCredit = 650;
         gm.StopSelecting();

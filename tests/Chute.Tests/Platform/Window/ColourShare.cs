@@ -27,7 +27,11 @@ internal static class ColourShare
         return all == 0 ? 0f : hits / (float)all;
     }
 
+    /// <summary>The part of the object's rectangle in the colour.</summary>
+    public static float Share(this PngImage png, SceneObject obj, Rgba colour) =>
+        png.Share(obj.RequireComponent<RectTransform>().ScreenRect, colour);
+
     /// <summary>The part of the object's rectangle in the colour of its own image.</summary>
     public static float ShareOfOwnColour(this PngImage png, SceneObject obj) =>
-        png.Share(obj.RequireComponent<RectTransform>().ScreenRect, obj.RequireComponent<Image>().Color);
+        png.Share(obj, obj.RequireComponent<Image>().Color);
 }
