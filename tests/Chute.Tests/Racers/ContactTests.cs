@@ -88,8 +88,7 @@ public class ContactTests
         game.Step(20);
         Assert.Equal(knocked ? 1 : 0, player.playersKilled);
         Assert.Equal(knocked, game.Game.killedPlayers.Contains(bot.Owner));
-        if (knocked)
-            Assert.True(bot.hasReachedTheEnd);
+        Assert.Equal(knocked, bot.hasReachedTheEnd);
     }
 
     [Fact]
@@ -121,64 +120,47 @@ public class ContactTests
         return obj;
     }
 
+    /// <summary>What a road object has done to a racer a few frames after it rode onto it.</summary>
+    private sealed record Touched(bool Thrown, bool Boosted, bool Stopped, bool ObjectShown);
+
+    /// <summary>A boost is 1.5 × cruising, set each frame and then eased a step back towards cruising.</summary>
+    private static bool BoostSpeed(RacerController racer) =>
+        racer.isBoosted && racer.movementSpeed >= racer.maxMovementSpeed * 1.45f && racer.movementSpeed <= racer.maxMovementSpeed * 1.5f;
+
     [Theory]
-    [InlineData(RoadObjectProperty.Property.Fly)]
-    [InlineData(RoadObjectProperty.Property.Boost)]
-    [InlineData(RoadObjectProperty.Property.Block)]
-    public void Road_objects_throw_speed_up_or_stop_the_player(RoadObjectProperty.Property kind)
+    [InlineData(RoadObjectProperty.Property.Fly, true, false, false, true)]
+    [InlineData(RoadObjectProperty.Property.Boost, false, true, false, true)]
+    [InlineData(RoadObjectProperty.Property.Block, false, false, true, false)]
+    public void Road_objects_throw_speed_up_or_stop_the_player(RoadObjectProperty.Property kind, bool thrown, bool boosted, bool stopped, bool shown)
     {
         using var game = Racing();
         var player = game.Player;
         var t = player.Transform;
         var obj = RoadObjectAt(game, kind, t.Position + t.Forward * 2f + new Vector3(0f, -2f, 0f), t.Forward);
         game.Step(3);
-        switch (kind)
-        {
-            case RoadObjectProperty.Property.Fly:
-                Assert.True(player.isFlying);
-                Assert.True(player.velocity > 0f);
-                break;
-            case RoadObjectProperty.Property.Boost:
-                Assert.True(player.isBoosted);
-                Assert.InRange(player.boostDuration, 4.9f, 5f);
-                // Set to 1.5 × cruising each frame, then eased a step back towards cruising.
-                Assert.InRange(player.movementSpeed, player.maxMovementSpeed * 1.45f, player.maxMovementSpeed * 1.5f);
-                break;
-            case RoadObjectProperty.Property.Block:
-                Assert.True(player.movementSpeed < 3f);
-                Assert.False(obj.ActiveSelf);
-                break;
-        }
+        // A boost lasts five seconds from the pad.
+        Assert.Equal(new Touched(thrown, boosted, stopped, shown), new Touched(
+            player.isFlying && player.velocity > 0f,
+            BoostSpeed(player) && player.boostDuration is >= 4.9f and <= 5f,
+            player.movementSpeed < 3f,
+            obj.ActiveSelf));
     }
 
     [Theory]
-    [InlineData(RoadObjectProperty.Property.Fly)]
-    [InlineData(RoadObjectProperty.Property.Boost)]
-    [InlineData(RoadObjectProperty.Property.Block)]
-    public void Road_objects_act_on_a_bot_and_a_ramp_takes_it_out_of_the_race(RoadObjectProperty.Property kind)
+    [InlineData(RoadObjectProperty.Property.Fly, true, false, false, true, true)]
+    [InlineData(RoadObjectProperty.Property.Boost, false, true, false, true, false)]
+    [InlineData(RoadObjectProperty.Property.Block, false, false, true, false, false)]
+    public void Road_objects_act_on_a_bot_and_a_ramp_takes_it_out_of_the_race(RoadObjectProperty.Property kind, bool thrown, bool boosted, bool stopped, bool shown, bool outOfTheRace)
     {
         using var game = Racing();
         var bot = Bot(game, 3);
         var t = bot.Transform;
         var obj = RoadObjectAt(game, kind, t.Position + t.Forward * 2f + new Vector3(0f, -2f, 0f), t.Forward);
         game.Step(3);
-        switch (kind)
-        {
-            case RoadObjectProperty.Property.Fly:
-                Assert.True(bot.isFlying);
-                game.Step(5);
-                Assert.Contains(bot.Owner, game.Game.killedPlayers);
-                Assert.True(Vector3.Dot(bot.Transform.Forward, obj.Transform.Forward) > 0.99f);
-                break;
-            case RoadObjectProperty.Property.Boost:
-                Assert.True(bot.isBoosted);
-                Assert.InRange(bot.movementSpeed, bot.maxMovementSpeed * 1.45f, bot.maxMovementSpeed * 1.5f);
-                break;
-            case RoadObjectProperty.Property.Block:
-                Assert.True(bot.movementSpeed < 3f);
-                Assert.False(obj.ActiveSelf);
-                break;
-        }
+        Assert.Equal(new Touched(thrown, boosted, stopped, shown), new Touched(bot.isFlying, BoostSpeed(bot), bot.movementSpeed < 3f, obj.ActiveSelf));
+        // Thrown off, it leaves the race flying the way the ramp points.
+        game.Step(5);
+        Assert.Equal(outOfTheRace, game.Game.killedPlayers.Contains(bot.Owner) && Vector3.Dot(bot.Transform.Forward, obj.Transform.Forward) > 0.99f);
     }
 
     [Fact]
@@ -193,6 +175,7 @@ public class ContactTests
         game.Step(3);
         Assert.InRange(player.boostDuration, 4.9f, 5f);
     }
+
     [Fact]
     public void A_coin_touched_for_a_single_physics_step_is_still_picked_up()
     {
