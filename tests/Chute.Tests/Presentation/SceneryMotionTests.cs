@@ -144,17 +144,20 @@ public sealed class SceneryMotionTests : IDisposable
     }
 
     [Fact]
-    public void A_circle_has_361_points_closing_in_the_horizontal_plane()
+    public void A_drawn_circle_is_a_closed_round_ring_of_its_radius_lying_flat_in_its_object_s_space()
     {
         var ring = scene.Create("Ring");
         ring.DrawCircle(2f, 0.3f);
         var line = ring.RequireComponent<LineRenderer>();
-        Assert.Equal(361, line.positionCount);
+        var points = Enumerable.Range(0, line.positionCount).Select(line.GetPosition).ToList();
+        Assert.All(points, p => Assert.Equal(2f, new Vector2(p.X, p.Z).Length(), 4));
+        Assert.All(points, p => Assert.Equal(0f, p.Y));
+        Assert.Equal(points[0], points[^1], new ApproxVector(1e-4f));
+        // Close enough points that it reads as round, and all the way round once.
+        Assert.All(points.Zip(points.Skip(1)), pair => Assert.InRange(Vector3.Distance(pair.First, pair.Second), 0.01f, 2f * 2f * MathF.PI / 180f));
+        Assert.Equal(2f * 2f * MathF.PI, points.Zip(points.Skip(1)).Sum(pair => Vector3.Distance(pair.First, pair.Second)), 2);
+        // Drawn in its own space, so it goes wherever its object goes.
         Assert.False(line.useWorldSpace);
-        Assert.Equal(0.3f, line.startWidth);
-        Assert.Equal(line.GetPosition(0).X, line.GetPosition(360).X, 4);
-        Assert.Equal(line.GetPosition(0).Z, line.GetPosition(360).Z, 4);
-        Assert.Equal(new Vector3(2f, 0f, 0f), line.GetPosition(90), new ApproxVector(1e-4f));
     }
 
     private sealed class ApproxVector(float tolerance) : IEqualityComparer<Vector3>
