@@ -107,6 +107,6 @@ public class WindowAdvertTests(ITestOutputHelper output)
         game.Click(game.CentreOf(game.Game.startScreenObj!, "Advert"));
         game.Advance(1.0);
         var coins = Take(host, () => game.Step(), "advert-screen");
-        CardPicture.AssertShown(coins, game.Game.adScreen!);
+        CardPicture.AssertShown(coins, game.Scene.Find("AdScreen")!);
     }
 }
