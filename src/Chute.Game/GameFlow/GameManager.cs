@@ -130,7 +130,10 @@ public sealed partial class GameManager : Behaviour
     public Crown? crown { get => CrownKeeper.crown; set => CrownKeeper.crown = value; }
     public SceneObject? crownObject { get => CrownKeeper.crownObject; set => CrownKeeper.crownObject = value; }
 
-    /// <summary>The bots' roots; <see cref="bots"/> holds their behaviours in the same order.</summary>
+    /// <summary>
+    /// The bots' roots, handed in once by the scene assembly and shared with the player's racer;
+    /// <see cref="bots"/> holds their behaviours in the same order.
+    /// </summary>
     public SceneObject[] enemies
     {
         get => enemyRoots;
@@ -138,6 +141,8 @@ public sealed partial class GameManager : Behaviour
         {
             enemyRoots = value;
             bots = EnemyController.Of(value);
+            if (playerController is not null)
+                playerController.enemies = value;
         }
     }
 
@@ -145,12 +150,35 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Awake()
     {
-        pathCreator = World.FindObjectOfType<PathCreator>();
-        followPlayer = World.FindObjectOfType<FollowPlayer>();
-        audioManager = World.FindObjectOfType<AudioManager>();
-        vantrel = CustomVantrel.i(World);
-        Race.raceLost = LoseRace;
+        Connect();
         OpenSavedData();
+    }
+
+    // What the controller answers: the racer's lost race, the advert wrapper's offer and rewards,
+    // the carousels opening and closing, the track builder's start and finish.
+    private void Connect()
+    {
+        if (playerController is not null)
+            playerController.RaceLost += LoseRace;
+        if (vantrel is not null)
+        {
+            vantrel.OfferOpened += ContinueEnable;
+            vantrel.OfferClosed += HideContinueScreen;
+            vantrel.OfferAdvertPlaying += ShowGameOverScreen;
+            vantrel.ContinueGranted += OnContinue;
+            vantrel.RewardEarned += UpdateHighlightGo;
+            vantrel.SetAdvertContent(new AdvertShowcases(this, LocalizationManager.i(World.Engine)));
+        }
+        foreach (var carousel in (ReadOnlySpan<CharacterSellect?>)[characterSelect, enviromentSelect])
+        {
+            if (carousel is null)
+                continue;
+            carousel.mayOpen = MenuSettled;
+            carousel.Opened += CarouselOpened;
+            carousel.Closed += CarouselClosed;
+        }
+        if (pathCreator is not null)
+            pathCreator.StartAndFinishNeeded += PlaceStartAndFinish;
     }
 
     protected override void Start()
@@ -158,19 +186,48 @@ public sealed partial class GameManager : Behaviour
         fadeImg = fadeScreen?.GetComponent<Image>();
         starDelay = 0.3f;
         Time.TargetFrameRate = 60;
+        // The catalogue of the game, kept across scene loads: this scene's own copy may have gone.
+        audioManager = AudioManager.instance(World.Engine) ?? audioManager;
         audioManager?.Play("Main");
-        enemies = World.FindAllWithTag(Tags.Enemy);
-        player = World.FindWithTag(Tags.Player) ?? player;
-        playerController = World.FindObjectOfType<PlayerController>();
         if (followPlayer is not null)
             followPlayer.hasToFollow = true;
         ReadNames();
         SetNames();
         lastName = curName = editedPlayerName?.Text ?? "";
-        audioManager = World.FindObjectOfType<AudioManager>() ?? audioManager;
         ApplySoundSetting();
+        Progress.Settings.Changed += TellAudioTheSoundSetting;
+        TellAudioTheSoundSetting();
         if (WindowCoinCost is not null && LocalizationManager.GetApplicationSystemLanguage() == SystemLanguage.German)
             WindowCoinCost.FontSize = 30f;
+    }
+
+    private void TellAudioTheSoundSetting()
+    {
+        if (audioManager is not null)
+            audioManager.playerSoundOn = isSoundOn;
+    }
+
+    private bool MenuSettled() => starDelay < 0f;
+
+    private void CarouselOpened(CharacterSellect carousel) => SetStartScreen(false, false);
+
+    // Closing on another environment lays its road first; the sequence brings the menu back.
+    private void CarouselClosed(CharacterSellect carousel, bool newEnvironment)
+    {
+        if (newEnvironment)
+            StartSequence(StartNewGame(true));
+        else
+            SetStartScreen(true, false);
+    }
+
+    private void HideContinueScreen() => continueScreen?.SetActive(false);
+
+    private void ShowGameOverScreen() => gameOverScreen?.SetActive(true);
+
+    private void PlaceStartAndFinish(string environment)
+    {
+        DisableStarts();
+        EnableStart(environment);
     }
 
     // Every frame: the race screen and counters, the start hold, the results, the back key, the fade.
@@ -182,8 +239,6 @@ public sealed partial class GameManager : Behaviour
         if (characterSelect is not null)
             characterSelect.Enabled = !gameHasStarted;
         CrownKeeper.Update(gameHasStarted);
-        playerController ??= World.FindObjectOfType<PlayerController>();
-        player ??= World.FindWithTag(Tags.Player);
         var racer = playerController;
         TimeRace(racer);
 
@@ -364,11 +419,11 @@ public sealed partial class GameManager : Behaviour
             Pause();
     }
 
-    // The back key closes the carousel that is open.
+    // The back key closes the carousel that is open, else the first one (the characters').
     private CharacterSellect? OpenCarousel() =>
         enviromentSelect is { isSelecting: true } ? enviromentSelect
         : characterSelect is { isSelecting: true } ? characterSelect
-        : World.FindObjectOfType<CharacterSellect>();
+        : characterSelect;
 
     /// <summary>Closes the carousel that is open (the selection screen's back button and key).</summary>
     public void StopSelecting() => OpenCarousel()?.StopSelecting();
@@ -613,7 +668,6 @@ public sealed partial class GameManager : Behaviour
             return;
         }
         record.Start?.SetActive(true);
-        pathCreator ??= World.FindObjectOfType<PathCreator>();
         if (pathCreator is not null)
             pathCreator.finishObj = record.Finish;
     }

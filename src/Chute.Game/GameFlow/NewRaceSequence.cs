@@ -20,18 +20,17 @@ public sealed class NewRaceSequence(GameManager game, Scene scene)
         double startTime = scene.Time.Time;
         game.vantrel?.EndOffer();
         game.seeStartObject?.SetActive(true);
-        game.enemies = scene.FindAllWithTag(Tags.Enemy);
         yield return Wait.Seconds(0.01f);
 
         TearDown();
         yield return Wait.Seconds(0.01f);
 
         // New road and player reset. The road's choices are made now, its copies over the next frames.
-        var pathCreator = game.pathCreator ??= scene.FindObjectOfType<PathCreator>();
+        var pathCreator = game.pathCreator;
         pathCreator?.CreatePath(spread: pathCreator.spreadNewRoads);
         game.player?.SetActive(true);
         game.gameHasStarted = false;
-        var racer = game.playerController ??= scene.FindObjectOfType<Racers.PlayerController>();
+        var racer = game.playerController;
         racer?.ResetForNewRoad();
         var camera = scene.MainCamera;
         if (camera is not null && game.followPlayer is { } follow)
@@ -110,7 +109,7 @@ public sealed class NewRaceSequence(GameManager game, Scene scene)
                 player.Transform.GetChild(0).Owner.SetActive(true);
             player.SetActive(false);
         }
-        var pathCreator = game.pathCreator ??= scene.FindObjectOfType<PathCreator>();
+        var pathCreator = game.pathCreator;
         if (pathCreator is not null)
         {
             for (int k = 0; k < PathCreator.Segments; k++)

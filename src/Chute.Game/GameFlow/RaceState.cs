@@ -62,9 +62,6 @@ public sealed class RaceState : Component
     /// <summary>The coin balance, put away by the camera while it glides to the racer.</summary>
     public Label? gameCreditText;
 
-    /// <summary>What the game controller does when the player's race is lost: credit the coins, show game over.</summary>
-    public Action? raceLost;
-
     public bool Fading => fadeScreen is { ActiveInHierarchy: true };
 
     /// <summary>The race state of this scene, made on first use.</summary>

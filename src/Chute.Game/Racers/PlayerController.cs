@@ -39,6 +39,9 @@ public sealed partial class PlayerController : RacerController
 
     public EnemyController[] bots { get; private set; } = [];
 
+    /// <summary>The race is lost: the player fell and did not take, or was not offered, a continue.</summary>
+    public event Action? RaceLost;
+
     /// <summary>The shared path list: the player's path is the one every racer rides.</summary>
     public override RacePath calculatedPoints
     {
@@ -134,7 +137,6 @@ public sealed partial class PlayerController : RacerController
         playerDistance = 0.1f;
         movementSpeed = 0f;
         Time.VerticalSync = false;
-        enemies = World.FindAllWithTag(Tags.Enemy);
         flyDir = new Vector3(0f, -0.008135669f, 0.9999669f);
         var characters = CurrentRace.characters;
         if (Transform.ChildCount == 0 && characters.Length > 0)
