@@ -107,7 +107,8 @@ public static class MainScene
         playerController.collisionRotationSpeed = race.CollisionRotationSpeed;
         playerController.endPlayerJump = finishJump;
         RacerBodies.Add(player);
-        LandingMarkModel.Create(scene).RequireComponent<Presentation.Hud.LandingMarker>().player = playerController;
+        var landingMark = LandingMarkModel.Create(scene).RequireComponent<Presentation.Hud.LandingMarker>();
+        landingMark.player = playerController;
         player.AddComponent<JumpController>();
         gameManager.player = player;
         gameManager.playerController = playerController;
@@ -135,7 +136,9 @@ public static class MainScene
 
         var seaMaterial = new Material("Sea") { DoubleSided = true };
         var sea = SceneryModels.Sea(scene, seaMaterial);
-        sea.AddComponent<SeaLevel>().player = playerController;
+        var seaLevel = sea.AddComponent<SeaLevel>();
+        seaLevel.player = playerController;
+        landingMark.sea = seaLevel;
         // Water runs down the channel and the sea rolls under the road.
         var flow = sea.AddComponent<MoveMaterial>();
         flow.material = waterMaterial;
@@ -175,8 +178,8 @@ public static class MainScene
         crownBehaviour.posOffset = new Vector3(0f, 2.1f, 0f);
         crownBehaviour.flyOffset = new Vector3(0f, 2.5f, 0f);
         crownBehaviour.rotSpeed = 90f;
+        crownBehaviour.playerController = playerController;
         gameManager.crownObject = crown;
-        gameManager.resultPlayerScreen = scene.FindObjectOfType<ResultPlayerScreen>(includeInactive: true);
         MovingScenery.Build(scene);
         // Last, so that it wakes with the player's progress read and records each frame after everything has moved.
         var replays = scene.Create("Replays");

@@ -55,6 +55,8 @@ public sealed partial class GameManager : Behaviour
     public SceneObject? pauseScreen;
     public Label? colectedCoinsText;
     public SceneObject? secondaryCanvas;
+    public SceneObject? fadeScreen;
+    public Label? gameCreditText;
     public SceneObject? player;
     public PlayerController? playerController;
     public SceneObject? seeStartObject;
@@ -120,8 +122,6 @@ public sealed partial class GameManager : Behaviour
     public int colectedCoins { get => Race.colectedCoins; set => Race.colectedCoins = value; }
     public SceneObject[] characters { get => Race.characters; set => Race.characters = value; }
     public SceneObject? spawnedCharacter { get => Race.spawnedCharacter; set => Race.spawnedCharacter = value; }
-    public SceneObject? fadeScreen { get => Race.fadeScreen; set => Race.fadeScreen = value; }
-    public Label? gameCreditText { get => Race.gameCreditText; set => Race.gameCreditText = value; }
 
     public List<SceneObject> order => Standings.order;
     public List<SceneObject> containedEnemies => Standings.containedEnemies;
@@ -141,8 +141,11 @@ public sealed partial class GameManager : Behaviour
         {
             enemyRoots = value;
             bots = EnemyController.Of(value);
-            if (playerController is not null)
-                playerController.enemies = value;
+            if (playerController is null)
+                return;
+            playerController.enemies = value;
+            foreach (var bot in bots)
+                bot.playerController = playerController;
         }
     }
 
@@ -357,6 +360,7 @@ public sealed partial class GameManager : Behaviour
         if (fadeImg is not null)
             fadeImg.Color = fadeImg.Color.WithAlpha((byte)MathF.Round(Interpolation.Clamp01(fadeTime) * 255f));
         fadeScreen?.SetActive(fadeTime > 0f);
+        Race.fading = Shown(fadeScreen);
         if (fadeTime >= 1f && canFade && !newFlag)
         {
             StartSequence(StartNewGame(true));

@@ -161,7 +161,7 @@ public sealed partial class PlayerController : RacerController
         if (!isFlying)
             playerProgress = FindClosestPoint() / (float)System.Math.Max(1, calculatedPoints.Count);
 
-        bool racing = CurrentRace.gameHasStarted && !CurrentRace.Fading;
+        bool racing = CurrentRace.gameHasStarted && !CurrentRace.fading;
         if (!racing)
         {
             gameCompleted = false;
