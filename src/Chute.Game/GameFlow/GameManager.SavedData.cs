@@ -95,9 +95,7 @@ public sealed partial class GameManager
     public void CollectCoins()
     {
         BankRaceReward();
-        canFade = true;
-        fadeIn = true;
-        fadeTime = 0f;
+        fade.Request();
     }
 
     public void UnlockWindow() => unlockWindow?.SetActive(true);

@@ -63,7 +63,6 @@ public sealed partial class GameManager : Behaviour
     public Label? killedPlayersTxt;
     public int earnedCredits;
     public PathCreator? pathCreator;
-    public bool once;
     public FollowPlayer? followPlayer;
     public int[] enviromentCost = [];
     public EnviromentObjects[] enviromentObjects = [];
@@ -71,14 +70,8 @@ public sealed partial class GameManager : Behaviour
     public List<string> enemyNames = [];
     public string lastName = "";
     public string curName = "";
-    public bool flag;
     public AudioManager? audioManager;
-    public float starDelay;
-    public float fadeTime;
-    public bool canFade;
-    public bool fadeIn;
     public Image? fadeImg;
-    public bool newFlag;
     public SceneObject? adScreen;
     public SceneObject? rewardHighlight;
     public CustomVantrel? vantrel;
@@ -91,6 +84,9 @@ public sealed partial class GameManager : Behaviour
     private Standings? standings;
     private Screens? screens;
     private CrownKeeper? crownKeeper;
+    private readonly FadeBetweenRaces fade = new();
+    private readonly StartMenuWatch menu = new();
+    private bool resultsCounted;
     private Shop? shop;
     private SceneObject[] enemyRoots = [];
     private Func<SceneObject, bool>? canSee;
@@ -109,6 +105,21 @@ public sealed partial class GameManager : Behaviour
     private CrownKeeper CrownKeeper => crownKeeper ??= new CrownKeeper(World, Log);
 
     public Shop Shop => shop ??= new Shop(this, World);
+
+    /// <summary>The state of the play as this frame's update found it.</summary>
+    public PlayState State { get; private set; }
+
+    /// <summary>The fade between races.</summary>
+    public FadeBetweenRaces FadeScreen => fade;
+
+    /// <summary>The start menu's race and settling times.</summary>
+    public StartMenuWatch Menu => menu;
+
+    // Read-only views of the states, under the names the game's rules give them.
+    public bool once => resultsCounted;
+    public bool canFade => fade.Running;
+    public float fadeTime => fade.Opacity;
+    public float starDelay => menu.Settle;
 
     // The race's shared flags and lists, under the names the game's rules give them.
     public bool gameHasStarted { get => Race.gameHasStarted; set => Race.gameHasStarted = value; }
@@ -187,7 +198,7 @@ public sealed partial class GameManager : Behaviour
     protected override void Start()
     {
         fadeImg = fadeScreen?.GetComponent<Image>();
-        starDelay = 0.3f;
+        menu.CameBack(0.3f);
         Time.TargetFrameRate = 60;
         // The catalogue of the game, kept across scene loads: this scene's own copy may have gone.
         audioManager = AudioManager.instance(World.Engine) ?? audioManager;
@@ -210,7 +221,7 @@ public sealed partial class GameManager : Behaviour
             audioManager.playerSoundOn = isSoundOn;
     }
 
-    private bool MenuSettled() => starDelay < 0f;
+    private bool MenuSettled() => menu.Settled;
 
     private void CarouselOpened(CharacterSellect carousel) => SetStartScreen(false, false);
 
@@ -233,117 +244,138 @@ public sealed partial class GameManager : Behaviour
         EnableStart(environment);
     }
 
-    // Every frame: the race screen and counters, the start hold, the results, the back key, the fade.
+    // Every frame: the state of the play, then what it shows; the back key; the fade.
     protected override void Update()
     {
+        var racer = playerController;
+        State = PlayFlow.Recognise(startAnimation, gameHasStarted, Selecting, racer, vantrel is { thinking: true });
+        bool underWay = State.RaceUnderWay();
         // The carousels take taps only while no race runs.
         if (enviromentSelect is not null)
-            enviromentSelect.Enabled = !gameHasStarted;
+            enviromentSelect.Enabled = !underWay;
         if (characterSelect is not null)
-            characterSelect.Enabled = !gameHasStarted;
-        CrownKeeper.Update(gameHasStarted);
-        var racer = playerController;
+            characterSelect.Enabled = !underWay;
+        CrownKeeper.Update(underWay);
         TimeRace(racer);
-
         if (racer is not null)
-        {
-            if (racer.isAtTheEnd || racer.hasReachedTheEnd)
-            {
-                racer.Enabled = false;
-                var e = racer.Transform.EulerAngles;
-                racer.Transform.Rotation = Interpolation.Slerp(racer.Transform.Rotation, Angles.Euler(e.X, e.Y, 0f), 2f * Time.Delta);
-            }
-            else
-                racer.Enabled = true;
-        }
+            HoldAtFinish(racer);
 
-        starDelay -= Time.Delta;
+        menu.Tick(Time.Delta);
         secondaryCanvas?.SetActive(!(Shown(settingsScreenObj) || Shown(pauseScreen) || (racer?.isAtTheEnd ?? false) || Shown(fadeScreen)));
-        if (starDelay < -10f)
-            starDelay = -10f;
 
         bool escape = Intents.Back;
-        if (escape && gameHasStarted && Shown(gameOverScreen))
+        // On the game-over screen the back key pauses first, then asks to leave below.
+        if (escape && underWay && Shown(gameOverScreen))
         {
             pauseScreen?.SetActive(true);
             Time.Scale = 0f;
         }
 
-        if (!gameHasStarted)
-        {
-            reachPosition.Clear();
-            killedPlayers.Clear();
-            ResetResultsTable();
-            Race.rewardBanked = false;
-            if (followPlayer is not null)
-                followPlayer.hasToFollow = true;
-            gameCreditText?.Owner.SetActive(true);
-        }
-
-        if (seeStartObject is not null)
-        {
-            if (!ICanSee(seeStartObject) && gameHasStarted)
-            {
-                foreach (var e in enviromentObjects)
-                    e.Start?.SetActive(false);
-                seeStartObject.SetActive(false);
-            }
-            else if (!gameHasStarted)
-                seeStartObject.SetActive(true);
-        }
-
+        if (!underWay)
+            ClearLastRace();
+        PutStartGatesAway(underWay);
         UpdatePlayerName();
         if (enemyNames.Count > 0 && enemyNames[^1] == "0")
             SetNames();
         ClampNames();
         creditText.Show(gameCreditText, gameCredit);
 
-        if (gameHasStarted)
-        {
-            coinsText.Show(colectedCoinsText, colectedCoins);
-            if (followPlayer is { hasToFollow: true })
-            {
-                gameStartScreen?.SetActive(!(racer?.hasReachedTheEnd ?? false));
-                if (!flag)
-                {
-                    SetStartScreen(false, false);
-                    flag = true;
-                }
-            }
-        }
+        if (underWay)
+            ShowRace(racer);
         else
-        {
-            gameOverScreen?.SetActive(false);
-            racer?.ResetPosOneTime();
-            foreach (var bot in bots)
-            {
-                bot.playerDistance = 0f;
-                bot.resetPos = false;
-                bot.playerProgress = 0f;
-                bot.zRot = 0f;
-            }
-            once = false;
-            gameStartScreen?.SetActive(false);
-        }
-
-        if (startAnimation && !flag)
-        {
+            HoldAtStart(racer);
+        if (State == PlayState.Countdown && menu.SendAwayForRace())
             SetStartScreen(false, false);
-            flag = true;
-        }
 
         if (escape)
             BackKey();
         else if (Intents.Pause)
             PauseKey();
 
-        if (!once && racer is { isAtTheEnd: true } && Shown(ResultScreen))
+        if (!resultsCounted && racer is { isAtTheEnd: true } && Shown(ResultScreen))
             StartResultCounters(racer);
-
         if (racer is not null)
             killsText.Show(killedPlayersTxt, racer.playersKilled);
+        ShowResults(racer, underWay);
 
-        if (racer is { hasReachedTheEnd: true } && gameHasStarted && followPlayer is { hasToFollow: true })
+        if (enviromentSelect is { Enabled: true } || characterSelect is { Enabled: true })
+            Shop.UpdateSelectButton();
+        StepFade();
+    }
+
+    private bool Selecting => enviromentSelect is { isSelecting: true } || characterSelect is { isSelecting: true };
+
+    // At the end the racer's control is off and its roll levels out.
+    private void HoldAtFinish(PlayerController racer)
+    {
+        if (racer.isAtTheEnd || racer.hasReachedTheEnd)
+        {
+            racer.Enabled = false;
+            var e = racer.Transform.EulerAngles;
+            racer.Transform.Rotation = Interpolation.Slerp(racer.Transform.Rotation, Angles.Euler(e.X, e.Y, 0f), 2f * Time.Delta);
+        }
+        else
+            racer.Enabled = true;
+    }
+
+    // Before a race nothing of the last one is left: its finishers, knock-outs and results table.
+    private void ClearLastRace()
+    {
+        reachPosition.Clear();
+        killedPlayers.Clear();
+        ResetResultsTable();
+        Race.rewardBanked = false;
+        if (followPlayer is not null)
+            followPlayer.hasToFollow = true;
+        gameCreditText?.Owner.SetActive(true);
+    }
+
+    // Once the start leaves the view during a race its gates go; before a race the marker is back.
+    private void PutStartGatesAway(bool underWay)
+    {
+        if (seeStartObject is null)
+            return;
+        if (!ICanSee(seeStartObject) && underWay)
+        {
+            foreach (var e in enviromentObjects)
+                e.Start?.SetActive(false);
+            seeStartObject.SetActive(false);
+        }
+        else if (!underWay)
+            seeStartObject.SetActive(true);
+    }
+
+    // The race screen and its counters while the camera follows; the menu goes once per race.
+    private void ShowRace(PlayerController? racer)
+    {
+        coinsText.Show(colectedCoinsText, colectedCoins);
+        if (followPlayer is not { hasToFollow: true })
+            return;
+        gameStartScreen?.SetActive(!(racer?.hasReachedTheEnd ?? false));
+        if (menu.SendAwayForRace())
+            SetStartScreen(false, false);
+    }
+
+    // No race runs: every racer waits at the start.
+    private void HoldAtStart(PlayerController? racer)
+    {
+        gameOverScreen?.SetActive(false);
+        racer?.ResetPosOneTime();
+        foreach (var bot in bots)
+        {
+            bot.playerDistance = 0f;
+            bot.resetPos = false;
+            bot.playerProgress = 0f;
+            bot.zRot = 0f;
+        }
+        resultsCounted = false;
+        gameStartScreen?.SetActive(false);
+    }
+
+    // The results screen stays up while the finished racer's race is on screen; a due interstitial plays first.
+    private void ShowResults(PlayerController? racer, bool underWay)
+    {
+        if (racer is { hasReachedTheEnd: true } && underWay && followPlayer is { hasToFollow: true })
         {
             if (vantrel is { canPlayForcedAd: true })
                 vantrel.PlayForcedAd();
@@ -352,20 +384,18 @@ public sealed partial class GameManager : Behaviour
         }
         else
             ResultScreen?.SetActive(false);
+    }
 
-        if (enviromentSelect is { Enabled: true } || characterSelect is { Enabled: true })
-            Shop.UpdateSelectButton();
-
-        Fade(fadeIn);
+    // The fade between races; at full opacity it starts the new race once.
+    private void StepFade()
+    {
+        fade.Step(Time.SmoothDelta);
         if (fadeImg is not null)
-            fadeImg.Color = fadeImg.Color.WithAlpha((byte)MathF.Round(Interpolation.Clamp01(fadeTime) * 255f));
-        fadeScreen?.SetActive(fadeTime > 0f);
+            fadeImg.Color = fadeImg.Color.WithAlpha((byte)MathF.Round(Interpolation.Clamp01(fade.Opacity) * 255f));
+        fadeScreen?.SetActive(fade.Opacity > 0f);
         Race.fading = Shown(fadeScreen);
-        if (fadeTime >= 1f && canFade && !newFlag)
-        {
+        if (fade.TakeNewRace())
             StartSequence(StartNewGame(true));
-            newFlag = true;
-        }
     }
 
     // After every frame: the bots in progress order.
@@ -450,7 +480,7 @@ public sealed partial class GameManager : Behaviour
             if (killedPlayerResultText is not null)
                 killedPlayerResultText.Text = " <sprite=0> x" + (int)v;
         });
-        once = true;
+        resultsCounted = true;
     }
 
     /// <summary>The game-over action of a lost race: the coins picked up count, then the game-over screen.</summary>
@@ -550,9 +580,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Fades into a new race with the start menu; also ends a pause.</summary>
     public void NewGame()
     {
-        canFade = true;
-        fadeIn = true;
-        fadeTime = 0f;
+        fade.Request();
         Time.Scale = 1f;
         pauseScreen?.SetActive(false);
     }
@@ -560,9 +588,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Fades into a new race and goes straight into it.</summary>
     public void RetryNewGame()
     {
-        canFade = true;
-        fadeIn = true;
-        fadeTime = 0f;
+        fade.Request();
         StartGame();
     }
 
@@ -632,8 +658,6 @@ public sealed partial class GameManager : Behaviour
     public void Continue() => Screens.Continue();
 
     protected override void OnApplicationPause(bool paused) => Screens.OnApplicationPause(paused);
-
-    public void Fade(bool isfadeIn) => Screens.Fade(isfadeIn);
 
     public void SoundSet()
     {

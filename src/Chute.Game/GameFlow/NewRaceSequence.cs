@@ -50,7 +50,7 @@ public sealed class NewRaceSequence(GameManager game, Scene scene)
         }
         for (int k = 0; k < 3 && k < game.bots.Length; k++)
             game.bots[k].maxMovementSpeed = scene.Random.Range(37f, 37.5f);
-        game.flag = false;
+        game.Menu.NewRace();
         game.ResultScreen?.SetActive(false);
         if (game.player is not null)
             game.player.Transform.Rotation = Quaternion.Identity;
@@ -75,7 +75,7 @@ public sealed class NewRaceSequence(GameManager game, Scene scene)
         game.colectedCoins = 0;
         game.Race.racesReleased++;
         game.ApplySoundSetting();
-        game.fadeIn = false;
+        game.FadeScreen.TurnBack();
         if (enableStart)
             game.SetStartScreen(true, false);
         game.SaveData();

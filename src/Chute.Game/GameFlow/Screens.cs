@@ -25,7 +25,6 @@ public sealed class Screens(GameManager game, Scene scene)
             game.Invoke(nameof(GameManager.DisableStartScreen), 0.6f);
             return;
         }
-        game.flag = false;
         if (exiting)
             game.Invoke(nameof(GameManager.EnableStartScreen), enableDelay);
         else
@@ -33,7 +32,7 @@ public sealed class Screens(GameManager game, Scene scene)
             game.startScreenObj?.SetActive(true);
             game.startScreenAnimator?.Play("Enable");
         }
-        game.starDelay = delayAfter;
+        game.Menu.CameBack(delayAfter);
     }
 
     public void StartSettings()
@@ -45,8 +44,6 @@ public sealed class Screens(GameManager game, Scene scene)
 
     public void EndSettings()
     {
-        game.flag = false;
-        game.starDelay = 0.3f;
         game.SetStartScreen(true, false);
         Play(game.settingsScreenObj, "EndSettings");
         game.StartSequence(delayEndSettigs());
@@ -71,8 +68,6 @@ public sealed class Screens(GameManager game, Scene scene)
 
     public void EndAdScreen()
     {
-        game.flag = false;
-        game.starDelay = 0.3f;
         game.SetStartScreen(true, false);
         Play(game.adScreen, "EndSettings");
         game.StartSequence(EdelayEndAdScreen());
@@ -122,20 +117,6 @@ public sealed class Screens(GameManager game, Scene scene)
         {
             scene.Time.Scale = 0f;
             game.pauseScreen?.SetActive(true);
-        }
-    }
-
-    public void Fade(bool isfadeIn)
-    {
-        if (game.canFade)
-            game.fadeTime += (isfadeIn ? 4f : -4f) * scene.Time.SmoothDelta;
-        if (game.fadeTime > 1f)
-            game.fadeTime = 1f;
-        else if (game.fadeTime < 0f)
-        {
-            game.canFade = false;
-            game.fadeTime = 0f;
-            game.newFlag = false;
         }
     }
 
