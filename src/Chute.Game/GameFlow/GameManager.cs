@@ -28,13 +28,10 @@ namespace Chute.Game.GameFlow;
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
-    public SceneObject? ResultScreen;
     public Label? killedPlayerResultText;
-    public SceneObject? startScreenObj;
     public Label? collectText;
     public SceneObject? characterSellectScreen;
     public Label? selectButtonText;
-    public SceneObject? gameStartScreen;
     public SceneObject[] enemyNamesObj = [];
     public Vector3 namePlacementOffset;
     public Image? buyButton;
@@ -42,20 +39,13 @@ public sealed partial class GameManager : Behaviour
     public Sprite? greyButton;
     public SceneObject? unlockWindow;
     public Label? WindowCoinCost;
-    public SceneObject? gameOverScreen;
-    public SceneObject? continueScreen;
     public Label? playerName;
     public Label? editedPlayerName;
-    public Animator? startScreenAnimator;
-    public SceneObject? settingsScreenObj;
     public Image? soundButton;
     public Sprite? soundEnabled;
     public Sprite? soundDisabled;
     public SceneObject? soundOffMark;
-    public SceneObject? pauseScreen;
     public Label? colectedCoinsText;
-    public SceneObject? secondaryCanvas;
-    public SceneObject? fadeScreen;
     public Label? gameCreditText;
     public SceneObject? player;
     public PlayerController? playerController;
@@ -72,8 +62,6 @@ public sealed partial class GameManager : Behaviour
     public string curName = "";
     public AudioManager? audioManager;
     public Image? fadeImg;
-    public SceneObject? adScreen;
-    public SceneObject? rewardHighlight;
     public CustomVantrel? vantrel;
     public ResultPlayerScreen? resultPlayerScreen;
     public CharacterSellect? enviromentSelect;
@@ -82,7 +70,7 @@ public sealed partial class GameManager : Behaviour
 
     private RaceState? race;
     private Standings? standings;
-    private Screens? screens;
+    private readonly Screens screens;
     private CrownKeeper? crownKeeper;
     private readonly FadeBetweenRaces fade = new();
     private readonly StartMenuWatch menu = new();
@@ -100,7 +88,24 @@ public sealed partial class GameManager : Behaviour
 
     public Standings Standings => standings ??= new Standings(Race);
 
-    public Screens Screens => screens ??= new Screens(this, World);
+    /// <summary>The screens it shows and hides; the interface assembly hands each one in.</summary>
+    public Screens Screens => screens;
+
+    public GameManager() => screens = new Screens(this, menu);
+
+    // The screens under the names the game's rules give them.
+    public SceneObject? ResultScreen { get => screens.ResultScreen; set => screens.ResultScreen = value; }
+    public SceneObject? startScreenObj { get => screens.startScreenObj; set => screens.startScreenObj = value; }
+    public Animator? startScreenAnimator { get => screens.startScreenAnimator; set => screens.startScreenAnimator = value; }
+    public SceneObject? gameStartScreen { get => screens.gameStartScreen; set => screens.gameStartScreen = value; }
+    public SceneObject? gameOverScreen { get => screens.gameOverScreen; set => screens.gameOverScreen = value; }
+    public SceneObject? continueScreen { get => screens.continueScreen; set => screens.continueScreen = value; }
+    public SceneObject? settingsScreenObj { get => screens.settingsScreenObj; set => screens.settingsScreenObj = value; }
+    public SceneObject? pauseScreen { get => screens.pauseScreen; set => screens.pauseScreen = value; }
+    public SceneObject? secondaryCanvas { get => screens.secondaryCanvas; set => screens.secondaryCanvas = value; }
+    public SceneObject? fadeScreen { get => screens.fadeScreen; set => screens.fadeScreen = value; }
+    public SceneObject? adScreen { get => screens.adScreen; set => screens.adScreen = value; }
+    public SceneObject? rewardHighlight { get => screens.rewardHighlight; set => screens.rewardHighlight = value; }
 
     private CrownKeeper CrownKeeper => crownKeeper ??= new CrownKeeper(World, Log);
 
@@ -172,6 +177,12 @@ public sealed partial class GameManager : Behaviour
     // the carousels opening and closing, the track builder's start and finish.
     private void Connect()
     {
+        screens.race = Race;
+        screens.vantrel = vantrel;
+        screens.followPlayer = followPlayer;
+        screens.playerController = playerController;
+        screens.characterSelect = characterSelect;
+        screens.enviromentSelect = enviromentSelect;
         if (playerController is not null)
             playerController.RaceLost += LoseRace;
         if (vantrel is not null)
@@ -623,19 +634,15 @@ public sealed partial class GameManager : Behaviour
 
     // The screens, as the buttons and the racers call them.
 
-    public void SetStartScreen(bool state, bool exiting) => Screens.SetStartScreen(state, exiting, 2f, 0.6f);
+    public void SetStartScreen(bool state, bool exiting) => screens.SetStartScreen(state, exiting, 2f, 0.6f);
 
-    public void SetStartScreen(bool state, bool exiting, float time) => Screens.SetStartScreen(state, exiting, time, 0.5f);
+    public void SetStartScreen(bool state, bool exiting, float time) => screens.SetStartScreen(state, exiting, time, 0.5f);
 
-    public void DisableStartScreen() => startScreenObj?.SetActive(false);
+    public void DisableStartScreen() => screens.DisableStartScreen();
 
-    public void EnableStartScreen()
-    {
-        startScreenObj?.SetActive(true);
-        startScreenAnimator?.Play("Enable");
-    }
+    public void EnableStartScreen() => screens.EnableStartScreen();
 
-    public void StartSettings() => Screens.StartSettings();
+    public void StartSettings() => screens.StartSettings();
 
     /// <summary>The settings screen's controls button: the list of keys and buttons to rebind.</summary>
     public void OpenControls() => controlsMenu?.Open();
@@ -643,21 +650,21 @@ public sealed partial class GameManager : Behaviour
     public void EndSettings()
     {
         controlsMenu?.Close();
-        Screens.EndSettings();
+        screens.EndSettings();
         SaveData();
     }
 
-    public void OnAdScreen() => Screens.OnAdScreen();
+    public void OnAdScreen() => screens.OnAdScreen();
 
-    public void EndAdScreen() => Screens.EndAdScreen();
+    public void EndAdScreen() => screens.EndAdScreen();
 
-    public void UpdateHighlightGo() => Screens.UpdateHighlightGo();
+    public void UpdateHighlightGo() => screens.UpdateHighlightGo();
 
-    public void Pause() => Screens.Pause();
+    public void Pause() => screens.Pause();
 
-    public void Continue() => Screens.Continue();
+    public void Continue() => screens.Continue();
 
-    protected override void OnApplicationPause(bool paused) => Screens.OnApplicationPause(paused);
+    protected override void OnApplicationPause(bool paused) => screens.OnApplicationPause(paused);
 
     public void SoundSet()
     {
@@ -667,15 +674,15 @@ public sealed partial class GameManager : Behaviour
 
     public void ButtonClick() => audioManager?.Play("Button");
 
-    public void GameOverEnable() => Screens.GameOverEnable();
+    public void GameOverEnable() => screens.GameOverEnable();
 
-    public void ContinueEnable() => Screens.ContinueEnable();
+    public void ContinueEnable() => screens.ContinueEnable();
 
-    public IEnumerator EnableGameOver() => Screens.EnableGameOver();
+    public IEnumerator EnableGameOver() => screens.EnableGameOver();
 
-    public IEnumerator EnableContinue() => Screens.EnableContinue();
+    public IEnumerator EnableContinue() => screens.EnableContinue();
 
-    public IEnumerator disbleGameOver() => Screens.disbleGameOver();
+    public IEnumerator disbleGameOver() => screens.disbleGameOver();
 
     public bool IsPointerOverUIObject() => World.Ui.IsPointerOverUi();
 
