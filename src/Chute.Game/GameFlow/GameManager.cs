@@ -31,15 +31,8 @@ public sealed partial class GameManager : Behaviour
     public Label? killedPlayerResultText;
     public Label? collectText;
     public SceneObject? characterSellectScreen;
-    public Label? selectButtonText;
     public SceneObject[] enemyNamesObj = [];
     public Vector3 namePlacementOffset;
-    public Image? buyButton;
-    public Sprite? greenButton;
-    public Sprite? greyButton;
-    public SceneObject? unlockWindow;
-    public Label? WindowCoinCost;
-    public Label? playerName;
     public Label? editedPlayerName;
     public Image? soundButton;
     public Sprite? soundEnabled;
@@ -54,9 +47,7 @@ public sealed partial class GameManager : Behaviour
     public int earnedCredits;
     public PathCreator? pathCreator;
     public FollowPlayer? followPlayer;
-    public int[] enviromentCost = [];
     public EnviromentObjects[] enviromentObjects = [];
-    public int[] characterCost = [];
     public List<string> enemyNames = [];
     public string lastName = "";
     public string curName = "";
@@ -109,7 +100,19 @@ public sealed partial class GameManager : Behaviour
 
     private CrownKeeper CrownKeeper => crownKeeper ??= new CrownKeeper(World, Log);
 
-    public Shop Shop => shop ??= new Shop(this, World);
+    /// <summary>The carousels' shop; the interface assembly hands in its button and window.</summary>
+    public Shop Shop => shop ??= new Shop(World, Progress);
+
+    // The shop's interface under the names the game's rules give it.
+    public Image? buyButton { get => Shop.buyButton; set => Shop.buyButton = value; }
+    public Sprite? greenButton { get => Shop.greenButton; set => Shop.greenButton = value; }
+    public Sprite? greyButton { get => Shop.greyButton; set => Shop.greyButton = value; }
+    public Label? selectButtonText { get => Shop.selectButtonText; set => Shop.selectButtonText = value; }
+    public SceneObject? unlockWindow { get => Shop.unlockWindow; set => Shop.unlockWindow = value; }
+    public Label? WindowCoinCost { get => Shop.WindowCoinCost; set => Shop.WindowCoinCost = value; }
+    public Label? playerName { get => Shop.playerName; set => Shop.playerName = value; }
+    public int[] enviromentCost { get => Shop.enviromentCost; set => Shop.enviromentCost = value; }
+    public int[] characterCost { get => Shop.characterCost; set => Shop.characterCost = value; }
 
     /// <summary>The state of the play as this frame's update found it.</summary>
     public PlayState State { get; private set; }
@@ -183,6 +186,7 @@ public sealed partial class GameManager : Behaviour
         screens.playerController = playerController;
         screens.characterSelect = characterSelect;
         screens.enviromentSelect = enviromentSelect;
+        ConnectShop(Shop);
         if (playerController is not null)
             playerController.RaceLost += LoseRace;
         if (vantrel is not null)
@@ -205,6 +209,29 @@ public sealed partial class GameManager : Behaviour
         if (pathCreator is not null)
             pathCreator.StartAndFinishNeeded += PlaceStartAndFinish;
     }
+
+    private void ConnectShop(Shop shop)
+    {
+        shop.editedPlayerName = editedPlayerName;
+        shop.characterSelect = characterSelect;
+        shop.enviromentSelect = enviromentSelect;
+        shop.characters = characters;
+        shop.pathCreator = pathCreator;
+        shop.playerController = playerController;
+        shop.player = player;
+        shop.seatCharacter = SeatCharacter;
+        shop.Purchased += PlayPurchaseSound;
+        shop.RiderChanged += PlayRiderVoice;
+    }
+
+    // A new environment is bought with a sound of its own; a character answers when chosen.
+    private void PlayPurchaseSound(ShopShelf shelf, int item)
+    {
+        if (shelf == ShopShelf.Environments)
+            audioManager?.Play("Kladka");
+    }
+
+    private void PlayRiderVoice(CharacterType type) => audioManager?.PlaySelectCharacterSound(type);
 
     protected override void Start()
     {
