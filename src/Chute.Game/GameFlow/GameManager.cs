@@ -603,7 +603,23 @@ public sealed partial class GameManager : Behaviour
 
     // The new race and the requests that lead there.
 
-    public IEnumerator StartNewGame(bool enableStart) => new NewRaceSequence(this, World).Run(enableStart);
+    public IEnumerator StartNewGame(bool enableStart)
+    {
+        var sequence = new NewRaceSequence(World, Race, screens, fade, menu)
+        {
+            pathCreator = pathCreator,
+            player = player,
+            playerController = playerController,
+            enemies = enemies,
+            bots = bots,
+            followPlayer = followPlayer,
+            vantrel = vantrel,
+            seeStartObject = seeStartObject,
+        };
+        sequence.Released += ApplySoundSetting;
+        sequence.Ready += SaveData;
+        return sequence.Run(enableStart);
+    }
 
     /// <summary>Asks for a race: the camera glides to the racer and counts down.</summary>
     public void StartGame()

@@ -187,6 +187,9 @@ public sealed class Screens(Behaviour host, StartMenuWatch menu)
         Play(continueScreen, "GameOverOn");
     }
 
+    /// <summary>Plays the game-over screen out and hides it.</summary>
+    public void CloseGameOver() => host.StartSequence(disbleGameOver());
+
     public IEnumerator disbleGameOver()
     {
         Play(gameOverScreen, "GameOverOff");
