@@ -47,14 +47,7 @@ public sealed partial class GameManager
     private float FirstRunSensitivity => playerController?.sensitivity?.Value ?? 0f;
 
     /// <summary>Writes every saved key. Never throws: a failed save keeps everything in memory for the next one.</summary>
-    public void SaveData() => Progress.Save();
-
-    /// <summary>Reads the saved keys and seats the saved character under the player.</summary>
-    public void LoadData()
-    {
-        Progress.Load(FirstRunSensitivity);
-        ShowProgress();
-    }
+    private void SaveData() => Progress.Save();
 
     // What the scene shows of the progress: the road's environment, the rider and the name.
     private void ShowProgress()

@@ -49,8 +49,8 @@ public sealed partial class GameManager : Behaviour
     public FollowPlayer? followPlayer;
     public EnviromentObjects[] enviromentObjects = [];
     public List<string> enemyNames = [];
-    public string lastName = "";
-    public string curName = "";
+    private string lastName = "";
+    private string curName = "";
     public AudioManager? audioManager;
     public Image? fadeImg;
     public CustomVantrel? vantrel;
@@ -550,17 +550,7 @@ public sealed partial class GameManager : Behaviour
 
     public SceneObject? FindClosestEnemy() => Standings.FindClosestEnemy(playerController?.playerDistance ?? 0f);
 
-    public List<SceneObject> GetKilledEnemies() => killedPlayers;
-
-    public static float[] GetDistances(SceneObject player, SceneObject[] enemies)
-    {
-        var result = new float[enemies.Length];
-        for (int i = 0; i < enemies.Length; i++)
-            result[i] = Vector3.Distance(player.Transform.Position, enemies[i].Transform.Position);
-        return result;
-    }
-
-    public void ReadNames()
+    private void ReadNames()
     {
         var lines = TextResources.Load("Names").Split('\n').ToList();
         lines.RemoveAll(static l => l is null or "" or " " or "\n");
@@ -572,7 +562,7 @@ public sealed partial class GameManager : Behaviour
     private NameTagLayout? nameTagLayout;
 
     /// <summary>Shows a name tag over each visible bot within range, and hides the rest.</summary>
-    public void ClampNames()
+    private void ClampNames()
     {
         // A carousel fills the view: the bots waiting at the start are not what the player looks at.
         if (enviromentSelect is { isSelecting: true } || characterSelect is { isSelecting: true })
@@ -595,8 +585,6 @@ public sealed partial class GameManager : Behaviour
             return false;
         return camera.IsVisible(collider.Bounds, Input.ScreenWidth / (float)Input.ScreenHeight);
     }
-
-    public void UpdateCrown() => CrownKeeper.Update(gameHasStarted);
 
     /// <summary>Empties the results table's names and blanks every row, before a race.</summary>
     public void ResetResultsTable() => CrownKeeper.ResetResultsTable(resultPlayerScreen ??= ResultPlayerScreen.i(World));
@@ -653,7 +641,7 @@ public sealed partial class GameManager : Behaviour
     }
 
     /// <summary>Resumes the race after a completed rewarded advert.</summary>
-    public void OnContinue()
+    private void OnContinue()
     {
         gameOverScreen?.SetActive(false);
         Log.Info("Continue");
@@ -719,25 +707,21 @@ public sealed partial class GameManager : Behaviour
 
     public void GameOverEnable() => screens.GameOverEnable();
 
-    public void ContinueEnable() => screens.ContinueEnable();
+    private void ContinueEnable() => screens.ContinueEnable();
 
     public IEnumerator EnableGameOver() => screens.EnableGameOver();
 
-    public IEnumerator EnableContinue() => screens.EnableContinue();
-
     public IEnumerator disbleGameOver() => screens.disbleGameOver();
-
-    public bool IsPointerOverUIObject() => World.Ui.IsPointerOverUi();
 
     // The start and finish of each environment, as the track builder asks for them.
 
-    public void DisableStarts()
+    private void DisableStarts()
     {
         foreach (var e in enviromentObjects)
             e.Start?.SetActive(false);
     }
 
-    public void EnableStart(string name)
+    private void EnableStart(string name)
     {
         var record = GetEnviromentObjects(name);
         if (record is null)
@@ -750,7 +734,7 @@ public sealed partial class GameManager : Behaviour
             pathCreator.finishObj = record.Finish;
     }
 
-    public EnviromentObjects? GetEnviromentObjects(string name)
+    private EnviromentObjects? GetEnviromentObjects(string name)
     {
         foreach (var e in enviromentObjects)
         {

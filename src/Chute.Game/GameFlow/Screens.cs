@@ -179,14 +179,6 @@ public sealed class Screens(Behaviour host, StartMenuWatch menu)
         Play(gameOverScreen, "GameOverOn");
     }
 
-    public IEnumerator EnableContinue()
-    {
-        yield return Wait.Seconds(0.5f);
-        continueScreen?.SetActive(true);
-        gameStartScreen?.SetActive(false);
-        Play(continueScreen, "GameOverOn");
-    }
-
     /// <summary>Plays the game-over screen out and hides it.</summary>
     public void CloseGameOver() => host.StartSequence(disbleGameOver());
 
