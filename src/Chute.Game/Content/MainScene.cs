@@ -183,8 +183,12 @@ public static class MainScene
         MovingScenery.Build(scene);
         // Last, so that it wakes with the player's progress read and records each frame after everything has moved.
         var replays = scene.Create("Replays");
-        replays.AddComponent<Replays.ReplayRecorder>();
-        replays.AddComponent<Presentation.Roads.GhostRider>();
+        var recorder = replays.AddComponent<Replays.ReplayRecorder>();
+        recorder.game = gameManager;
+        recorder.builder = builder;
+        var ghost = replays.AddComponent<Presentation.Roads.GhostRider>();
+        ghost.game = gameManager;
+        ghost.builder = builder;
         return scene;
     }
 
