@@ -106,6 +106,8 @@ public static class MainScene
         playerController.moveTime = race.MoveTimeStart;
         playerController.collisionRotationSpeed = race.CollisionRotationSpeed;
         playerController.endPlayerJump = finishJump;
+        // A fall opens the advert wrapper's continue offer.
+        playerController.Fell += vantrel.StartResultTimer;
         RacerBodies.Add(player);
         var landingMark = LandingMarkModel.Create(scene).RequireComponent<Presentation.Hud.LandingMarker>();
         landingMark.player = playerController;

@@ -21,10 +21,13 @@ using Chute.Platform.UI;
 namespace Chute.Game.GameFlow;
 
 /// <summary>
-/// The game controller: the flow of a play from the menu through a race to its end. The race-wide
-/// flags and lists live in <see cref="RaceState"/>; the standings, name tags, screens, the crown
-/// and the new-race sequence are collaborators it owns. Members keep the names the racers, the
-/// screens and the saved data know them by.
+/// The game controller: the flow of a play from the menu through a race to its end. Each frame it
+/// tells the <see cref="PlayState"/> from the race's facts and shows what that state shows; what
+/// happens below it (an offer, a lost race, a carousel, a new road) reaches it as events it
+/// subscribes to when it wakes. The scene assembly hands it every collaborator. The race's facts
+/// live in <see cref="RaceState"/>; the screens, the shop, the standings, name tags, the crown, the
+/// fade and the new-race sequence are parts it owns. The names the rules give to what those parts
+/// hold stay here as views (GameManager.Names.cs).
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
@@ -84,35 +87,10 @@ public sealed partial class GameManager : Behaviour
 
     public GameManager() => screens = new Screens(this, menu);
 
-    // The screens under the names the game's rules give them.
-    public SceneObject? ResultScreen { get => screens.ResultScreen; set => screens.ResultScreen = value; }
-    public SceneObject? startScreenObj { get => screens.startScreenObj; set => screens.startScreenObj = value; }
-    public Animator? startScreenAnimator { get => screens.startScreenAnimator; set => screens.startScreenAnimator = value; }
-    public SceneObject? gameStartScreen { get => screens.gameStartScreen; set => screens.gameStartScreen = value; }
-    public SceneObject? gameOverScreen { get => screens.gameOverScreen; set => screens.gameOverScreen = value; }
-    public SceneObject? continueScreen { get => screens.continueScreen; set => screens.continueScreen = value; }
-    public SceneObject? settingsScreenObj { get => screens.settingsScreenObj; set => screens.settingsScreenObj = value; }
-    public SceneObject? pauseScreen { get => screens.pauseScreen; set => screens.pauseScreen = value; }
-    public SceneObject? secondaryCanvas { get => screens.secondaryCanvas; set => screens.secondaryCanvas = value; }
-    public SceneObject? fadeScreen { get => screens.fadeScreen; set => screens.fadeScreen = value; }
-    public SceneObject? adScreen { get => screens.adScreen; set => screens.adScreen = value; }
-    public SceneObject? rewardHighlight { get => screens.rewardHighlight; set => screens.rewardHighlight = value; }
-
     private CrownKeeper CrownKeeper => crownKeeper ??= new CrownKeeper(World, Log);
 
     /// <summary>The carousels' shop; the interface assembly hands in its button and window.</summary>
     public Shop Shop => shop ??= new Shop(World, Progress);
-
-    // The shop's interface under the names the game's rules give it.
-    public Image? buyButton { get => Shop.buyButton; set => Shop.buyButton = value; }
-    public Sprite? greenButton { get => Shop.greenButton; set => Shop.greenButton = value; }
-    public Sprite? greyButton { get => Shop.greyButton; set => Shop.greyButton = value; }
-    public Label? selectButtonText { get => Shop.selectButtonText; set => Shop.selectButtonText = value; }
-    public SceneObject? unlockWindow { get => Shop.unlockWindow; set => Shop.unlockWindow = value; }
-    public Label? WindowCoinCost { get => Shop.WindowCoinCost; set => Shop.WindowCoinCost = value; }
-    public Label? playerName { get => Shop.playerName; set => Shop.playerName = value; }
-    public int[] enviromentCost { get => Shop.enviromentCost; set => Shop.enviromentCost = value; }
-    public int[] characterCost { get => Shop.characterCost; set => Shop.characterCost = value; }
 
     /// <summary>The state of the play as this frame's update found it.</summary>
     public PlayState State { get; private set; }
@@ -122,32 +100,6 @@ public sealed partial class GameManager : Behaviour
 
     /// <summary>The start menu's race and settling times.</summary>
     public StartMenuWatch Menu => menu;
-
-    // Read-only views of the states, under the names the game's rules give them.
-    public bool once => resultsCounted;
-    public bool canFade => fade.Running;
-    public float fadeTime => fade.Opacity;
-    public float starDelay => menu.Settle;
-
-    // The race's shared flags and lists, under the names the game's rules give them.
-    public bool gameHasStarted { get => Race.gameHasStarted; set => Race.gameHasStarted = value; }
-    public bool startAnimation { get => Race.startAnimation; set => Race.startAnimation = value; }
-    public bool canCallCountDown { get => Race.canCallCountDown; set => Race.canCallCountDown = value; }
-    public List<SceneObject> reachPosition { get => Race.reachPosition; set => Race.reachPosition = value; }
-    public List<SceneObject> killedPlayers { get => Race.killedPlayers; set => Race.killedPlayers = value; }
-    public List<SceneObject> aliveOrder => Race.aliveOrder;
-    public List<string> names { get => Race.names; set => Race.names = value; }
-    public float enemyStartDist { get => Race.enemyStartDist; set => Race.enemyStartDist = value; }
-    public int colectedCoins { get => Race.colectedCoins; set => Race.colectedCoins = value; }
-    public SceneObject[] characters { get => Race.characters; set => Race.characters = value; }
-    public SceneObject? spawnedCharacter { get => Race.spawnedCharacter; set => Race.spawnedCharacter = value; }
-
-    public List<SceneObject> order => Standings.order;
-    public List<SceneObject> containedEnemies => Standings.containedEnemies;
-    public List<SceneObject> enemyContainer => Standings.enemyContainer;
-
-    public Crown? crown { get => CrownKeeper.crown; set => CrownKeeper.crown = value; }
-    public SceneObject? crownObject { get => CrownKeeper.crownObject; set => CrownKeeper.crownObject = value; }
 
     /// <summary>
     /// The bots' roots, handed in once by the scene assembly and shared with the player's racer;

@@ -39,6 +39,9 @@ public sealed partial class PlayerController : RacerController
 
     public EnemyController[] bots { get; private set; } = [];
 
+    /// <summary>The racer fell out of the race; the action given is the lost race, for when no continue follows.</summary>
+    public event Action<Action>? Fell;
+
     /// <summary>The race is lost: the player fell and did not take, or was not offered, a continue.</summary>
     public event Action? RaceLost;
 
@@ -256,7 +259,7 @@ public sealed partial class PlayerController : RacerController
         if (Transform.Position.Y < floor && !flag && CurrentRace.gameHasStarted && vantrel is { thinking: false })
         {
             vantrel.thinking = true;
-            vantrel.StartResultTimer(gameOverAction);
+            Fell?.Invoke(gameOverAction);
         }
     }
 
