@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using Chute.Game.GameFlow;
-using Chute.Game.Localization;
 using Chute.Game.Progress;
 using Chute.Platform.Publisher;
 using Chute.Platform.Scene;
@@ -40,9 +38,23 @@ public sealed class CustomVantrel : Behaviour
 
     private bool initialized;
     private PublisherUser? userInfo;
-    private GameManager? gameManager;
     private SequenceHandle resultSequence;
     private VantrelSDK? sdk;
+
+    /// <summary>The continue offer opened after a fall.</summary>
+    public event Action? OfferOpened;
+
+    /// <summary>The offer's screen goes: the player took it, or a new race ended it.</summary>
+    public event Action? OfferClosed;
+
+    /// <summary>The advert of a taken offer is playing; what the race shows waits behind it.</summary>
+    public event Action? OfferAdvertPlaying;
+
+    /// <summary>The advert of a taken offer was watched to its end: the race goes on.</summary>
+    public event Action? ContinueGranted;
+
+    /// <summary>A rewarded advert of the advert screen paid its coins.</summary>
+    public event Action? RewardEarned;
 
     public bool Initialized => initialized;
 
@@ -82,10 +94,10 @@ public sealed class CustomVantrel : Behaviour
         adsEnabled = Sdk.IsAdsEnabled();
         if (!adsEnabled)
             Log.Info(AdsOffLine);
-        gameManager = World.FindObjectOfType<GameManager>(includeInactive: true);
-        if (gameManager is not null)
-            Sdk.SetAdvertContent(new AdvertShowcases(gameManager, LocalizationManager.i(World.Engine)));
     }
+
+    /// <summary>What the desktop's advert cards show.</summary>
+    public void SetAdvertContent(IAdvertContent content) => Sdk.SetAdvertContent(content);
 
     protected override void Start()
     {
@@ -122,7 +134,7 @@ public sealed class CustomVantrel : Behaviour
             action();
             return;
         }
-        gameManager?.ContinueEnable();
+        OfferOpened?.Invoke();
         resultSequence = StartSequence(Countdown(action));
     }
 
@@ -157,17 +169,17 @@ public sealed class CustomVantrel : Behaviour
         resultTimer = RESULT_TIME;
         canPlayVideoAd = false;
         SetTimerText(RESULT_TIME);
-        gameManager?.continueScreen?.SetActive(false);
+        OfferClosed?.Invoke();
         bool watched = false;
         Sdk.RewardedVideoAd(() => Log.Info("Reward Ad"), () =>
         {
             watched = true;
             forcedAdTimer = FORCED_AD_TIME;
-            gameManager?.OnContinue();
+            ContinueGranted?.Invoke();
         });
         // The completion always comes on a later frame: the game-over screen waits behind the advert.
         if (!watched)
-            gameManager?.gameOverScreen?.SetActive(true);
+            OfferAdvertPlaying?.Invoke();
     }
 
     /// <summary>
@@ -183,7 +195,7 @@ public sealed class CustomVantrel : Behaviour
         canPlayVideoAd = false;
         SetTimerText(RESULT_TIME);
         resultTimeText?.Owner.SetActive(false);
-        gameManager?.continueScreen?.SetActive(false);
+        OfferClosed?.Invoke();
         // thinking stays set until the next race's "GO": the racer is still down in the water.
     }
 
@@ -195,7 +207,7 @@ public sealed class CustomVantrel : Behaviour
         {
             // Through the one guarded save: a folder that cannot be written never stops the game.
             progress?.EarnAdvertReward(reward);
-            gameManager?.UpdateHighlightGo();
+            RewardEarned?.Invoke();
         });
     }
 

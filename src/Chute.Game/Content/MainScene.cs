@@ -41,7 +41,8 @@ public static class MainScene
         camera.Transform.Position = race.CameraStartPos;
         camera.Transform.Rotation = Angles.Euler(race.CameraStartRot);
 
-        SoundCatalogue.Author(scene.Create("AudioManager").AddComponent<AudioManager>());
+        var audio = scene.Create("AudioManager").AddComponent<AudioManager>();
+        SoundCatalogue.Author(audio);
         var vantrel = scene.Create(CustomVantrel.ObjectName).AddComponent<CustomVantrel>();
 
         RaceState.Of(scene);
@@ -49,6 +50,8 @@ public static class MainScene
         vantrel.progress = progress;
         var gameManager = scene.Create("GameManager").AddComponent<GameManager>();
         gameManager.Progress = progress;
+        gameManager.vantrel = vantrel;
+        gameManager.audioManager = audio;
         gameManager.enviromentObjects = BuildEnvironments(scene);
         // Once this leaves the view during a race the start gates are put away.
         var startMarker = scene.Create("StartMarker");
@@ -69,6 +72,7 @@ public static class MainScene
         gameManager.characterCost = [0, 200, 300, 400, 500, 600, 800, 1000, 1500];
 
         var builder = scene.Create("PathCreator").AddComponent<PathCreator>();
+        gameManager.pathCreator = builder;
         builder.numberOfPointsInCurve = tuning.NumberOfPointsInCurve;
         builder.PathLenght = tuning.PathLenght;
         builder.slope = tuning.Slope;
@@ -102,14 +106,19 @@ public static class MainScene
         playerController.moveTime = race.MoveTimeStart;
         playerController.collisionRotationSpeed = race.CollisionRotationSpeed;
         playerController.endPlayerJump = finishJump;
+        // A fall opens the advert wrapper's continue offer.
+        playerController.Fell += vantrel.StartResultTimer;
         RacerBodies.Add(player);
-        LandingMarkModel.Create(scene).RequireComponent<Presentation.Hud.LandingMarker>().player = playerController;
+        var landingMark = LandingMarkModel.Create(scene).RequireComponent<Presentation.Hud.LandingMarker>();
+        landingMark.player = playerController;
         player.AddComponent<JumpController>();
         gameManager.player = player;
+        gameManager.playerController = playerController;
 
+        var bots = new SceneObject[race.BotCount];
         for (int k = 0; k < race.BotCount; k++)
         {
-            var bot = scene.Create("Bot " + (k + 1));
+            var bot = bots[k] = scene.Create("Bot " + (k + 1));
             bot.Tag = Tags.Enemy;
             RacerBodies.Add(bot);
             var enemy = bot.AddComponent<EnemyController>();
@@ -124,10 +133,14 @@ public static class MainScene
             // A stand-in model: each race the bot draws its own.
             scene.Instantiate(characters[k % characters.Length], bot.Transform).Transform.LocalPosition = new Vector3(0f, -3.5f, 0f);
         }
+        // One list of the bots, made here for the race's whole life.
+        gameManager.enemies = bots;
 
         var seaMaterial = new Material("Sea") { DoubleSided = true };
         var sea = SceneryModels.Sea(scene, seaMaterial);
-        sea.AddComponent<SeaLevel>().player = playerController;
+        var seaLevel = sea.AddComponent<SeaLevel>();
+        seaLevel.player = playerController;
+        landingMark.sea = seaLevel;
         // Water runs down the channel and the sea rolls under the road.
         var flow = sea.AddComponent<MoveMaterial>();
         flow.material = waterMaterial;
@@ -143,6 +156,7 @@ public static class MainScene
         dressing.Dress(builder.enviroment);
 
         var follow = camera.AddComponent<FollowPlayer>();
+        gameManager.followPlayer = follow;
         follow.player = player;
         follow.posOffset = race.CameraPosOffset;
         follow.lookOffset = race.CameraLookOffset;
@@ -158,7 +172,7 @@ public static class MainScene
         translation.progress = progress;
         MainInterface.Build(scene, new InterfaceContext(gameManager, playerController, follow, translation, vantrel, engine.Publisher.IsAdsEnabled()));
 
-        BuildCarousels(scene, gameManager, follow, characters, race);
+        BuildCarousels(scene, gameManager, follow, builder, characters, race);
 
         // The leader's crown sits just above the cap, a little higher while its wearer tumbles in the air.
         var crown = CrownModel.Create();
@@ -166,18 +180,22 @@ public static class MainScene
         crownBehaviour.posOffset = new Vector3(0f, 2.1f, 0f);
         crownBehaviour.flyOffset = new Vector3(0f, 2.5f, 0f);
         crownBehaviour.rotSpeed = 90f;
+        crownBehaviour.playerController = playerController;
         gameManager.crownObject = crown;
-        gameManager.resultPlayerScreen = scene.FindObjectOfType<ResultPlayerScreen>(includeInactive: true);
         MovingScenery.Build(scene);
         // Last, so that it wakes with the player's progress read and records each frame after everything has moved.
         var replays = scene.Create("Replays");
-        replays.AddComponent<Replays.ReplayRecorder>();
-        replays.AddComponent<Presentation.Roads.GhostRider>();
+        var recorder = replays.AddComponent<Replays.ReplayRecorder>();
+        recorder.game = gameManager;
+        recorder.builder = builder;
+        var ghost = replays.AddComponent<Presentation.Roads.GhostRider>();
+        ghost.game = gameManager;
+        ghost.builder = builder;
         return scene;
     }
 
     /// <summary>The two carousels of the start menu, off to the side of the start, hidden until opened.</summary>
-    private static void BuildCarousels(Scene scene, GameManager game, FollowPlayer camera, SceneObject[] characters, RaceTuning race)
+    private static void BuildCarousels(Scene scene, GameManager game, FollowPlayer camera, PathCreator builder, SceneObject[] characters, RaceTuning race)
     {
         var material = new Material("Carousel");
         var controls = game.characterSellectScreen;
@@ -204,6 +222,9 @@ public static class MainScene
             carousel.lArrow = Control("Left");
             carousel.rArrow = Control("Right");
             carousel.editName = game.editedPlayerName?.Transform.Parent?.Owner;
+            carousel.pathCreator = builder;
+            carousel.followPlayer = camera;
+            carousel.unlockWindow = game.unlockWindow;
             return carousel;
         }
 
@@ -211,6 +232,11 @@ public static class MainScene
         CarouselItems.Characters(game.characterSelect.Transform, characters, material);
         game.enviromentSelect = Carousel("EnviromentSelect", Tags.EnviromentSelect, race.EnvironmentCarouselPos, race.EnvironmentSpacing);
         CarouselItems.Environments(game.enviromentSelect.Transform, material);
+        foreach (var carousel in (CharacterSellect[])[game.characterSelect, game.enviromentSelect])
+        {
+            carousel.characterSelect = game.characterSelect.Owner;
+            carousel.enviromentSelect = game.enviromentSelect.Owner;
+        }
         camera.charPosOffset = race.CarouselCameraOffset;
     }
 

@@ -57,9 +57,9 @@ public sealed partial class GameManager
     }
 
     /// <summary>A new road from this code, with the start menu; false while a race runs or a new road is on its way.</summary>
-    public bool LayRoad(RoadCode code)
+    private bool LayRoad(RoadCode code)
     {
-        if (gameHasStarted || startAnimation || canFade || pathCreator is null)
+        if (gameHasStarted || startAnimation || fade.Running || pathCreator is null)
             return false;
         pathCreator.requestedRoad = code;
         if (roadCodeNotice is not null)

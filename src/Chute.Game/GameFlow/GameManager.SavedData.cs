@@ -43,24 +43,15 @@ public sealed partial class GameManager
         ShowProgress();
     }
 
-    // The slider's authored value; the racer is found here, since the controller wakes before its start.
-    private float FirstRunSensitivity => (playerController ??= World.FindObjectOfType<PlayerController>())?.sensitivity?.Value ?? 0f;
+    // The slider's authored value.
+    private float FirstRunSensitivity => playerController?.sensitivity?.Value ?? 0f;
 
     /// <summary>Writes every saved key. Never throws: a failed save keeps everything in memory for the next one.</summary>
-    public void SaveData() => Progress.Save();
-
-    /// <summary>Reads the saved keys and seats the saved character under the player.</summary>
-    public void LoadData()
-    {
-        Progress.Load(FirstRunSensitivity);
-        ShowProgress();
-    }
+    private void SaveData() => Progress.Save();
 
     // What the scene shows of the progress: the road's environment, the rider and the name.
     private void ShowProgress()
     {
-        playerController ??= World.FindObjectOfType<PlayerController>();
-        pathCreator ??= World.FindObjectOfType<PathCreator>();
         if (pathCreator is not null)
             pathCreator.enviroment = Progress.Environment;
         if (player is not null)
@@ -97,9 +88,7 @@ public sealed partial class GameManager
     public void CollectCoins()
     {
         BankRaceReward();
-        canFade = true;
-        fadeIn = true;
-        fadeTime = 0f;
+        fade.Request();
     }
 
     public void UnlockWindow() => unlockWindow?.SetActive(true);

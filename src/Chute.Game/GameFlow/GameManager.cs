@@ -21,64 +21,41 @@ using Chute.Platform.UI;
 namespace Chute.Game.GameFlow;
 
 /// <summary>
-/// The game controller: the flow of a play from the menu through a race to its end. The race-wide
-/// flags and lists live in <see cref="RaceState"/>; the standings, name tags, screens, the crown
-/// and the new-race sequence are collaborators it owns. Members keep the names the racers, the
-/// screens and the saved data know them by.
+/// The game controller: the flow of a play from the menu through a race to its end. Each frame it
+/// tells the <see cref="PlayState"/> from the race's facts and shows what that state shows; what
+/// happens below it (an offer, a lost race, a carousel, a new road) reaches it as events it
+/// subscribes to when it wakes. The scene assembly hands it every collaborator. The race's facts
+/// live in <see cref="RaceState"/>; the screens, the shop, the standings, name tags, the crown, the
+/// fade and the new-race sequence are parts it owns. The names the rules give to what those parts
+/// hold stay here as views (GameManager.Names.cs).
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
-    public SceneObject? ResultScreen;
     public Label? killedPlayerResultText;
-    public SceneObject? startScreenObj;
     public Label? collectText;
     public SceneObject? characterSellectScreen;
-    public Label? selectButtonText;
-    public SceneObject? gameStartScreen;
     public SceneObject[] enemyNamesObj = [];
     public Vector3 namePlacementOffset;
-    public Image? buyButton;
-    public Sprite? greenButton;
-    public Sprite? greyButton;
-    public SceneObject? unlockWindow;
-    public Label? WindowCoinCost;
-    public SceneObject? gameOverScreen;
-    public SceneObject? continueScreen;
-    public Label? playerName;
     public Label? editedPlayerName;
-    public Animator? startScreenAnimator;
-    public SceneObject? settingsScreenObj;
     public Image? soundButton;
     public Sprite? soundEnabled;
     public Sprite? soundDisabled;
     public SceneObject? soundOffMark;
-    public SceneObject? pauseScreen;
     public Label? colectedCoinsText;
-    public SceneObject? secondaryCanvas;
+    public Label? gameCreditText;
     public SceneObject? player;
     public PlayerController? playerController;
     public SceneObject? seeStartObject;
     public Label? killedPlayersTxt;
     public int earnedCredits;
     public PathCreator? pathCreator;
-    public bool once;
     public FollowPlayer? followPlayer;
-    public int[] enviromentCost = [];
     public EnviromentObjects[] enviromentObjects = [];
-    public int[] characterCost = [];
     public List<string> enemyNames = [];
-    public string lastName = "";
-    public string curName = "";
-    public bool flag;
+    private string lastName = "";
+    private string curName = "";
     public AudioManager? audioManager;
-    public float starDelay;
-    public float fadeTime;
-    public bool canFade;
-    public bool fadeIn;
     public Image? fadeImg;
-    public bool newFlag;
-    public SceneObject? adScreen;
-    public SceneObject? rewardHighlight;
     public CustomVantrel? vantrel;
     public ResultPlayerScreen? resultPlayerScreen;
     public CharacterSellect? enviromentSelect;
@@ -87,8 +64,11 @@ public sealed partial class GameManager : Behaviour
 
     private RaceState? race;
     private Standings? standings;
-    private Screens? screens;
+    private readonly Screens screens;
     private CrownKeeper? crownKeeper;
+    private readonly FadeBetweenRaces fade = new();
+    private readonly StartMenuWatch menu = new();
+    private bool resultsCounted;
     private Shop? shop;
     private SceneObject[] enemyRoots = [];
     private Func<SceneObject, bool>? canSee;
@@ -102,35 +82,29 @@ public sealed partial class GameManager : Behaviour
 
     public Standings Standings => standings ??= new Standings(Race);
 
-    public Screens Screens => screens ??= new Screens(this, World);
+    /// <summary>The screens it shows and hides; the interface assembly hands each one in.</summary>
+    public Screens Screens => screens;
+
+    public GameManager() => screens = new Screens(this, menu);
 
     private CrownKeeper CrownKeeper => crownKeeper ??= new CrownKeeper(World, Log);
 
-    public Shop Shop => shop ??= new Shop(this, World);
+    /// <summary>The carousels' shop; the interface assembly hands in its button and window.</summary>
+    public Shop Shop => shop ??= new Shop(World, Progress);
 
-    // The race's shared flags and lists, under the names the game's rules give them.
-    public bool gameHasStarted { get => Race.gameHasStarted; set => Race.gameHasStarted = value; }
-    public bool startAnimation { get => Race.startAnimation; set => Race.startAnimation = value; }
-    public bool canCallCountDown { get => Race.canCallCountDown; set => Race.canCallCountDown = value; }
-    public List<SceneObject> reachPosition { get => Race.reachPosition; set => Race.reachPosition = value; }
-    public List<SceneObject> killedPlayers { get => Race.killedPlayers; set => Race.killedPlayers = value; }
-    public List<SceneObject> aliveOrder => Race.aliveOrder;
-    public List<string> names { get => Race.names; set => Race.names = value; }
-    public float enemyStartDist { get => Race.enemyStartDist; set => Race.enemyStartDist = value; }
-    public int colectedCoins { get => Race.colectedCoins; set => Race.colectedCoins = value; }
-    public SceneObject[] characters { get => Race.characters; set => Race.characters = value; }
-    public SceneObject? spawnedCharacter { get => Race.spawnedCharacter; set => Race.spawnedCharacter = value; }
-    public SceneObject? fadeScreen { get => Race.fadeScreen; set => Race.fadeScreen = value; }
-    public Label? gameCreditText { get => Race.gameCreditText; set => Race.gameCreditText = value; }
+    /// <summary>The state of the play as this frame's update found it.</summary>
+    public PlayState State { get; private set; }
 
-    public List<SceneObject> order => Standings.order;
-    public List<SceneObject> containedEnemies => Standings.containedEnemies;
-    public List<SceneObject> enemyContainer => Standings.enemyContainer;
+    /// <summary>The fade between races.</summary>
+    public FadeBetweenRaces FadeScreen => fade;
 
-    public Crown? crown { get => CrownKeeper.crown; set => CrownKeeper.crown = value; }
-    public SceneObject? crownObject { get => CrownKeeper.crownObject; set => CrownKeeper.crownObject = value; }
+    /// <summary>The start menu's race and settling times.</summary>
+    public StartMenuWatch Menu => menu;
 
-    /// <summary>The bots' roots; <see cref="bots"/> holds their behaviours in the same order.</summary>
+    /// <summary>
+    /// The bots' roots, handed in once by the scene assembly and shared with the player's racer;
+    /// <see cref="bots"/> holds their behaviours in the same order.
+    /// </summary>
     public SceneObject[] enemies
     {
         get => enemyRoots;
@@ -138,6 +112,11 @@ public sealed partial class GameManager : Behaviour
         {
             enemyRoots = value;
             bots = EnemyController.Of(value);
+            if (playerController is null)
+                return;
+            playerController.enemies = value;
+            foreach (var bot in bots)
+                bot.playerController = playerController;
         }
     }
 
@@ -145,147 +124,248 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Awake()
     {
-        pathCreator = World.FindObjectOfType<PathCreator>();
-        followPlayer = World.FindObjectOfType<FollowPlayer>();
-        audioManager = World.FindObjectOfType<AudioManager>();
-        vantrel = CustomVantrel.i(World);
-        Race.raceLost = LoseRace;
+        Connect();
         OpenSavedData();
     }
+
+    // What the controller answers: the racer's lost race, the advert wrapper's offer and rewards,
+    // the carousels opening and closing, the track builder's start and finish.
+    private void Connect()
+    {
+        screens.race = Race;
+        screens.vantrel = vantrel;
+        screens.followPlayer = followPlayer;
+        screens.playerController = playerController;
+        screens.characterSelect = characterSelect;
+        screens.enviromentSelect = enviromentSelect;
+        ConnectShop(Shop);
+        if (playerController is not null)
+            playerController.RaceLost += LoseRace;
+        if (vantrel is not null)
+        {
+            vantrel.OfferOpened += ContinueEnable;
+            vantrel.OfferClosed += HideContinueScreen;
+            vantrel.OfferAdvertPlaying += ShowGameOverScreen;
+            vantrel.ContinueGranted += OnContinue;
+            vantrel.RewardEarned += UpdateHighlightGo;
+            vantrel.SetAdvertContent(new AdvertShowcases(this, LocalizationManager.i(World.Engine)));
+        }
+        foreach (var carousel in (ReadOnlySpan<CharacterSellect?>)[characterSelect, enviromentSelect])
+        {
+            if (carousel is null)
+                continue;
+            carousel.mayOpen = MenuSettled;
+            carousel.Opened += CarouselOpened;
+            carousel.Closed += CarouselClosed;
+        }
+        if (pathCreator is not null)
+            pathCreator.StartAndFinishNeeded += PlaceStartAndFinish;
+    }
+
+    private void ConnectShop(Shop shop)
+    {
+        shop.editedPlayerName = editedPlayerName;
+        shop.characterSelect = characterSelect;
+        shop.enviromentSelect = enviromentSelect;
+        shop.characters = characters;
+        shop.pathCreator = pathCreator;
+        shop.playerController = playerController;
+        shop.player = player;
+        shop.seatCharacter = SeatCharacter;
+        shop.Purchased += PlayPurchaseSound;
+        shop.RiderChanged += PlayRiderVoice;
+    }
+
+    // A new environment is bought with a sound of its own; a character answers when chosen.
+    private void PlayPurchaseSound(ShopShelf shelf, int item)
+    {
+        if (shelf == ShopShelf.Environments)
+            audioManager?.Play("Kladka");
+    }
+
+    private void PlayRiderVoice(CharacterType type) => audioManager?.PlaySelectCharacterSound(type);
 
     protected override void Start()
     {
         fadeImg = fadeScreen?.GetComponent<Image>();
-        starDelay = 0.3f;
+        menu.CameBack(0.3f);
         Time.TargetFrameRate = 60;
+        // The catalogue of the game, kept across scene loads: this scene's own copy may have gone.
+        audioManager = AudioManager.instance(World.Engine) ?? audioManager;
         audioManager?.Play("Main");
-        enemies = World.FindAllWithTag(Tags.Enemy);
-        player = World.FindWithTag(Tags.Player) ?? player;
-        playerController = World.FindObjectOfType<PlayerController>();
         if (followPlayer is not null)
             followPlayer.hasToFollow = true;
         ReadNames();
         SetNames();
         lastName = curName = editedPlayerName?.Text ?? "";
-        audioManager = World.FindObjectOfType<AudioManager>() ?? audioManager;
         ApplySoundSetting();
+        Progress.Settings.Changed += TellAudioTheSoundSetting;
+        TellAudioTheSoundSetting();
         if (WindowCoinCost is not null && LocalizationManager.GetApplicationSystemLanguage() == SystemLanguage.German)
             WindowCoinCost.FontSize = 30f;
     }
 
-    // Every frame: the race screen and counters, the start hold, the results, the back key, the fade.
+    private void TellAudioTheSoundSetting()
+    {
+        if (audioManager is not null)
+            audioManager.playerSoundOn = isSoundOn;
+    }
+
+    private bool MenuSettled() => menu.Settled;
+
+    private void CarouselOpened(CharacterSellect carousel) => SetStartScreen(false, false);
+
+    // Closing on another environment lays its road first; the sequence brings the menu back.
+    private void CarouselClosed(CharacterSellect carousel, bool newEnvironment)
+    {
+        if (newEnvironment)
+            StartSequence(StartNewGame(true));
+        else
+            SetStartScreen(true, false);
+    }
+
+    private void HideContinueScreen() => continueScreen?.SetActive(false);
+
+    private void ShowGameOverScreen() => gameOverScreen?.SetActive(true);
+
+    private void PlaceStartAndFinish(string environment)
+    {
+        DisableStarts();
+        EnableStart(environment);
+    }
+
+    // Every frame: the state of the play, then what it shows; the back key; the fade.
     protected override void Update()
     {
+        var racer = playerController;
+        State = PlayFlow.Recognise(startAnimation, gameHasStarted, Selecting, racer, vantrel is { thinking: true });
+        bool underWay = State.RaceUnderWay();
         // The carousels take taps only while no race runs.
         if (enviromentSelect is not null)
-            enviromentSelect.Enabled = !gameHasStarted;
+            enviromentSelect.Enabled = !underWay;
         if (characterSelect is not null)
-            characterSelect.Enabled = !gameHasStarted;
-        CrownKeeper.Update(gameHasStarted);
-        playerController ??= World.FindObjectOfType<PlayerController>();
-        player ??= World.FindWithTag(Tags.Player);
-        var racer = playerController;
+            characterSelect.Enabled = !underWay;
+        CrownKeeper.Update(underWay);
         TimeRace(racer);
-
         if (racer is not null)
-        {
-            if (racer.isAtTheEnd || racer.hasReachedTheEnd)
-            {
-                racer.Enabled = false;
-                var e = racer.Transform.EulerAngles;
-                racer.Transform.Rotation = Interpolation.Slerp(racer.Transform.Rotation, Angles.Euler(e.X, e.Y, 0f), 2f * Time.Delta);
-            }
-            else
-                racer.Enabled = true;
-        }
+            HoldAtFinish(racer);
 
-        starDelay -= Time.Delta;
+        menu.Tick(Time.Delta);
         secondaryCanvas?.SetActive(!(Shown(settingsScreenObj) || Shown(pauseScreen) || (racer?.isAtTheEnd ?? false) || Shown(fadeScreen)));
-        if (starDelay < -10f)
-            starDelay = -10f;
 
         bool escape = Intents.Back;
-        if (escape && gameHasStarted && Shown(gameOverScreen))
+        // On the game-over screen the back key pauses first, then asks to leave below.
+        if (escape && underWay && Shown(gameOverScreen))
         {
             pauseScreen?.SetActive(true);
             Time.Scale = 0f;
         }
 
-        if (!gameHasStarted)
-        {
-            reachPosition.Clear();
-            killedPlayers.Clear();
-            ResetResultsTable();
-            Race.rewardBanked = false;
-            if (followPlayer is not null)
-                followPlayer.hasToFollow = true;
-            gameCreditText?.Owner.SetActive(true);
-        }
-
-        if (seeStartObject is not null)
-        {
-            if (!ICanSee(seeStartObject) && gameHasStarted)
-            {
-                foreach (var e in enviromentObjects)
-                    e.Start?.SetActive(false);
-                seeStartObject.SetActive(false);
-            }
-            else if (!gameHasStarted)
-                seeStartObject.SetActive(true);
-        }
-
+        if (!underWay)
+            ClearLastRace();
+        PutStartGatesAway(underWay);
         UpdatePlayerName();
         if (enemyNames.Count > 0 && enemyNames[^1] == "0")
             SetNames();
         ClampNames();
         creditText.Show(gameCreditText, gameCredit);
 
-        if (gameHasStarted)
-        {
-            coinsText.Show(colectedCoinsText, colectedCoins);
-            if (followPlayer is { hasToFollow: true })
-            {
-                gameStartScreen?.SetActive(!(racer?.hasReachedTheEnd ?? false));
-                if (!flag)
-                {
-                    SetStartScreen(false, false);
-                    flag = true;
-                }
-            }
-        }
+        if (underWay)
+            ShowRace(racer);
         else
-        {
-            gameOverScreen?.SetActive(false);
-            racer?.ResetPosOneTime();
-            foreach (var bot in bots)
-            {
-                bot.playerDistance = 0f;
-                bot.resetPos = false;
-                bot.playerProgress = 0f;
-                bot.zRot = 0f;
-            }
-            once = false;
-            gameStartScreen?.SetActive(false);
-        }
-
-        if (startAnimation && !flag)
-        {
+            HoldAtStart(racer);
+        if (State == PlayState.Countdown && menu.SendAwayForRace())
             SetStartScreen(false, false);
-            flag = true;
-        }
 
         if (escape)
             BackKey();
         else if (Intents.Pause)
             PauseKey();
 
-        if (!once && racer is { isAtTheEnd: true } && Shown(ResultScreen))
+        if (!resultsCounted && racer is { isAtTheEnd: true } && Shown(ResultScreen))
             StartResultCounters(racer);
-
         if (racer is not null)
             killsText.Show(killedPlayersTxt, racer.playersKilled);
+        ShowResults(racer, underWay);
 
-        if (racer is { hasReachedTheEnd: true } && gameHasStarted && followPlayer is { hasToFollow: true })
+        if (enviromentSelect is { Enabled: true } || characterSelect is { Enabled: true })
+            Shop.UpdateSelectButton();
+        StepFade();
+    }
+
+    private bool Selecting => enviromentSelect is { isSelecting: true } || characterSelect is { isSelecting: true };
+
+    // At the end the racer's control is off and its roll levels out.
+    private void HoldAtFinish(PlayerController racer)
+    {
+        if (racer.isAtTheEnd || racer.hasReachedTheEnd)
+        {
+            racer.Enabled = false;
+            var e = racer.Transform.EulerAngles;
+            racer.Transform.Rotation = Interpolation.Slerp(racer.Transform.Rotation, Angles.Euler(e.X, e.Y, 0f), 2f * Time.Delta);
+        }
+        else
+            racer.Enabled = true;
+    }
+
+    // Before a race nothing of the last one is left: its finishers, knock-outs and results table.
+    private void ClearLastRace()
+    {
+        reachPosition.Clear();
+        killedPlayers.Clear();
+        ResetResultsTable();
+        Race.rewardBanked = false;
+        if (followPlayer is not null)
+            followPlayer.hasToFollow = true;
+        gameCreditText?.Owner.SetActive(true);
+    }
+
+    // Once the start leaves the view during a race its gates go; before a race the marker is back.
+    private void PutStartGatesAway(bool underWay)
+    {
+        if (seeStartObject is null)
+            return;
+        if (!ICanSee(seeStartObject) && underWay)
+        {
+            foreach (var e in enviromentObjects)
+                e.Start?.SetActive(false);
+            seeStartObject.SetActive(false);
+        }
+        else if (!underWay)
+            seeStartObject.SetActive(true);
+    }
+
+    // The race screen and its counters while the camera follows; the menu goes once per race.
+    private void ShowRace(PlayerController? racer)
+    {
+        coinsText.Show(colectedCoinsText, colectedCoins);
+        if (followPlayer is not { hasToFollow: true })
+            return;
+        gameStartScreen?.SetActive(!(racer?.hasReachedTheEnd ?? false));
+        if (menu.SendAwayForRace())
+            SetStartScreen(false, false);
+    }
+
+    // No race runs: every racer waits at the start.
+    private void HoldAtStart(PlayerController? racer)
+    {
+        gameOverScreen?.SetActive(false);
+        racer?.ResetPosOneTime();
+        foreach (var bot in bots)
+        {
+            bot.playerDistance = 0f;
+            bot.resetPos = false;
+            bot.playerProgress = 0f;
+            bot.zRot = 0f;
+        }
+        resultsCounted = false;
+        gameStartScreen?.SetActive(false);
+    }
+
+    // The results screen stays up while the finished racer's race is on screen; a due interstitial plays first.
+    private void ShowResults(PlayerController? racer, bool underWay)
+    {
+        if (racer is { hasReachedTheEnd: true } && underWay && followPlayer is { hasToFollow: true })
         {
             if (vantrel is { canPlayForcedAd: true })
                 vantrel.PlayForcedAd();
@@ -294,19 +374,18 @@ public sealed partial class GameManager : Behaviour
         }
         else
             ResultScreen?.SetActive(false);
+    }
 
-        if (enviromentSelect is { Enabled: true } || characterSelect is { Enabled: true })
-            Shop.UpdateSelectButton();
-
-        Fade(fadeIn);
+    // The fade between races; at full opacity it starts the new race once.
+    private void StepFade()
+    {
+        fade.Step(Time.SmoothDelta);
         if (fadeImg is not null)
-            fadeImg.Color = fadeImg.Color.WithAlpha((byte)MathF.Round(Interpolation.Clamp01(fadeTime) * 255f));
-        fadeScreen?.SetActive(fadeTime > 0f);
-        if (fadeTime >= 1f && canFade && !newFlag)
-        {
+            fadeImg.Color = fadeImg.Color.WithAlpha((byte)MathF.Round(Interpolation.Clamp01(fade.Opacity) * 255f));
+        fadeScreen?.SetActive(fade.Opacity > 0f);
+        Race.fading = Shown(fadeScreen);
+        if (fade.TakeNewRace())
             StartSequence(StartNewGame(true));
-            newFlag = true;
-        }
     }
 
     // After every frame: the bots in progress order.
@@ -364,11 +443,11 @@ public sealed partial class GameManager : Behaviour
             Pause();
     }
 
-    // The back key closes the carousel that is open.
+    // The back key closes the carousel that is open, else the first one (the characters').
     private CharacterSellect? OpenCarousel() =>
         enviromentSelect is { isSelecting: true } ? enviromentSelect
         : characterSelect is { isSelecting: true } ? characterSelect
-        : World.FindObjectOfType<CharacterSellect>();
+        : characterSelect;
 
     /// <summary>Closes the carousel that is open (the selection screen's back button and key).</summary>
     public void StopSelecting() => OpenCarousel()?.StopSelecting();
@@ -391,7 +470,7 @@ public sealed partial class GameManager : Behaviour
             if (killedPlayerResultText is not null)
                 killedPlayerResultText.Text = " <sprite=0> x" + (int)v;
         });
-        once = true;
+        resultsCounted = true;
     }
 
     /// <summary>The game-over action of a lost race: the coins picked up count, then the game-over screen.</summary>
@@ -423,17 +502,7 @@ public sealed partial class GameManager : Behaviour
 
     public SceneObject? FindClosestEnemy() => Standings.FindClosestEnemy(playerController?.playerDistance ?? 0f);
 
-    public List<SceneObject> GetKilledEnemies() => killedPlayers;
-
-    public static float[] GetDistances(SceneObject player, SceneObject[] enemies)
-    {
-        var result = new float[enemies.Length];
-        for (int i = 0; i < enemies.Length; i++)
-            result[i] = Vector3.Distance(player.Transform.Position, enemies[i].Transform.Position);
-        return result;
-    }
-
-    public void ReadNames()
+    private void ReadNames()
     {
         var lines = TextResources.Load("Names").Split('\n').ToList();
         lines.RemoveAll(static l => l is null or "" or " " or "\n");
@@ -445,7 +514,7 @@ public sealed partial class GameManager : Behaviour
     private NameTagLayout? nameTagLayout;
 
     /// <summary>Shows a name tag over each visible bot within range, and hides the rest.</summary>
-    public void ClampNames()
+    private void ClampNames()
     {
         // A carousel fills the view: the bots waiting at the start are not what the player looks at.
         if (enviromentSelect is { isSelecting: true } || characterSelect is { isSelecting: true })
@@ -469,14 +538,28 @@ public sealed partial class GameManager : Behaviour
         return camera.IsVisible(collider.Bounds, Input.ScreenWidth / (float)Input.ScreenHeight);
     }
 
-    public void UpdateCrown() => CrownKeeper.Update(gameHasStarted);
-
     /// <summary>Empties the results table's names and blanks every row, before a race.</summary>
     public void ResetResultsTable() => CrownKeeper.ResetResultsTable(resultPlayerScreen ??= ResultPlayerScreen.i(World));
 
     // The new race and the requests that lead there.
 
-    public IEnumerator StartNewGame(bool enableStart) => new NewRaceSequence(this, World).Run(enableStart);
+    public IEnumerator StartNewGame(bool enableStart)
+    {
+        var sequence = new NewRaceSequence(World, Race, screens, fade, menu)
+        {
+            pathCreator = pathCreator,
+            player = player,
+            playerController = playerController,
+            enemies = enemies,
+            bots = bots,
+            followPlayer = followPlayer,
+            vantrel = vantrel,
+            seeStartObject = seeStartObject,
+        };
+        sequence.Released += ApplySoundSetting;
+        sequence.Ready += SaveData;
+        return sequence.Run(enableStart);
+    }
 
     /// <summary>Asks for a race: the camera glides to the racer and counts down.</summary>
     public void StartGame()
@@ -491,9 +574,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Fades into a new race with the start menu; also ends a pause.</summary>
     public void NewGame()
     {
-        canFade = true;
-        fadeIn = true;
-        fadeTime = 0f;
+        fade.Request();
         Time.Scale = 1f;
         pauseScreen?.SetActive(false);
     }
@@ -501,9 +582,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Fades into a new race and goes straight into it.</summary>
     public void RetryNewGame()
     {
-        canFade = true;
-        fadeIn = true;
-        fadeTime = 0f;
+        fade.Request();
         StartGame();
     }
 
@@ -514,7 +593,7 @@ public sealed partial class GameManager : Behaviour
     }
 
     /// <summary>Resumes the race after a completed rewarded advert.</summary>
-    public void OnContinue()
+    private void OnContinue()
     {
         gameOverScreen?.SetActive(false);
         Log.Info("Continue");
@@ -538,19 +617,15 @@ public sealed partial class GameManager : Behaviour
 
     // The screens, as the buttons and the racers call them.
 
-    public void SetStartScreen(bool state, bool exiting) => Screens.SetStartScreen(state, exiting, 2f, 0.6f);
+    public void SetStartScreen(bool state, bool exiting) => screens.SetStartScreen(state, exiting, 2f, 0.6f);
 
-    public void SetStartScreen(bool state, bool exiting, float time) => Screens.SetStartScreen(state, exiting, time, 0.5f);
+    public void SetStartScreen(bool state, bool exiting, float time) => screens.SetStartScreen(state, exiting, time, 0.5f);
 
-    public void DisableStartScreen() => startScreenObj?.SetActive(false);
+    public void DisableStartScreen() => screens.DisableStartScreen();
 
-    public void EnableStartScreen()
-    {
-        startScreenObj?.SetActive(true);
-        startScreenAnimator?.Play("Enable");
-    }
+    public void EnableStartScreen() => screens.EnableStartScreen();
 
-    public void StartSettings() => Screens.StartSettings();
+    public void StartSettings() => screens.StartSettings();
 
     /// <summary>The settings screen's controls button: the list of keys and buttons to rebind.</summary>
     public void OpenControls() => controlsMenu?.Open();
@@ -558,23 +633,21 @@ public sealed partial class GameManager : Behaviour
     public void EndSettings()
     {
         controlsMenu?.Close();
-        Screens.EndSettings();
+        screens.EndSettings();
         SaveData();
     }
 
-    public void OnAdScreen() => Screens.OnAdScreen();
+    public void OnAdScreen() => screens.OnAdScreen();
 
-    public void EndAdScreen() => Screens.EndAdScreen();
+    public void EndAdScreen() => screens.EndAdScreen();
 
-    public void UpdateHighlightGo() => Screens.UpdateHighlightGo();
+    public void UpdateHighlightGo() => screens.UpdateHighlightGo();
 
-    public void Pause() => Screens.Pause();
+    public void Pause() => screens.Pause();
 
-    public void Continue() => Screens.Continue();
+    public void Continue() => screens.Continue();
 
-    protected override void OnApplicationPause(bool paused) => Screens.OnApplicationPause(paused);
-
-    public void Fade(bool isfadeIn) => Screens.Fade(isfadeIn);
+    protected override void OnApplicationPause(bool paused) => screens.OnApplicationPause(paused);
 
     public void SoundSet()
     {
@@ -584,27 +657,23 @@ public sealed partial class GameManager : Behaviour
 
     public void ButtonClick() => audioManager?.Play("Button");
 
-    public void GameOverEnable() => Screens.GameOverEnable();
+    public void GameOverEnable() => screens.GameOverEnable();
 
-    public void ContinueEnable() => Screens.ContinueEnable();
+    private void ContinueEnable() => screens.ContinueEnable();
 
-    public IEnumerator EnableGameOver() => Screens.EnableGameOver();
+    public IEnumerator EnableGameOver() => screens.EnableGameOver();
 
-    public IEnumerator EnableContinue() => Screens.EnableContinue();
-
-    public IEnumerator disbleGameOver() => Screens.disbleGameOver();
-
-    public bool IsPointerOverUIObject() => World.Ui.IsPointerOverUi();
+    public IEnumerator disbleGameOver() => screens.disbleGameOver();
 
     // The start and finish of each environment, as the track builder asks for them.
 
-    public void DisableStarts()
+    private void DisableStarts()
     {
         foreach (var e in enviromentObjects)
             e.Start?.SetActive(false);
     }
 
-    public void EnableStart(string name)
+    private void EnableStart(string name)
     {
         var record = GetEnviromentObjects(name);
         if (record is null)
@@ -613,12 +682,11 @@ public sealed partial class GameManager : Behaviour
             return;
         }
         record.Start?.SetActive(true);
-        pathCreator ??= World.FindObjectOfType<PathCreator>();
         if (pathCreator is not null)
             pathCreator.finishObj = record.Finish;
     }
 
-    public EnviromentObjects? GetEnviromentObjects(string name)
+    private EnviromentObjects? GetEnviromentObjects(string name)
     {
         foreach (var e in enviromentObjects)
         {

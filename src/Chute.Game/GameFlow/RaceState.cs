@@ -1,6 +1,5 @@
 using Chute.Game.Track;
 using Chute.Platform.Scene;
-using Chute.Platform.UI;
 
 namespace Chute.Game.GameFlow;
 
@@ -56,16 +55,8 @@ public sealed class RaceState : Component
     public SceneObject[] characters = [];
     public SceneObject? spawnedCharacter;
 
-    /// <summary>The fade between races; a racer stands still while it is up.</summary>
-    public SceneObject? fadeScreen;
-
-    /// <summary>The coin balance, put away by the camera while it glides to the racer.</summary>
-    public Label? gameCreditText;
-
-    /// <summary>What the game controller does when the player's race is lost: credit the coins, show game over.</summary>
-    public Action? raceLost;
-
-    public bool Fading => fadeScreen is { ActiveInHierarchy: true };
+    /// <summary>The fade between races is up; a racer stands still meanwhile.</summary>
+    public bool fading;
 
     /// <summary>The race state of this scene, made on first use.</summary>
     public static RaceState Of(Scene scene)

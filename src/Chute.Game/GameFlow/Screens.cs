@@ -1,5 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Chute.Game.Ads;
+using Chute.Game.Presentation.RaceCamera;
+using Chute.Game.Presentation.Selection;
+using Chute.Game.Racers;
 using Chute.Platform.Animation;
 using Chute.Platform.Scene;
 using Chute.Platform.Scheduling;
@@ -8,174 +12,181 @@ using Chute.Platform.UI;
 namespace Chute.Game.GameFlow;
 
 /// <summary>
-/// Showing and hiding the screens of the main interface with their animations and delays: the
-/// start menu, settings, the advert screen, pause, game over, continue and the fade between races.
+/// The screens of the main interface and their showing and hiding, with their animations and
+/// delays: the start menu, settings, the advert screen, pause, game over, continue, the race and
+/// results screens and the fade between races. The interface assembly hands in the screens; the
+/// game controller hands in the rest and is the <paramref name="host"/> whose delayed calls and
+/// sequences they run on.
 /// </summary>
-public sealed class Screens(GameManager game, Scene scene)
+public sealed class Screens(Behaviour host, StartMenuWatch menu)
 {
+    public SceneObject? startScreenObj;
+    public Animator? startScreenAnimator;
+    public SceneObject? settingsScreenObj;
+    public SceneObject? adScreen;
+    public SceneObject? rewardHighlight;
+    public SceneObject? secondaryCanvas;
+    public SceneObject? pauseScreen;
+    public SceneObject? fadeScreen;
+    public SceneObject? gameOverScreen;
+    public SceneObject? continueScreen;
+    public SceneObject? gameStartScreen;
+    public SceneObject? ResultScreen;
+
+    // Handed in by the game controller when it wakes.
+    public RaceState? race;
+    public CustomVantrel? vantrel;
+    public FollowPlayer? followPlayer;
+    public PlayerController? playerController;
+    public CharacterSellect? characterSelect;
+    public CharacterSellect? enviromentSelect;
+
+    private Scene scene => host.Scene!;
+
     public void SetStartScreen(bool state, bool exiting, float enableDelay, float delayAfter)
     {
-        if (game.enviromentSelect is not null)
-            game.enviromentSelect.selectedCharacter = 0;
-        if (game.characterSelect is not null)
-            game.characterSelect.selectedCharacter = 0;
+        if (enviromentSelect is not null)
+            enviromentSelect.selectedCharacter = 0;
+        if (characterSelect is not null)
+            characterSelect.selectedCharacter = 0;
         if (!state)
         {
-            game.startScreenAnimator?.Play("Disable");
-            game.Invoke(nameof(GameManager.DisableStartScreen), 0.6f);
+            startScreenAnimator?.Play("Disable");
+            host.Invoke(nameof(GameManager.DisableStartScreen), 0.6f);
             return;
         }
-        game.flag = false;
         if (exiting)
-            game.Invoke(nameof(GameManager.EnableStartScreen), enableDelay);
+            host.Invoke(nameof(GameManager.EnableStartScreen), enableDelay);
         else
-        {
-            game.startScreenObj?.SetActive(true);
-            game.startScreenAnimator?.Play("Enable");
-        }
-        game.starDelay = delayAfter;
+            EnableStartScreen();
+        menu.CameBack(delayAfter);
+    }
+
+    public void DisableStartScreen() => startScreenObj?.SetActive(false);
+
+    public void EnableStartScreen()
+    {
+        startScreenObj?.SetActive(true);
+        startScreenAnimator?.Play("Enable");
     }
 
     public void StartSettings()
     {
-        game.SetStartScreen(false, false);
-        game.settingsScreenObj?.SetActive(true);
-        Play(game.settingsScreenObj, "Settings");
+        SetStartScreen(false, false, 2f, 0.6f);
+        settingsScreenObj?.SetActive(true);
+        Play(settingsScreenObj, "Settings");
     }
 
     public void EndSettings()
     {
-        game.flag = false;
-        game.starDelay = 0.3f;
-        game.SetStartScreen(true, false);
-        Play(game.settingsScreenObj, "EndSettings");
-        game.StartSequence(delayEndSettigs());
+        SetStartScreen(true, false, 2f, 0.6f);
+        Play(settingsScreenObj, "EndSettings");
+        host.StartSequence(delayEndSettigs());
     }
 
     private IEnumerator delayEndSettigs()
     {
         yield return Wait.Seconds(0.6f);
-        game.settingsScreenObj?.SetActive(false);
+        settingsScreenObj?.SetActive(false);
     }
 
     public void OnAdScreen()
     {
-        if (game.vantrel is not { adsEnabled: true })
+        if (vantrel is not { adsEnabled: true })
             return;
         UpdateHighlightGo();
-        game.SetStartScreen(false, false);
-        game.adScreen?.SetActive(true);
-        SetCanvasEnabled(game.secondaryCanvas, false);
-        Play(game.adScreen, "Settings");
+        SetStartScreen(false, false, 2f, 0.6f);
+        adScreen?.SetActive(true);
+        SetCanvasEnabled(secondaryCanvas, false);
+        Play(adScreen, "Settings");
     }
 
     public void EndAdScreen()
     {
-        game.flag = false;
-        game.starDelay = 0.3f;
-        game.SetStartScreen(true, false);
-        Play(game.adScreen, "EndSettings");
-        game.StartSequence(EdelayEndAdScreen());
+        SetStartScreen(true, false, 2f, 0.6f);
+        Play(adScreen, "EndSettings");
+        host.StartSequence(EdelayEndAdScreen());
     }
 
     private IEnumerator EdelayEndAdScreen()
     {
         yield return Wait.Seconds(0.6f);
-        SetCanvasEnabled(game.secondaryCanvas, true);
-        game.adScreen?.SetActive(false);
+        SetCanvasEnabled(secondaryCanvas, true);
+        adScreen?.SetActive(false);
     }
 
     /// <summary>Moves the highlight to the row of the reward the next advert pays.</summary>
     public void UpdateHighlightGo()
     {
-        if (game.rewardHighlight is null)
+        if (rewardHighlight is null)
             return;
-        float y = (game.vantrel?.currentRewardMultiplayer ?? 0) switch
+        float y = (vantrel?.currentRewardMultiplayer ?? 0) switch
         {
             0 => 50f,
             1 => 10f,
             2 => -30f,
             _ => -70f,
         };
-        game.rewardHighlight.Transform.LocalPosition = new Vector3(0f, y, 0f);
+        rewardHighlight.Transform.LocalPosition = new Vector3(0f, y, 0f);
     }
 
     public void Pause()
     {
-        if (Shown(game.fadeScreen))
+        if (Shown(fadeScreen))
             return;
         scene.Time.Scale = 0f;
-        game.pauseScreen?.SetActive(true);
+        pauseScreen?.SetActive(true);
     }
 
     public void Continue()
     {
         scene.Time.Scale = 1f;
-        game.pauseScreen?.SetActive(false);
+        pauseScreen?.SetActive(false);
     }
 
     /// <summary>Focus loss during a race pauses it, unless a screen already holds the race.</summary>
     public void OnApplicationPause(bool paused)
     {
-        if (paused && game.gameHasStarted && game.playerController is { isAtTheEnd: false } && !Shown(game.gameOverScreen)
-            && !(Shown(game.ResultScreen) && Shown(game.fadeScreen)))
+        if (paused && race is { gameHasStarted: true } && playerController is { isAtTheEnd: false } && !Shown(gameOverScreen)
+            && !(Shown(ResultScreen) && Shown(fadeScreen)))
         {
             scene.Time.Scale = 0f;
-            game.pauseScreen?.SetActive(true);
-        }
-    }
-
-    public void Fade(bool isfadeIn)
-    {
-        if (game.canFade)
-            game.fadeTime += (isfadeIn ? 4f : -4f) * scene.Time.SmoothDelta;
-        if (game.fadeTime > 1f)
-            game.fadeTime = 1f;
-        else if (game.fadeTime < 0f)
-        {
-            game.canFade = false;
-            game.fadeTime = 0f;
-            game.newFlag = false;
+            pauseScreen?.SetActive(true);
         }
     }
 
     public void GameOverEnable()
     {
         scene.Log.Info("Game Over");
-        if (game.followPlayer is not null)
-            game.followPlayer.hasToFollow = false;
-        game.StartSequence(EnableGameOver());
+        if (followPlayer is not null)
+            followPlayer.hasToFollow = false;
+        host.StartSequence(EnableGameOver());
     }
 
     public void ContinueEnable()
     {
-        if (game.followPlayer is not null)
-            game.followPlayer.hasToFollow = false;
-        game.continueScreen?.SetActive(true);
+        if (followPlayer is not null)
+            followPlayer.hasToFollow = false;
+        continueScreen?.SetActive(true);
     }
 
     public IEnumerator EnableGameOver()
     {
         yield return Wait.Seconds(0.5f);
-        game.gameOverScreen?.SetActive(true);
-        game.gameStartScreen?.SetActive(false);
-        game.continueScreen?.SetActive(false);
-        Play(game.gameOverScreen, "GameOverOn");
+        gameOverScreen?.SetActive(true);
+        gameStartScreen?.SetActive(false);
+        continueScreen?.SetActive(false);
+        Play(gameOverScreen, "GameOverOn");
     }
 
-    public IEnumerator EnableContinue()
-    {
-        yield return Wait.Seconds(0.5f);
-        game.continueScreen?.SetActive(true);
-        game.gameStartScreen?.SetActive(false);
-        Play(game.continueScreen, "GameOverOn");
-    }
+    /// <summary>Plays the game-over screen out and hides it.</summary>
+    public void CloseGameOver() => host.StartSequence(disbleGameOver());
 
     public IEnumerator disbleGameOver()
     {
-        Play(game.gameOverScreen, "GameOverOff");
+        Play(gameOverScreen, "GameOverOff");
         yield return Wait.Seconds(0.3f);
-        game.gameOverScreen?.SetActive(false);
+        gameOverScreen?.SetActive(false);
     }
 
     public static bool Shown(SceneObject? obj) => obj is { ActiveInHierarchy: true };

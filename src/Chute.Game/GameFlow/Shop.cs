@@ -11,10 +11,39 @@ namespace Chute.Game.GameFlow;
 
 /// <summary>
 /// Buying and choosing from the two carousels: the select / buy button of the item shown, the
-/// price question of the unlock window, the purchase, and riding the chosen character.
+/// price question of the unlock window, the purchase, and riding the chosen character. The
+/// interface assembly hands in the button and the window; the game controller hands in the stock.
 /// </summary>
-public sealed class Shop(GameManager game, Scene scene)
+public sealed class Shop(Scene scene, PlayerProgress progress)
 {
+    public Image? buyButton;
+    public Sprite? greenButton;
+    public Sprite? greyButton;
+    public Label? selectButtonText;
+    public SceneObject? unlockWindow;
+    public Label? WindowCoinCost;
+    /// <summary>The rider's name over the character carousel while the name field is (nearly) empty.</summary>
+    public Label? playerName;
+    public Label? editedPlayerName;
+
+    // The stock and where a choice goes, handed in by the game controller when it wakes.
+    public CharacterSellect? characterSelect;
+    public CharacterSellect? enviromentSelect;
+    public int[] characterCost = [];
+    public int[] enviromentCost = [];
+    public SceneObject[] characters = [];
+    public PathCreator? pathCreator;
+    public PlayerController? playerController;
+    public SceneObject? player;
+    /// <summary>Seats a new copy of the character under the player and gives it back.</summary>
+    public Func<int, SceneObject>? seatCharacter;
+
+    /// <summary>An item was bought: the shelf and the item's number.</summary>
+    public event Action<ShopShelf, int>? Purchased;
+
+    /// <summary>The chosen character changed to another model: its voice says so.</summary>
+    public event Action<CharacterType>? RiderChanged;
+
     // What the button and the name label were last written with, so that an unchanged frame builds no text.
     private int shownButtonKey = int.MinValue;
     private string? shownName;
@@ -42,24 +71,24 @@ public sealed class Shop(GameManager game, Scene scene)
         int[] prices;
         int current;
         CharacterSellect carousel;
-        if (game.enviromentSelect is { isSelecting: true } environments)
+        if (enviromentSelect is { isSelecting: true } environments)
         {
             carousel = environments;
             // The rider's name belongs to the character carousel.
-            game.playerName?.Owner.SetActive(false);
+            playerName?.Owner.SetActive(false);
             e = environments.selectedCharacter;
-            unlocked = game.unlockedEnviroments;
-            prices = game.enviromentCost;
-            current = (int)(game.pathCreator?.enviroment ?? EnviromentType.Tropical);
+            unlocked = progress.UnlockedEnvironments;
+            prices = enviromentCost;
+            current = (int)(pathCreator?.enviroment ?? EnviromentType.Tropical);
         }
-        else if (game.characterSelect is { isSelecting: true } characters)
+        else if (characterSelect is { isSelecting: true } characters)
         {
             carousel = characters;
             ShowNameWhileUnset();
             e = characters.selectedCharacter;
-            unlocked = game.unlockedCharacters;
-            prices = game.characterCost;
-            current = game.selectedCharacter;
+            unlocked = progress.UnlockedCharacters;
+            prices = characterCost;
+            current = progress.SelectedCharacter;
         }
         else
         {
@@ -78,14 +107,14 @@ public sealed class Shop(GameManager game, Scene scene)
             HideShortfall();
         ShowTitle(carousel, e);
 
-        bool canPay = game.gameCredit >= prices[e];
-        if (game.buyButton is not null)
-            game.buyButton.Sprite = unlocked[e] || canPay ? game.greenButton : game.greyButton;
+        bool canPay = progress.Coins >= prices[e];
+        if (buyButton is not null)
+            buyButton.Sprite = unlocked[e] || canPay ? greenButton : greyButton;
         // Prices are never negative, so the two choice states fit below them.
         int key = unlocked[e] ? (e == current ? -2 : -1) : prices[e];
-        if (game.selectButtonText is not null && key != shownButtonKey)
+        if (selectButtonText is not null && key != shownButtonKey)
         {
-            game.selectButtonText.Text = key switch
+            selectButtonText.Text = key switch
             {
                 -2 => Texts.GetText(LString.SELECTED) ?? "",
                 -1 => Texts.GetText(LString.SELECT) ?? "",
@@ -102,7 +131,7 @@ public sealed class Shop(GameManager game, Scene scene)
             return;
         var item = carousel.charactersObjs[e];
         titledItem = item;
-        itemTitle.Text = carousel == game.enviromentSelect ? Texts.GetText(item.Name) ?? "" : item.Name;
+        itemTitle.Text = carousel == enviromentSelect ? Texts.GetText(item.Name) ?? "" : item.Name;
     }
 
     private string UnlockQuestion(int price) => price.ToString(CultureInfo.InvariantCulture) + "<sprite=0> " + Texts.GetText(LString.UNLOCK_FOR_2) + "?";
@@ -111,13 +140,13 @@ public sealed class Shop(GameManager game, Scene scene)
 
     private void ShowNameWhileUnset()
     {
-        if (game.editedPlayerName is null || game.playerName is null)
+        if (editedPlayerName is null || playerName is null)
             return;
-        bool unset = game.editedPlayerName.Text.Length < 2;
-        game.playerName.Owner.SetActive(unset);
-        if (unset && game.playerController is { } racer && racer.ShownName is var name && name != shownName)
+        bool unset = editedPlayerName.Text.Length < 2;
+        playerName.Owner.SetActive(unset);
+        if (unset && playerController is { } racer && racer.ShownName is var name && name != shownName)
         {
-            game.playerName.Text = name + " <sprite=0>";
+            playerName.Text = name + " <sprite=0>";
             shownName = name;
         }
     }
@@ -128,9 +157,9 @@ public sealed class Shop(GameManager game, Scene scene)
     /// </summary>
     public void SelectCharacter()
     {
-        if (game.enviromentSelect is { isSelecting: true } environments)
+        if (enviromentSelect is { isSelecting: true } environments)
             SelectEnvironment(environments.selectedCharacter);
-        else if (game.characterSelect is { isSelecting: true } characters)
+        else if (characterSelect is { isSelecting: true } characters)
             SelectRider(characters.selectedCharacter);
         else
             scene.Log.Error("Character select not available");
@@ -138,44 +167,42 @@ public sealed class Shop(GameManager game, Scene scene)
 
     private void SelectEnvironment(int e)
     {
-        if (e < 0 || e >= game.unlockedEnviroments.Length || e >= game.enviromentCost.Length)
+        if (e < 0 || e >= progress.UnlockedEnvironments.Length || e >= enviromentCost.Length)
             return;
         // Asked in the same words as for a character: the price, then "to unlock?".
-        if (game.WindowCoinCost is not null)
-            game.WindowCoinCost.Text = UnlockQuestion(game.enviromentCost[e]);
-        if (!game.unlockedEnviroments[e])
+        if (WindowCoinCost is not null)
+            WindowCoinCost.Text = UnlockQuestion(enviromentCost[e]);
+        if (!progress.UnlockedEnvironments[e])
         {
-            if (Buy(ShopShelf.Environments, game.enviromentCost, e))
-                game.audioManager?.Play("Kladka");
+            Buy(ShopShelf.Environments, enviromentCost, e);
             return;
         }
-        game.Progress.ChooseEnvironment(e);
-        if (game.pathCreator is not null)
-            game.pathCreator.enviroment = (EnviromentType)e;
+        progress.ChooseEnvironment(e);
+        if (pathCreator is not null)
+            pathCreator.enviroment = (EnviromentType)e;
     }
 
     private void SelectRider(int c)
     {
-        if (c < 0 || c >= game.unlockedCharacters.Length || c >= game.characterCost.Length || c >= game.characters.Length)
+        if (c < 0 || c >= progress.UnlockedCharacters.Length || c >= characterCost.Length || c >= characters.Length)
             return;
-        if (game.WindowCoinCost is not null)
-            game.WindowCoinCost.Text = UnlockQuestion(game.characterCost[c]);
-        if (!game.unlockedCharacters[c])
+        if (WindowCoinCost is not null)
+            WindowCoinCost.Text = UnlockQuestion(characterCost[c]);
+        if (!progress.UnlockedCharacters[c])
         {
-            Buy(ShopShelf.Characters, game.characterCost, c);
+            Buy(ShopShelf.Characters, characterCost, c);
             return;
         }
-        var player = game.player;
-        if (player is null)
+        if (player is null || seatCharacter is null)
             return;
         string? riding = player.Transform.ChildCount > 0 ? player.Transform.GetChild(0).Owner.Name : null;
-        game.Progress.ChooseCharacter(c);
+        progress.ChooseCharacter(c);
         if (player.Transform.ChildCount > 0)
             scene.Destroy(player.Transform.GetChild(0).Owner);
-        var model = game.SeatCharacter(c);
-        game.playerController?.ForgetCharacterModel();
+        var model = seatCharacter(c);
+        playerController?.ForgetCharacterModel();
         if (model.Name != riding)
-            game.audioManager?.PlaySelectCharacterSound(model.GetComponent<PlayerKillManager>()?.characterType ?? CharacterType.Male);
+            RiderChanged?.Invoke(model.GetComponent<PlayerKillManager>()?.characterType ?? CharacterType.Male);
     }
 
     /// <summary>
@@ -184,17 +211,18 @@ public sealed class Shop(GameManager game, Scene scene)
     /// </summary>
     private bool Buy(ShopShelf shelf, int[] prices, int k)
     {
-        if (game.unlockWindow is not { ActiveInHierarchy: true })
+        if (unlockWindow is not { ActiveInHierarchy: true })
         {
-            if (game.gameCredit < prices[k])
-                ShowShortfall(prices[k] - game.gameCredit, k);
+            if (progress.Coins < prices[k])
+                ShowShortfall(prices[k] - progress.Coins, k);
             else
-                game.UnlockWindow();
+                unlockWindow?.SetActive(true);
             return false;
         }
-        if (!game.Progress.TryBuy(shelf, k, prices[k]))
+        if (!progress.TryBuy(shelf, k, prices[k]))
             return false;
-        game.CloseUnlockWindow();
+        unlockWindow?.SetActive(false);
+        Purchased?.Invoke(shelf, k);
         return true;
     }
 

@@ -25,7 +25,6 @@ public sealed class Crown : Behaviour
 
     protected override void Awake()
     {
-        playerController = World.FindObjectOfType<PlayerController>();
         race = RaceState.Of(World);
     }
 

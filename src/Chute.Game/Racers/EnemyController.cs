@@ -38,7 +38,6 @@ public sealed partial class EnemyController : RacerController
 
     protected override void Awake()
     {
-        playerController = World.FindObjectOfType<PlayerController>();
         body = Owner.GetComponent<Rigidbody>();
     }
 

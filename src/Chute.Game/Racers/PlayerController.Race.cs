@@ -138,7 +138,7 @@ public sealed partial class PlayerController
 
     private void GameOver()
     {
-        CurrentRace.raceLost?.Invoke();
+        RaceLost?.Invoke();
         var texts = localization ?? LocalizationManager.i(World.Engine);
         if (KillsText is not null)
             KillsText.Text = texts.GetText("KILLS") + ": " + playersKilled + " <sprite=0>";

@@ -39,6 +39,12 @@ public sealed partial class PlayerController : RacerController
 
     public EnemyController[] bots { get; private set; } = [];
 
+    /// <summary>The racer fell out of the race; the action given is the lost race, for when no continue follows.</summary>
+    public event Action<Action>? Fell;
+
+    /// <summary>The race is lost: the player fell and did not take, or was not offered, a continue.</summary>
+    public event Action? RaceLost;
+
     /// <summary>The shared path list: the player's path is the one every racer rides.</summary>
     public override RacePath calculatedPoints
     {
@@ -134,7 +140,6 @@ public sealed partial class PlayerController : RacerController
         playerDistance = 0.1f;
         movementSpeed = 0f;
         Time.VerticalSync = false;
-        enemies = World.FindAllWithTag(Tags.Enemy);
         flyDir = new Vector3(0f, -0.008135669f, 0.9999669f);
         var characters = CurrentRace.characters;
         if (Transform.ChildCount == 0 && characters.Length > 0)
@@ -159,7 +164,7 @@ public sealed partial class PlayerController : RacerController
         if (!isFlying)
             playerProgress = FindClosestPoint() / (float)System.Math.Max(1, calculatedPoints.Count);
 
-        bool racing = CurrentRace.gameHasStarted && !CurrentRace.Fading;
+        bool racing = CurrentRace.gameHasStarted && !CurrentRace.fading;
         if (!racing)
         {
             gameCompleted = false;
@@ -254,7 +259,7 @@ public sealed partial class PlayerController : RacerController
         if (Transform.Position.Y < floor && !flag && CurrentRace.gameHasStarted && vantrel is { thinking: false })
         {
             vantrel.thinking = true;
-            vantrel.StartResultTimer(gameOverAction);
+            Fell?.Invoke(gameOverAction);
         }
     }
 

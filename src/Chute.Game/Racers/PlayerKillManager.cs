@@ -23,7 +23,7 @@ public sealed class PlayerKillManager : Behaviour
 
     protected override void Awake()
     {
-        audiomanager = World.FindObjectOfType<AudioManager>();
+        audiomanager = AudioManager.instance(World.Engine);
     }
 
     protected override void Start() => FindRacer();

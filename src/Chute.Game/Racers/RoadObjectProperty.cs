@@ -31,7 +31,7 @@ public sealed class RoadObjectProperty : Behaviour
 
     private void OnPlayer(PlayerController c)
     {
-        audioManager = World.FindObjectOfType<AudioManager>();
+        audioManager = AudioManager.instance(World.Engine);
         var vibration = World.Engine.Vibration;
         switch (property)
         {

@@ -36,8 +36,9 @@ public sealed class ReplayRecorder : Behaviour
     private int raceFrom;
     private ReplayHeader begun = new();
     private byte pauseChange;
-    private GameManager? game;
-    private PathCreator? builder;
+    // Handed in by the scene assembly.
+    public GameManager? game;
+    public PathCreator? builder;
 
     /// <summary>The race recorded last.</summary>
     public Replay? Last { get; private set; }
@@ -47,8 +48,6 @@ public sealed class ReplayRecorder : Behaviour
 
     protected override void Awake()
     {
-        game = World.FindObjectOfType<GameManager>();
-        builder = World.FindObjectOfType<PathCreator>();
         Begin(ReplayStart.GameStart);
     }
 

@@ -39,7 +39,8 @@ public sealed partial class PathCreator : Behaviour
     public Vector2 waterVertexPos;
     public List<SceneObject> RoadObjectParents = [];
     public RacePath Path = new();
-    public GameManager? gameManager;
+    /// <summary>A road is being laid in the named environment: its start gate and finish are to be put in place.</summary>
+    public event Action<string>? StartAndFinishNeeded;
     /// <summary>Dresses road, water and sky for <see cref="enviroment"/> at each build.</summary>
     public IRoadDressing? dressing;
 
@@ -54,7 +55,6 @@ public sealed partial class PathCreator : Behaviour
         Validate();
         DefinePaths();
         CurvePoints = [];
-        gameManager = World.FindObjectOfType<GameManager>();
     }
 
     protected override void Start()
@@ -148,12 +148,7 @@ public sealed partial class PathCreator : Behaviour
             pending = new RoadBuild();
         string envName = enviroment.ToString();
         dressing?.Dress(enviroment);
-        if (gameManager is not null)
-        {
-            gameManager.DisableStarts();
-            gameManager.EnableStart(envName);
-            finishObj = gameManager.GetEnviromentObjects(envName)?.Finish ?? finishObj;
-        }
+        StartAndFinishNeeded?.Invoke(envName);
 
         for (int k = 0; k < Segments; k++)
             LaySegment(k);

@@ -11,7 +11,7 @@ namespace Chute.Tests.Support;
 /// </summary>
 public static class StandInBots
 {
-    /// <summary>Call before the scene loads. Bots the scene already has are put aside: the stand-ins are the whole field.</summary>
+    /// <summary>Call before the scene loads. Bots the scene already has are put aside: the stand-ins are the whole field, handed to the game in their place.</summary>
     public static EnemyController[] Add(Scene scene, params string[] names)
     {
         foreach (var obj in scene.Objects)
@@ -19,7 +19,8 @@ public static class StandInBots
             if (obj.CompareTag(Tags.Enemy))
                 obj.SetActive(false);
         }
-        var template = scene.FindObjectOfType<GameManager>()!.characters[0];
+        var game = scene.FindObjectOfType<GameManager>()!;
+        var template = game.characters[0];
         var bots = new EnemyController[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
@@ -30,6 +31,7 @@ public static class StandInBots
             bots[i].Enabled = false;
             scene.Instantiate(template, bot.Transform);
         }
+        game.enemies = [.. bots.Select(b => b.Owner)];
         return bots;
     }
 }

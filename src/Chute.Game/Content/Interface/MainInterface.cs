@@ -35,6 +35,7 @@ public static class MainInterface
         var coin = Widgets.Rect(credit.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(-10f, 0f), new Vector2(1f, 0.5f));
         Widgets.Image(coin, Rgba.White, Sprite.Coin);
         c.Game.gameCreditText = credit;
+        c.Camera.gameCreditText = credit;
         c.Game.secondaryCanvas = secondary.Owner;
 
         DialogScreens.Fade(Canvas(scene, "FadeCanvas", 10), c);

@@ -67,7 +67,7 @@ public static class RaceScreens
 
     private static readonly Rgba RowBlue = Rgba.Hex("CFE6FA");
 
-    private static void ResultTable(Transform canvas, Transform table)
+    private static void ResultTable(Transform canvas, Transform table, InterfaceContext c)
     {
         const int perColumn = 4;
         var size = new Vector2(272f, 54f);
@@ -84,6 +84,8 @@ public static class RaceScreens
         // On the canvas, which stays shown, so that the rows are filled on the frame the screen opens.
         var screen = canvas.Owner.AddComponent<ResultPlayerScreen>();
         screen.resultTexts = labels;
+        screen.playerController = c.Player;
+        c.Game.resultPlayerScreen = screen;
         screen.rowImages = images;
         screen.rowColor = RowBlue;
         screen.winnerRowColor = Widgets.Gold;
@@ -100,7 +102,7 @@ public static class RaceScreens
         var panel = Widgets.CardPanel(screen.Transform, "Panel", new Vector2(640f, 620f));
         var title = c.Translated(3, LString.VICTORY, Widgets.Text(panel.Transform, "Title", "", 64f, Widgets.Top, new Vector2(600f, 90f), new Vector2(0f, -16f), color: Widgets.Gold, face: LabelFace.Display, outline: 5f));
         var table = Widgets.Rect(panel.Transform, "Table", Widgets.Top, new Vector2(560f, 240f), new Vector2(0f, -104f));
-        ResultTable(canvas, table.Transform);
+        ResultTable(canvas, table.Transform, c);
         // Each counter with its caption on its left.
         c.Translated(1, LString.COINS, Widgets.Text(panel.Transform, "CoinsCaption", "", 40f, Widgets.Center, new Vector2(230f, 64f), new Vector2(-135f, -70f),
             TextAnchor.MiddleRight, face: LabelFace.Display, outline: 4f));
@@ -120,6 +122,7 @@ public static class RaceScreens
         var titled = canvas.Owner.AddComponent<ResultTitle>();
         titled.title = title;
         titled.resultScreen = screen;
+        titled.player = c.Player;
         screen.SetActive(false);
         return screen;
     }

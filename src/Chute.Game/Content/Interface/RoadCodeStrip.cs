@@ -15,6 +15,7 @@ public static class RoadCodeStrip
         var label = Widgets.Text(strip.Transform, "RoadCode", "", 30f, Widgets.Center, new Vector2(380f, 48f), new Vector2(-60f, 0f), TextAnchor.MiddleRight, face: LabelFace.Display, outline: 4f);
         var text = strip.AddComponent<RoadCodeText>();
         text.label = label;
+        text.builder = c.Game.pathCreator;
         text.prefixKey = LString.ROAD_CODE;
         c.Worded(LString.COPY, c.Button(strip.Transform, "CopyRoadCode", LString.COPY, Widgets.Orange, Widgets.Center, new Vector2(110f, 46f), new Vector2(200f, 0f), c.Game.CopyRoadCode, 26f));
     }

@@ -34,7 +34,7 @@ public static class RoadMenu
 
         c.Worded(LString.ROAD_OF_THE_DAY, c.Button(menu, "RoadOfTheDay", LString.ROAD_OF_THE_DAY, Widgets.Green, Widgets.TopLeft, new Vector2(300f, 60f), new Vector2(24f, -206f), gm.RaceRoadOfTheDay, 30f));
         var best = menu.Owner.AddComponent<RoadOfTheDayText>();
-        best.game = gm;
+        best.progress = gm.Progress;
         best.label = Widgets.Text(menu, "RoadOfTheDayBest", "", 26f, Widgets.TopLeft, new Vector2(440f, 40f), new Vector2(24f, -270f), TextAnchor.MiddleLeft, outline: 3f);
     }
 }

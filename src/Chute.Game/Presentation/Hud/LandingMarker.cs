@@ -32,8 +32,6 @@ public sealed class LandingMarker : Behaviour
 
     protected override void Start()
     {
-        player ??= World.FindObjectOfType<PlayerController>();
-        sea ??= World.FindObjectOfType<SeaLevel>();
         body = player?.Owner.GetComponent<Rigidbody>();
         Show(-1);
     }

@@ -39,6 +39,9 @@ public sealed class FollowPlayer : Behaviour
 
     private PlayerController? playerController;
     private RaceState? race;
+
+    /// <summary>The coin balance, put away while the camera glides to the racer.</summary>
+    public Label? gameCreditText;
     private CustomVantrel? vantrel;
     private Vector3 pos;
     private float shift;
@@ -132,7 +135,7 @@ public sealed class FollowPlayer : Behaviour
 
     private void StartGlide()
     {
-        race!.gameCreditText?.Owner.SetActive(false);
+        gameCreditText?.Owner.SetActive(false);
         // From where the camera is: a race asked for while it still glides home from a carousel starts there.
         if (shift == 0f)
         {
@@ -145,7 +148,7 @@ public sealed class FollowPlayer : Behaviour
         var target = p.Position + p.Forward * posOffset.Z + p.Up * posOffset.Y + p.Right * posOffset.X;
         Transform.Position = Interpolation.Lerp(glideFrom, target, s);
         Transform.Rotation = Interpolation.Nlerp(glideFromRotation, Angles.LookRotation(p.Forward), s);
-        if (shift > 1f && race.canCallCountDown)
+        if (shift > 1f && race!.canCallCountDown)
             StartSequence(EStartCountDown());
     }
 

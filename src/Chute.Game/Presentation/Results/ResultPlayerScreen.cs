@@ -32,7 +32,7 @@ public sealed class ResultPlayerScreen : Behaviour
     public Rgba playerRowColor = Rgba.White;
 
     private RaceState? race;
-    private PlayerController? playerController;
+    public PlayerController? playerController;
 
     // What each row was last written with, so that an unchanged row builds no new text.
     private string?[] rowNames = [];
@@ -45,7 +45,6 @@ public sealed class ResultPlayerScreen : Behaviour
     {
         PerScene.AddOrUpdate(World, this);
         race = RaceState.Of(World);
-        playerController = World.FindObjectOfType<PlayerController>();
     }
 
     protected override void Update()

@@ -16,7 +16,7 @@ public sealed class ResultTitle : Behaviour
     public SceneObject? resultScreen;
 
     private RaceState? race;
-    private Racers.PlayerController? player;
+    public Racers.PlayerController? player;
     private int field;
     // What the title was last written for, so that an unchanged frame builds no text.
     private int shownPlace;
@@ -26,11 +26,10 @@ public sealed class ResultTitle : Behaviour
     protected override void Awake()
     {
         race = RaceState.Of(World);
-        player = World.FindObjectOfType<Racers.PlayerController>();
     }
 
     // The field as it lines up at the start, knocked-out bots included.
-    protected override void Start() => field = World.FindAllWithTag(Tags.Enemy).Length + 1;
+    protected override void Start() => field = (player?.bots.Length ?? 0) + 1;
 
     // After the frame's updates: the screen may have been shown during them.
     protected override void LateUpdate()

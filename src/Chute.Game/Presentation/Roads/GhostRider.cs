@@ -24,8 +24,9 @@ public sealed class GhostRider : Behaviour
     /// <summary>Where the best races are kept; without it there is no ghost.</summary>
     public ReplayFiles? files;
 
-    private PathCreator? builder;
-    private GameManager? game;
+    // Handed in by the scene assembly.
+    public PathCreator? builder;
+    public GameManager? game;
     private int roadsSeen = -1;
     private Replay? run;
     private int firstRacing;
@@ -37,12 +38,6 @@ public sealed class GhostRider : Behaviour
     public Replay? Run => run;
 
     public SceneObject? Ghost => root;
-
-    protected override void Awake()
-    {
-        builder = World.FindObjectOfType<PathCreator>();
-        game = World.FindObjectOfType<GameManager>();
-    }
 
     protected override void LateUpdate()
     {

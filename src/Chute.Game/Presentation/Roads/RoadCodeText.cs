@@ -17,8 +17,6 @@ public sealed class RoadCodeText : Behaviour
     private RoadCode? shown;
     private string shownLanguage = "";
 
-    protected override void Awake() => builder ??= World.FindObjectOfType<PathCreator>();
-
     protected override void Update()
     {
         var texts = LocalizationManager.i(World.Engine);

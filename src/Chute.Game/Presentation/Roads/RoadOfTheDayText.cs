@@ -1,6 +1,6 @@
-using Chute.Game.GameFlow;
 using Chute.Game.Localization;
 using Chute.Game.Progress;
+using Chute.Game.Roads;
 using Chute.Platform.Scene;
 using Chute.Platform.UI;
 
@@ -10,7 +10,7 @@ namespace Chute.Game.Presentation.Roads;
 public sealed class RoadOfTheDayText : Behaviour
 {
     public Label? label;
-    public GameManager? game;
+    public PlayerProgress? progress;
 
     private float wait;
     private PersonalBest? shown;
@@ -19,7 +19,7 @@ public sealed class RoadOfTheDayText : Behaviour
 
     protected override void Update()
     {
-        if (label is null || game is null || !label.Owner.ActiveInHierarchy)
+        if (label is null || progress is null || !label.Owner.ActiveInHierarchy)
             return;
         wait -= Time.UnscaledDelta;
         var texts = LocalizationManager.i(World.Engine);
@@ -27,7 +27,7 @@ public sealed class RoadOfTheDayText : Behaviour
         if (written && wait > 0f && !newLanguage)
             return;
         wait = 1f;
-        var best = game.Progress.Bests.Find(game.RoadOfToday);
+        var best = progress.Bests.Find(RoadOfTheDay.For(World.Engine.Clock.UtcNow, progress.UnlockedEnvironments));
         if (written && best == shown && !newLanguage)
             return;
         written = true;

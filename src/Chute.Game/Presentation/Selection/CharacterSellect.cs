@@ -1,4 +1,3 @@
-using Chute.Game.GameFlow;
 using Chute.Game.Presentation.RaceCamera;
 using Chute.Game.Track;
 using Chute.Platform.Math;
@@ -13,9 +12,6 @@ namespace Chute.Game.Presentation.Selection;
 /// </summary>
 public sealed class CharacterSellect : Behaviour
 {
-    private GameManager? gameManager;
-    private PathCreator? pathCreator;
-    private FollowPlayer? followPlayer;
     private bool canSellect;
     private EnviromentType lastEnviroment;
 
@@ -29,20 +25,24 @@ public sealed class CharacterSellect : Behaviour
     public SceneObject? rArrow;
     public SceneObject? lArrow;
     public SceneObject? editName;
+    // Handed in by the scene assembly.
+    public PathCreator? pathCreator;
+    public FollowPlayer? followPlayer;
+    public SceneObject? unlockWindow;
+
+    /// <summary>Whether the menu has settled enough to open a carousel; none keeps them closed.</summary>
+    public Func<bool>? mayOpen;
+
+    /// <summary>The carousel opened: the start menu makes way.</summary>
+    public event Action<CharacterSellect>? Opened;
+
+    /// <summary>The carousel closed; true when it closed on another environment than it opened on.</summary>
+    public event Action<CharacterSellect, bool>? Closed;
 
     public bool CanSellect => canSellect;
 
-    protected override void Awake()
-    {
-        gameManager = World.FindObjectOfType<GameManager>();
-        followPlayer = World.FindObjectOfType<FollowPlayer>();
-        pathCreator = World.FindObjectOfType<PathCreator>();
-    }
-
     protected override void Start()
     {
-        characterSelect = World.FindWithTag(Tags.CharacterSelect);
-        enviromentSelect = World.FindWithTag(Tags.EnviromentSelect);
         var items = new SceneObject[Transform.ChildCount];
         for (int i = 0; i < items.Length; i++)
             items[i] = Transform.GetChild(i).Owner;
@@ -81,7 +81,7 @@ public sealed class CharacterSellect : Behaviour
     /// <summary>Opens this carousel; with <paramref name="name"/> false the name field is put away meanwhile.</summary>
     public void StartSellecting(bool name)
     {
-        if (gameManager is null || gameManager.starDelay >= 0f)
+        if (mayOpen is null || !mayOpen())
             return;
         if (characterSelect is { ActiveInHierarchy: true })
         {
@@ -99,7 +99,7 @@ public sealed class CharacterSellect : Behaviour
         isSelecting = true;
         TurnCharacter();
         characterSelectUI?.SetActive(false);
-        gameManager.SetStartScreen(false, false);
+        Opened?.Invoke(this);
         Invoke(nameof(TurnOnSellect), 1.5f);
     }
 
@@ -117,17 +117,10 @@ public sealed class CharacterSellect : Behaviour
         // The menu is back at once and takes its first press: a menu that is not there yet swallows
         // Escape and lets the next click, meant for something else, start a race. A new environment
         // brings it back as soon as its road is whole (a quarter of a second).
-        if (gameManager is not null)
-        {
-            var now = pathCreator?.enviroment ?? lastEnviroment;
-            if (lastEnviroment == now)
-                gameManager.SetStartScreen(true, false);
-            else
-            {
-                gameManager.StartSequence(gameManager.StartNewGame(true));
-                lastEnviroment = now;
-            }
-        }
+        var now = pathCreator?.enviroment ?? lastEnviroment;
+        bool changed = lastEnviroment != now;
+        lastEnviroment = now;
+        Closed?.Invoke(this, changed);
         isSelecting = false;
         canSellect = false;
         if (followPlayer is not null)
@@ -152,7 +145,7 @@ public sealed class CharacterSellect : Behaviour
         // already have closed the dialog, and the press is still the dialog's.
         // A dialog over the carousel (the price question) has the arrow keys as well: a step under
         // it would buy another item than the one it asks about.
-        bool covered = gameManager?.unlockWindow is { ActiveInHierarchy: true } || World.Ui.ModalShown();
+        bool covered = unlockWindow is { ActiveInHierarchy: true } || World.Ui.ModalShown();
         if (canSellect && !covered && (Intents.Step != 0 || !World.Ui.PressTaken))
             Taps();
         Arrows();

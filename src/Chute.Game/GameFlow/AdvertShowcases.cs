@@ -1,11 +1,10 @@
-using Chute.Game.GameFlow;
 using Chute.Game.Localization;
 using Chute.Game.Presentation.Selection;
 using Chute.Platform.Publisher;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
 
-namespace Chute.Game.Ads;
+namespace Chute.Game.GameFlow;
 
 /// <summary>
 /// What the desktop advert cards show: in turn, each character and environment the player has not
