@@ -139,6 +139,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (Drawn(objects[i], out _) is not { } filter)
                 continue;
             Want(filter.Mesh!, now);
+            if (filter.FarMesh is { } far)
+                Want(far, now);
         }
         meshes.UploadWanted(now, CoveredUploadBudget);
     }
@@ -232,6 +234,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 if (gpu is null)
                     meshes.Want(mesh);
                 continue;
+            }
+            // Far off, the lighter copy (the look above kept the full one up for when it comes closer).
+            if (filter.FarMesh is { } far && Distance(box, position) > filter.FarFrom)
+            {
+                mesh = far;
+                gpu = meshes.Current(far, now);
             }
             gpu ??= meshes.Acquire(mesh, now);
             if (gpu.Parts.Length == 0)
