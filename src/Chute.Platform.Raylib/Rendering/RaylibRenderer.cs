@@ -235,7 +235,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                     meshes.Want(mesh);
                 continue;
             }
-            // Far off, the lighter copy (the look above kept the full one up for when it comes closer).
+            // Far off, the lighter copy; asking for the full one above keeps it up for when it comes closer.
             if (filter.FarMesh is { } far && Distance(box, position) > filter.FarFrom)
             {
                 mesh = far;
