@@ -12,7 +12,7 @@ public static class Program
     /// the drawing figures, "launch [N] [--game PATH]..." the time to the first frame and to the menu (of
     /// each game given, launched in turn, else of the one built beside the bench),
     /// "shots [DIR [characters|environments|previews|moments|ghost]]" the docs' pictures (all need a
-    /// display); anything else goes to
+    /// display); "ssim DIR DIR" the structural similarity of two folders' pictures; anything else goes to
     /// BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
@@ -31,6 +31,8 @@ public static class Program
                     [.. args.Select((a, i) => (a, i)).Where(p => p.a == "--game" && p.i + 1 < args.Length).Select(p => args[p.i + 1])]);
             case "shots":
                 return ScreenshotTour.Run(args.Length > 1 ? args[1] : "docs/screenshots", args.Length > 2 ? args[2] : "");
+            case "ssim":
+                return args.Length == 3 ? PictureSimilarity.Run(args[1], args[2]) : Usage("ssim REFERENCE_DIR CANDIDATE_DIR");
             case "window":
                 return WindowFigures.Run(antialias: args.Contains("--msaa"));
             default:
@@ -40,6 +42,12 @@ public static class Program
     }
 
     /// <summary>"--size WxH", 1280×720 without it; null after saying what is wrong with it.</summary>
+    private static int Usage(string usage)
+    {
+        Console.Error.WriteLine("usage: " + usage);
+        return 1;
+    }
+
     private static (int Width, int Height)? WindowSize(string[] args)
     {
         string? size = args.SkipWhile(a => a != "--size").Skip(1).FirstOrDefault();

@@ -54,6 +54,7 @@ public static class RaceWindowFigures
         var roundRatios = new List<double>();
         for (int round = 0; round < Rounds; round++)
         {
+            host.Renderer.Present();
             double bare = Bare(BareFrames);
             var clock = Stopwatch.StartNew();
             for (int i = 0; i < RaceFrames; i++)

@@ -64,15 +64,13 @@ public static class IslandModels
 
     private static SceneObject Model(string name, Material material, Action<MeshBuilder> build)
     {
-        var b = new MeshBuilder();
-        build(b);
         var root = new SceneObject(name);
         var lying = new SceneObject("Mesh");
         lying.Transform.SetParent(root.Transform, worldPositionStays: false);
         // Undoes the quarter turn the island behaviour gives the model.
         lying.Transform.LocalRotation = Angles.Euler(90f, 0f, 0f);
         lying.Transform.LocalScale = new Vector3(ModelScale);
-        lying.AddComponent<MeshFilter>().Mesh = b.Build(name);
+        DistantDetail.AddFilter(lying, name, build);
         lying.AddComponent<MeshRenderer>().Material = material;
         return root;
     }

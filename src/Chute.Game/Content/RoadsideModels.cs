@@ -22,25 +22,21 @@ public static class RoadsideModels
     /// <summary>Two clusters for the environment: a near one and a far one.</summary>
     public static SceneObject[] Scenery(EnvironmentLook look, Material material)
     {
-        var near = new MeshBuilder();
-        look.NearScenery(near);
-        var far = new MeshBuilder();
-        look.FarScenery(far);
         return
         [
-            Beside(look.Type + " scenery near", near.Build(look.Type + " scenery near"), material, NearSide),
-            Beside(look.Type + " scenery far", far.Build(look.Type + " scenery far"), material, FarSide),
+            Beside(look.Type + " scenery near", look.NearScenery, material, NearSide),
+            Beside(look.Type + " scenery far", look.FarScenery, material, FarSide),
         ];
     }
 
-    private static SceneObject Beside(string name, Mesh mesh, Material material, float side)
+    private static SceneObject Beside(string name, Action<MeshBuilder> build, Material material, float side)
     {
         var root = new SceneObject(name);
         var cluster = new SceneObject("Cluster");
         cluster.Transform.SetParent(root.Transform, worldPositionStays: false);
         cluster.Transform.LocalPosition = new Vector3(-side, 0f, 0f);
         cluster.Transform.LocalScale = new Vector3(Scale);
-        cluster.AddComponent<MeshFilter>().Mesh = mesh;
+        DistantDetail.AddFilter(cluster, name, build);
         cluster.AddComponent<MeshRenderer>().Material = material;
         cluster.AddComponent<StandOnSea>();
         return root;

@@ -86,12 +86,17 @@ public sealed class WindowedHost : IDisposable
                 Renderer.RequestScreenshot(final);
             engine.RunFrame(seconds);
             Frames++;
+            // A frame waits for the next one to be shown; these are put up now, so that the log tells when they were.
             if (Frames == 1)
+            {
+                Renderer.Present();
                 engine.Log.Info($"First frame shown {SinceLaunchMs():F0} ms after launch.");
+            }
             // When each scene first reaches the screen: the menu's time after the loading scene.
             if (engine.ActiveScene is { } active && active != shownScene)
             {
                 shownScene = active;
+                Renderer.Present();
                 engine.Log.Info($"Scene {active.Name} shown {SinceLaunchMs():F0} ms after launch.");
             }
             HandleWindowKeys(engine.Input);

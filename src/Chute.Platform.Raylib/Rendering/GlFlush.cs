@@ -4,8 +4,8 @@ namespace Chute.Platform.Raylib.Rendering;
 
 /// <summary>
 /// glFlush, which raylib does not offer. A software renderer only starts shading what it was
-/// given once it is flushed; flushing part-way through a pass lets it shade while the rest is
-/// still being submitted.
+/// given once it is flushed; flushing a finished frame lets it shade while the next frame's logic
+/// runs, before the frame is shown.
 /// </summary>
 internal sealed unsafe class GlFlush
 {

@@ -10,15 +10,11 @@ namespace Chute.Platform.Raylib.Rendering;
 /// all of it on every call, which costs the software renderer about as much as a small mesh's own
 /// drawing; the matrices are worked out as DrawMesh does, so the picture is the same.
 /// </summary>
-internal sealed unsafe class LitMeshPass(LitShader shader, GlFlush? flush)
+internal sealed unsafe class LitMeshPass(LitShader shader)
 {
-    /// <summary>Triangles handed over before the rasteriser is told to start on them.</summary>
-    public const int TrianglesPerFlush = 2000;
-
     private bool active;
     private LitProgram? bound;
     private uint boundTexture;
-    private int unflushed;
     private Matrix4x4 view;
     private Matrix4x4 projection;
     private Matrix4x4 outer;
@@ -62,12 +58,6 @@ internal sealed unsafe class LitMeshPass(LitShader shader, GlFlush? flush)
         }
         Rlgl.EnableVertexArray(part.Mesh.VaoId);
         Rlgl.DrawVertexArrayElements(0, part.Mesh.TriangleCount * 3, null);
-        unflushed += part.TriangleCount;
-        if (flush is not null && unflushed >= TrianglesPerFlush)
-        {
-            unflushed = 0;
-            flush.Invoke();
-        }
     }
 
     /// <summary>Leaves the state as raylib expects it.</summary>

@@ -15,6 +15,10 @@ namespace Chute.Platform.Raylib.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Our meshes give each face its own normal, so lighting a face's corners lights all of it:
+    // the light is worked out per vertex, and a pixel only mixes in the fog. The road holds both
+    // windings with shared normals, so a normal is only right up to its sign: it is turned to
+    // face the viewer first, which on a flat face is the same at its corners as inside it.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -24,36 +28,40 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // The road holds both windings with shared normals, so a normal is only right up to its sign:
-    // it is turned to face the viewer before lighting.
-    private const string FragmentTemplate = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec4 texTransform;
         uniform float unlit;
         uniform vec3 viewPos;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambient;
+        out vec2 fragTexCoord;
+        out vec3 fragToView;
+        out vec4 fragColor;
+        void main()
+        {
+            vec3 toView = viewPos - vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 light = vec3(1.0);
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+                if (dot(n, toView) < 0.0) n = -n;
+                light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+            }
+            fragTexCoord = vertexTexCoord;
+            fragToView = toView;
+            fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The fog stays per pixel: the sea is a few large triangles whose corners lie in the fog.
+    private const string FragmentTemplate = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec3 fragToView;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 texTransform;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
@@ -61,17 +69,8 @@ internal sealed class LitShader : IDisposable
         {
             vec2 uv = fragTexCoord * texTransform.xy + texTransform.zw;
             vec4 base = SURFACE * colDiffuse * fragColor;
-            vec3 toView = viewPos - fragPosition;
-            vec3 color = base.rgb;
-            if (unlit < 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                if (dot(n, toView) < 0.0) n = -n;
-                float sun = max(dot(n, -sunDirection), 0.0);
-                color *= ambient + sunColor * sun;
-            }
-            float fog = clamp((length(toView) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), base.a);
+            float fog = clamp((length(fragToView) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(base.rgb, fogColor, fog), base.a);
         }
         """;
 

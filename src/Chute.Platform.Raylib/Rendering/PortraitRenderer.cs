@@ -85,7 +85,7 @@ internal sealed class PortraitRenderer(GameLog log) : IDisposable
     private void Render(ModelPortrait portrait, Target target)
     {
         shader ??= new LitShader(log);
-        pass ??= new LitMeshPass(shader, null);
+        pass ??= new LitMeshPass(shader);
         portrait.CollectParts(parts);
         var box = target.Frame;
         // Turning, the model sweeps a cylinder: far enough for its height and its width to fit the picture.

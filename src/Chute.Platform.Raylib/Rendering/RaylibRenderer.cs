@@ -28,6 +28,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly TextureCache textures = new();
     private readonly LitShader shader;
     private readonly LitMeshPass pass;
+    private readonly GlFlush? flush;
     private readonly List<DrawItem> opaque = [];
     private readonly List<DrawItem> translucent = [];
     private readonly List<LineRenderer> lines = [];
@@ -38,6 +39,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private bool? cullingOn;
     private float worldScale = 1f;
     private RenderTexture2D scaledWorld;
+    private bool framePending;
     private bool disposed;
 
     public RaylibRenderer(GameLog log)
@@ -45,10 +47,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         this.log = log;
         meshes = new GpuMeshCache(log);
         shader = new LitShader(log);
-        var flush = GlFlush.Load();
+        flush = GlFlush.Load();
         if (flush is null)
-            log.Info("No glFlush found in the system's OpenGL library; each pass is handed over whole.");
-        pass = new LitMeshPass(shader, flush);
+            log.Info("No glFlush found in the system's OpenGL library; each frame is handed over when it is shown.");
+        pass = new LitMeshPass(shader);
     }
 
     /// <summary>Drawn after the 3D picture, in order.</summary>
@@ -70,6 +72,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Saves the next rendered frame, overlays included, as a PNG (folders are created).</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 
+    /// <summary>
+    /// Puts the last rendered frame on the screen if it is not there yet (each waits for the next
+    /// <see cref="Render"/> or this), and polls the window's input, as every shown frame does.
+    /// </summary>
+    public void Present()
+    {
+        if (!framePending)
+            return;
+        framePending = false;
+        Rl.EndDrawing();
+    }
+
     /// <summary>Screenshots that could not be written (the log says why).</summary>
     public int FailedScreenshots { get; private set; }
 
@@ -80,6 +94,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         int height = Rl.GetScreenHeight();
         drawCalls = triangles = culled = 0;
 
+        Present();
         Rl.BeginDrawing();
         var camera = scene.MainCamera;
         if (camera is not null && (camera.Owner.IsDestroyed || !camera.Owner.ActiveInHierarchy))
@@ -104,7 +119,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (!ScreenshotWriter.Save(path, log))
                 FailedScreenshots++;
         }
-        Rl.EndDrawing();
+        // Handed to the rasteriser now but shown at the start of the next frame, so that its
+        // threads fill it while the next frame's logic runs instead of the logic waiting for them.
+        Rlgl.DrawRenderBatchActive();
+        flush?.Invoke();
+        framePending = true;
 
         meshes.ReleaseIdle(now);
         Stats = new RenderStats(drawCalls, triangles, culled, meshes.Count);
@@ -117,20 +136,29 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var objects = scene.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
-            if (Drawn(objects[i], out _) is { } mesh && meshes.Current(mesh, now) is null)
-                meshes.Want(mesh);
+            if (Drawn(objects[i], out _) is not { } filter)
+                continue;
+            Want(filter.Mesh!, now);
+            if (filter.FarMesh is { } far)
+                Want(far, now);
         }
         meshes.UploadWanted(now, CoveredUploadBudget);
     }
 
-    /// <summary>The mesh an object shows, if it is active and has one to show.</summary>
-    private static Mesh? Drawn(SceneObject obj, out MeshRenderer? renderer)
+    private void Want(Mesh mesh, double now)
+    {
+        if (meshes.Current(mesh, now) is null)
+            meshes.Want(mesh);
+    }
+
+    /// <summary>The filter of the mesh an object shows, if it is active and has one to show.</summary>
+    private static MeshFilter? Drawn(SceneObject obj, out MeshRenderer? renderer)
     {
         renderer = null;
         if (obj.IsDestroyed || !obj.ActiveInHierarchy)
             return null;
         renderer = obj.GetComponent<MeshRenderer>();
-        return renderer is { Enabled: true } ? obj.GetComponent<MeshFilter>()?.Mesh : null;
+        return renderer is { Enabled: true } && obj.GetComponent<MeshFilter>() is { Mesh: not null } filter ? filter : null;
     }
 
     // Under the fade between races the 3D pass would be painted over anyway: a new road built
@@ -194,8 +222,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 else
                     culled++;
             }
-            if (Drawn(obj, out var renderer) is not { } mesh || renderer is null)
+            if (Drawn(obj, out var renderer) is not { } filter || renderer is null)
                 continue;
+            var mesh = filter.Mesh!;
             var gpu = meshes.Current(mesh, now);
             var localToWorld = obj.Transform.LocalToWorld;
             var box = (gpu?.Bounds ?? meshes.WaitingBounds(mesh, now)).Transformed(localToWorld);
@@ -205,6 +234,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 if (gpu is null)
                     meshes.Want(mesh);
                 continue;
+            }
+            // Far off, the lighter copy; asking for the full one above keeps it up for when it comes closer.
+            if (filter.FarMesh is { } far && Distance(box, position) > filter.FarFrom)
+            {
+                mesh = far;
+                gpu = meshes.Current(far, now);
             }
             gpu ??= meshes.Acquire(mesh, now);
             if (gpu.Parts.Length == 0)
@@ -309,6 +344,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (disposed)
             return;
         disposed = true;
+        Present();
         meshes.Dispose();
         textures.Dispose();
         if (scaledWorld.Id != 0)

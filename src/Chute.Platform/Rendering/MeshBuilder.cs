@@ -20,6 +20,14 @@ public sealed class MeshBuilder
 
     public int VertexCount => vertices.Count;
 
+    /// <summary>
+    /// For a lighter copy of a model only seen from afar and from above: round solids get two
+    /// thirds of their sides (at least 3) and no underside.
+    /// </summary>
+    public bool Coarse { get; init; }
+
+    private int Sides(int sides) => System.Math.Max(3, Coarse ? (sides * 2 + 2) / 3 : sides);
+
     public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Rgba color)
     {
         a = Vector3.Transform(a, Placement);
@@ -60,7 +68,7 @@ public sealed class MeshBuilder
     /// <summary>A cylinder or cone standing on <paramref name="baseCenter"/> along +y.</summary>
     public MeshBuilder Cylinder(Vector3 baseCenter, float height, float bottomRadius, float topRadius, int sides, Rgba color)
     {
-        sides = System.Math.Max(3, sides);
+        sides = Sides(sides);
         var top = baseCenter + new Vector3(0, height, 0);
         for (int i = 0; i < sides; i++)
         {
@@ -78,7 +86,7 @@ public sealed class MeshBuilder
             }
             else
                 Triangle(b0, b1, top, color);
-            if (bottomRadius > 0f)
+            if (bottomRadius > 0f && !Coarse)
                 Triangle(baseCenter, b1, b0, color);
         }
         return this;
@@ -91,7 +99,7 @@ public sealed class MeshBuilder
     public MeshBuilder Ellipsoid(Vector3 center, Vector3 radii, int rings, int sides, Rgba color)
     {
         rings = System.Math.Max(2, rings);
-        sides = System.Math.Max(3, sides);
+        sides = Sides(sides);
         Vector3 P(int r, int s)
         {
             float theta = r * MathF.PI / rings;
