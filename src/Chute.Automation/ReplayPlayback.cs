@@ -21,6 +21,7 @@ namespace Chute.Automation;
 public sealed class ReplayPlayback
 {
     private readonly Replay replay;
+    private bool botsSet;
 
     private ReplayPlayback(Replay replay, Engine engine, ReplayInput input)
     {
@@ -107,17 +108,55 @@ public sealed class ReplayPlayback
     /// <summary>Wakes the scene with the recorded clock, taking the replay's input in place of the devices (which take over after it).</summary>
     public static ReplayPlayback Start(Engine engine, Scene scene, Replay replay)
     {
-        var input = new ReplayInput(replay, engine.InputSource);
-        engine.InputSource = input;
+        var h = replay.Header;
+        var devices = engine.InputSource;
+        var input = new ReplayInput(replay, devices);
         var playback = new ReplayPlayback(replay, engine, input);
-        if (replay.Header.LoadedInFrame)
-            engine.RunFrameLoading(scene, replay.Header.Clock);
+        if (h.Start == ReplayStart.NewRace)
+        {
+            // The game wakes untouched, then stands as the new race found it and begins it.
+            engine.InputSource = null;
+            Wake(engine, scene, h);
+            if (!h.LoadedInFrame)
+                engine.RunFrame(h.Clock.UnscaledDelta);
+            BeginRace(engine, scene, h);
+            input.SkipFirst(engine.Input);
+            engine.InputSource = input;
+            return playback;
+        }
+        engine.InputSource = input;
+        Wake(engine, scene, h);
+        return playback;
+    }
+
+    private static void Wake(Engine engine, Scene scene, ReplayHeader h)
+    {
+        if (h.LoadedInFrame)
+            engine.RunFrameLoading(scene, h.Clock);
         else
         {
-            engine.Time.Restore(replay.Header.Clock);
+            engine.Time.Restore(h.Clock);
             engine.LoadScene(scene);
         }
-        return playback;
+    }
+
+    /// <summary>Sets the woken game as the recorded one stood at the end of the frame its new race began in, and begins that race.</summary>
+    private static void BeginRace(Engine engine, Scene scene, ReplayHeader h)
+    {
+        var race = h.Race;
+        engine.Time.Restore(race.Clock);
+        engine.Random.Reseed(race.RandomSeed, race.RandomDraws);
+        engine.StepBacklog = race.StepBacklog;
+        if (scene.FindObjectOfType<PathCreator>() is { } builder)
+            builder.requestedRoad = h.Road;
+        if (scene.FindObjectOfType<GameManager>() is not { } game)
+            return;
+        game.fadeTime = race.FadeTime;
+        game.canFade = race.CanFade;
+        game.fadeIn = race.FadeIn;
+        game.newFlag = race.FadeStarted;
+        game.canCallCountDown = race.CountdownAllowed;
+        game.StartSequence(game.StartNewGame(true));
     }
 
     /// <summary>The time of the next frame, with the focus change that came before it; null once the replay has run out.</summary>
@@ -137,7 +176,20 @@ public sealed class ReplayPlayback
         if (NextFrame() is not { } seconds)
             return false;
         Engine.RunFrame(seconds);
+        AfterFrame();
         return true;
+    }
+
+    /// <summary>After the frame in which a new race was released, its bots as they came back in the recorded game.</summary>
+    public void AfterFrame()
+    {
+        if (botsSet || Header.Start != ReplayStart.NewRace || Input.Next <= Header.RaceFrom)
+            return;
+        botsSet = true;
+        var bots = Engine.ActiveScene?.FindObjectOfType<GameManager>()?.bots ?? [];
+        var wander = Header.Race.Bots ?? [];
+        for (int i = 0; i < bots.Length && i < wander.Length; i++)
+            wander[i].ApplyTo(bots[i]);
     }
 
     /// <summary>Whether the race played back ended as the recorded one did, in one line.</summary>
@@ -152,8 +204,7 @@ public sealed class ReplayPlayback
         string played = string.Create(CultureInfo.InvariantCulture,
             $"{(finished ? "finished" : "lost")}, place {(finished ? game.playerController?.position ?? 0 : 0)}, {game.colectedCoins} coins, {game.Race.raceSeconds:0.00} s");
         bool same = RaceFingerprint.Of(game) == h.EndHash && played == recorded;
-        string kind = h.Start == ReplayStart.GameStart ? "" : " (recorded from a race of a game that ran past the longest recording: the bots may part)";
-        return same ? "ends as recorded: " + recorded : $"parted from the recording{kind}: recorded {recorded}; played {played}";
+        return same ? "ends as recorded: " + recorded : $"parted from the recording: recorded {recorded}; played {played}";
     }
 
     private static bool[] Unpack(int bits, int count)

@@ -18,6 +18,7 @@ public sealed class NewRaceSequence(GameManager game, Scene scene)
     public IEnumerator Run(bool enableStart)
     {
         double startTime = scene.Time.Time;
+        game.Race.racesBegun++;
         game.vantrel?.EndOffer();
         game.seeStartObject?.SetActive(true);
         game.enemies = scene.FindAllWithTag(Tags.Enemy);

@@ -7,7 +7,7 @@ namespace Chute.Game.Replays;
 public sealed record ReplayHeader
 {
     public string GameVersion { get; init; } = "";
-    /// <summary>The road raced, and the one the recording began on (a game's first road, or the new race's).</summary>
+    /// <summary>The road raced, and the game's first road (laid when a replay wakes the game).</summary>
     public RoadCode Road { get; init; }
     public RoadCode FirstRoad { get; init; }
 
@@ -23,12 +23,15 @@ public sealed record ReplayHeader
     /// <summary>The scene woke in the middle of the first frame (a load in the background), not before it.</summary>
     public bool LoadedInFrame { get; init; }
 
-    /// <summary>The random source and the clock when the scene woke.</summary>
+    /// <summary>The random source and the clock when the game's scene woke (a new race's replay wakes its game so too).</summary>
     public int RandomSeed { get; init; }
     public long RandomDraws { get; init; }
     public GameClockState Clock { get; init; }
 
-    /// <summary>The frame at which the race began: the frames before it are the game up to then.</summary>
+    /// <summary>Where a recording that begins with a new race picks the game up (unused for one that begins with the game).</summary>
+    public RaceStartState Race { get; init; }
+
+    /// <summary>The frame at which the race was released on its road: the frames before it are the menus or the new road's making.</summary>
     public int RaceFrom { get; init; }
 
     /// <summary>The date and time (UTC ticks) when the recording began, for the road of the day.</summary>

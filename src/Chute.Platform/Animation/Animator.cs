@@ -32,6 +32,9 @@ public sealed class Animator : Behaviour
     /// <summary>Runs on the unscaled clock, so it still moves while the game is paused.</summary>
     public bool UseUnscaledTime { get; set; }
 
+    /// <summary>The index of the state playing among the controller's states; -1 before the first.</summary>
+    public int CurrentState => Controller is null ? -1 : current;
+
     public string? CurrentStateName => Controller is { } c && current >= 0 ? c.States[current].Name : null;
 
     /// <summary>Seconds since the current state began, speed applied.</summary>

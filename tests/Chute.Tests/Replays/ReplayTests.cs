@@ -48,13 +48,16 @@ public class ReplayTests
     private static (Replay Replay, int Hash, GameManager Game) Record(TestGame game, Style style)
     {
         var recorder = game.Scene.FindObjectOfType<ReplayRecorder>()!;
+        var before = recorder.Last;
+        double from = game.Engine.Time.Time;
         GameManager? Gm() => game.Game;
         var steering = new SteeringAutopilot(null, Gm);
         game.Engine.InputSource = style == Style.Hands ? new Autopilot(null, Gm) : steering;
         bool fell = false;
-        for (int frame = 0; frame < 60 * 200 && recorder.Last is null; frame++)
+        for (int frame = 0; frame < 60 * 200 && recorder.Last == before; frame++)
         {
             var gm = game.Game;
+
             if (style == Style.Weaving && gm.gameHasStarted)
             {
                 game.Engine.InputSource = game.Pointer;
@@ -64,7 +67,7 @@ public class ReplayTests
                 game.Pointer.Held = phase == 3;
                 game.Pointer.Position = new Vector2(640f + 200f * MathF.Sin(frame / 20f), 360f);
             }
-            if (style == Style.FallAndContinue && gm.gameHasStarted && !fell && game.Engine.Time.Time > 8.0)
+            if (style == Style.FallAndContinue && gm.gameHasStarted && !fell && game.Engine.Time.Time - from > 8.0)
             {
                 fell = true;
                 game.Engine.InputSource = game.Pointer;
@@ -81,8 +84,28 @@ public class ReplayTests
             }
             game.Step();
         }
-        Assert.NotNull(recorder.Last);
+        Assert.NotSame(before, recorder.Last);
         return (recorder.Last!, RaceFingerprint.Of(game.Game), game.Game);
+    }
+
+    /// <summary>From the results or the game-over screen back to the start menu on a new road, by the pointer.</summary>
+    private static void Home(TestGame game)
+    {
+        var gm = game.Game;
+        game.Engine.InputSource = game.Pointer;
+        game.Pointer.Held = false;
+        game.Pointer.HoldKey(Key.Left, false);
+        game.Pointer.HoldKey(Key.Right, false);
+        for (int i = 0; i < 20 && (gm.gameHasStarted || !gm.startScreenObj!.ActiveInHierarchy); i++)
+        {
+            game.Advance(1.0);
+            if (gm.ResultScreen!.ActiveInHierarchy)
+                game.Click(game.CentreOf(gm.ResultScreen, "Collect"));
+            else if (gm.gameOverScreen!.ActiveInHierarchy)
+                game.Click(game.CentreOf(gm.gameOverScreen, "Home"));
+        }
+        game.Advance(1.0);
+        Assert.True(gm.startScreenObj!.ActiveInHierarchy && !gm.gameHasStarted, "the start menu should be back");
     }
 
     private static GameManager Play(Replay replay)
@@ -126,7 +149,7 @@ public class ReplayTests
     }
 
     [Fact]
-    public void A_later_race_of_a_game_replays_exactly_from_the_game_s_start()
+    public void A_later_race_of_a_game_replays_exactly_from_its_own_start()
     {
         using var game = new TestGame(4, settings: Rider(2));
         game.Engine.Clock = new Chute.Platform.Time.FixedClock(new DateTime(2026, 12, 26, 3, 0, 0, DateTimeKind.Utc));
@@ -149,14 +172,46 @@ public class ReplayTests
         var second = recorder.Last!;
         Assert.NotSame(first, second);
         Assert.Equal(gm.RoadOfToday, second.Header.Road);
-        Assert.Equal(ReplayStart.GameStart, second.Header.Start);
-        Assert.True(second.Header.RaceFrom > first.FrameCount, "the race begins after the first one and the menus");
+        Assert.Equal(ReplayStart.NewRace, second.Header.Start);
+        Assert.True(second.FrameCount < game.Engine.Time.FrameCount - first.FrameCount, "the recording begins with the road of the day, not with the game");
 
         var played = Play(Replay.Read(second.ToBytes()).Replay!);
         Assert.Equal(second.Header.EndHash, RaceFingerprint.Of(played));
         Assert.Equal(RaceFingerprint.Of(gm), second.Header.EndHash);
         Assert.Equal(gm.colectedCoins, played.colectedCoins);
         Assert.Equal(gm.Race.raceSeconds, played.Race.raceSeconds);
+    }
+
+    [Fact]
+    public void Every_race_of_a_session_far_past_ten_minutes_replays_exactly_from_its_own_start()
+    {
+        using var game = new TestGame(11, settings: Rider(4));
+        Style[] styles = [Style.Steering, Style.Weaving, Style.Hands];
+        var kept = new List<(Replay Replay, int Hash, int Coins, float Seconds, int Place, bool Finished)>();
+        void Keep((Replay Replay, int Hash, GameManager Game) race) => kept.Add((race.Replay, race.Hash, race.Game.colectedCoins, race.Game.Race.raceSeconds,
+            race.Game.playerController!.position, race.Game.ResultScreen!.ActiveInHierarchy));
+        for (int i = 0; game.Engine.Time.Time < 11 * 60; i++)
+        {
+            Keep(Record(game, styles[i % styles.Length]));
+            Home(game);
+        }
+        Keep(Record(game, Style.FallAndContinue));
+        Assert.Contains("Continue", game.Engine.Log.Recent);
+        Assert.True(kept.Count > 6, $"{kept.Count} races in eleven minutes");
+        Assert.Equal(ReplayStart.GameStart, kept[0].Replay.Header.Start);
+        Assert.All(kept.Skip(1), k => Assert.Equal(ReplayStart.NewRace, k.Replay.Header.Start));
+
+        // The first race, one past ten minutes and the fall at the end, each in a game of its own.
+        foreach (var race in new[] { kept[0], kept[^2], kept[^1] })
+        {
+            var played = Play(Replay.Read(race.Replay.ToBytes()).Replay!);
+            Assert.Equal(race.Hash, race.Replay.Header.EndHash);
+            Assert.Equal(race.Hash, RaceFingerprint.Of(played));
+            Assert.Equal(race.Coins, played.colectedCoins);
+            Assert.Equal(race.Seconds, played.Race.raceSeconds);
+            Assert.Equal(race.Place, played.playerController!.position);
+            Assert.Equal(race.Finished, played.ResultScreen!.ActiveInHierarchy);
+        }
     }
 
     [Fact]
@@ -247,12 +302,15 @@ public class ReplayTests
         flipped[bytes.Length / 2] ^= 0x40;
         var versioned = (byte[])bytes.Clone();
         versioned[8] = 9;
+        var older = (byte[])bytes.Clone();
+        older[8] = 1;
         var cases = new Dictionary<string, byte[]>
         {
             ["it is damaged: its check does not match"] = flipped,
             ["it is cut short"] = bytes[..(bytes.Length - 100)],
             ["it is not a Chute replay"] = "PK\u0003\u0004 not ours at all"u8.ToArray(),
-            ["it is a replay of format 9; this game plays format 1"] = versioned,
+            [$"it is a replay of format 9; this game plays format {Replay.FormatVersion}"] = versioned,
+            ["it is a replay of format 1, from an older Chute"] = older,
             ["it is cut short: it ends before its length"] = bytes[..11],
         };
         foreach (var (reason, file) in cases)
