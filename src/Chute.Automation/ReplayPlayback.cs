@@ -114,11 +114,20 @@ public sealed class ReplayPlayback
         var playback = new ReplayPlayback(replay, engine, input);
         if (h.Start == ReplayStart.NewRace)
         {
-            // The game wakes untouched, then stands as the new race found it and begins it.
+            // The game wakes untouched and undrawn, then stands as the new race found it and begins it.
             engine.InputSource = null;
-            Wake(engine, scene, h);
-            if (!h.LoadedInFrame)
-                engine.RunFrame(h.Clock.UnscaledDelta);
+            var renderer = engine.Renderer;
+            engine.Renderer = null;
+            try
+            {
+                Wake(engine, scene, h);
+                if (!h.LoadedInFrame)
+                    engine.RunFrame(h.Clock.UnscaledDelta);
+            }
+            finally
+            {
+                engine.Renderer = renderer;
+            }
             BeginRace(engine, scene, h);
             input.SkipFirst(engine.Input);
             engine.InputSource = input;
@@ -162,6 +171,12 @@ public sealed class ReplayPlayback
     /// <summary>The time of the next frame, with the focus change that came before it; null once the replay has run out.</summary>
     public float? NextFrame()
     {
+        AfterFrame();
+        if (Input.LeftByViewer)
+        {
+            Engine.Quit();
+            return null;
+        }
         if (Input.Done)
             return null;
         ref readonly var f = ref Input.Upcoming;
@@ -176,12 +191,11 @@ public sealed class ReplayPlayback
         if (NextFrame() is not { } seconds)
             return false;
         Engine.RunFrame(seconds);
-        AfterFrame();
         return true;
     }
 
     /// <summary>After the frame in which a new race was released, its bots as they came back in the recorded game.</summary>
-    public void AfterFrame()
+    private void AfterFrame()
     {
         if (botsSet || Header.Start != ReplayStart.NewRace || Input.Next <= Header.RaceFrom)
             return;

@@ -8,8 +8,12 @@ namespace Chute.Game.Replays;
 /// </summary>
 public sealed class ReplayInput(Replay replay, IInputSource? after) : IInputSource
 {
+    private readonly InputState devices = new();
     private int next;
     private int typedAt;
+
+    /// <summary>Escape was pressed on the devices underneath while the replay played: the viewer wants out.</summary>
+    public bool LeftByViewer { get; private set; }
 
     /// <summary>The frame the next poll plays.</summary>
     public int Next => next;
@@ -42,6 +46,12 @@ public sealed class ReplayInput(Replay replay, IInputSource? after) : IInputSour
         {
             after?.Poll(state);
             return;
+        }
+        if (after is not null)
+        {
+            devices.BeginFrame();
+            after.Poll(devices);
+            LeftByViewer |= devices.KeyPressed(Key.Escape);
         }
         ref readonly var f = ref replay.Frames[next++];
         state.SetScreen(f.Width, f.Height, f.Has(ReplayFrame.Focused));

@@ -19,6 +19,9 @@ public sealed class ReplayRecorder : Behaviour
     /// <summary>Ten minutes at 60 frames a second: a race and its menus never come near it.</summary>
     public const int MaxFrames = 60 * 60 * 10;
 
+    /// <summary>The longest recording kept, in frames.</summary>
+    public int maxFrames = MaxFrames;
+
     /// <summary>Where the replays are kept; without it they are only kept in <see cref="Last"/>.</summary>
     public ReplayFiles? files;
     public string gameVersion = GameVersion;
@@ -137,8 +140,14 @@ public sealed class ReplayRecorder : Behaviour
             if (begun.Start == ReplayStart.NewRace)
                 begun = begun with { Race = begun.Race with { Bots = Array.ConvertAll(game.bots, BotWander.Of) } };
         }
-        if (count == frames.Length && !Grow())
+        if (count >= maxFrames)
+        {
+            recording = false;
+            Log.Warn($"The race ran past the longest a replay keeps ({maxFrames} frames with its menus); it is not kept, and the next race is recorded again.");
             return;
+        }
+        if (count == frames.Length)
+            Array.Resize(ref frames, frames.Length * 2);
         Capture(ref frames[count]);
         count++;
         raced |= released && game is { gameHasStarted: true };
@@ -150,18 +159,6 @@ public sealed class ReplayRecorder : Behaviour
     }
 
     private static bool Shown(SceneObject? screen) => screen is { ActiveInHierarchy: true };
-
-    private bool Grow()
-    {
-        if (frames.Length >= MaxFrames)
-        {
-            recording = false;
-            Log.Warn("The race ran past the longest a replay keeps (ten minutes with its menus); it is not kept, and the next race is recorded again.");
-            return false;
-        }
-        Array.Resize(ref frames, System.Math.Min(MaxFrames, frames.Length * 2));
-        return true;
-    }
 
     private void Capture(ref ReplayFrame f)
     {

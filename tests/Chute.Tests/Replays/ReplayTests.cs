@@ -215,6 +215,30 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_recording_longer_than_any_race_is_dropped_with_a_log_line_and_the_next_race_is_recorded_again()
+    {
+        using var game = new TestGame(7, settings: Rider(1));
+        var recorder = game.Scene.FindObjectOfType<ReplayRecorder>()!;
+        recorder.maxFrames = 60 * 30;
+        // Half a minute on the start menu, then a whole race: more than the recording keeps.
+        game.Advance(30.0);
+        game.Engine.InputSource = new SteeringAutopilot(null, () => game.Game);
+        var gm = game.Game;
+        for (int i = 0; i < 60 * 200 && !gm.ResultScreen!.ActiveInHierarchy && !gm.gameOverScreen!.ActiveInHierarchy; i++)
+            game.Step();
+        Assert.True(gm.ResultScreen!.ActiveInHierarchy || gm.gameOverScreen!.ActiveInHierarchy, "the race should have ended");
+        Assert.Null(recorder.Last);
+        Assert.Contains(game.Engine.Log.Recent, l => l.Contains("ran past the longest a replay keeps (1800 frames", StringComparison.Ordinal));
+
+        // The game goes on, and the next race is short enough to keep.
+        Home(game);
+        recorder.maxFrames = ReplayRecorder.MaxFrames;
+        var (next, hash, _) = Record(game, Style.Steering);
+        Assert.Equal(ReplayStart.NewRace, next.Header.Start);
+        Assert.Equal(hash, RaceFingerprint.Of(Play(Replay.Read(next.ToBytes()).Replay!)));
+    }
+
+    [Fact]
     public void A_race_of_a_game_that_opened_on_the_loading_scene_replays_exactly()
     {
         // As a launch runs it: the loading scene first, then the main scene woken inside a frame.
