@@ -203,9 +203,27 @@ public sealed class ReplayRecorder : Behaviour
             f.Position = player.Transform.Position;
             f.Rotation = player.Transform.Rotation;
         }
-        var animator = game?.playerController?.animator;
-        f.PoseState = animator is { CurrentState: >= 0 and < ReplayFrame.NoPose } ? (byte)animator.CurrentState : ReplayFrame.NoPose;
-        f.PoseTime = animator?.StateTime ?? 0f;
+        CapturePose(ref f);
+    }
+
+    /// <summary>
+    /// The rider's pose as drawn at the end of the frame. Its animator may pose it after this looks (its model is made
+    /// after the recorder): then what it shows is the last frame's pose, and this frame's comes with the next.
+    /// </summary>
+    private void CapturePose(ref ReplayFrame f)
+    {
+        f.PoseState = ReplayFrame.NoPose;
+        f.PoseTime = 0f;
+        if (game?.playerController?.animator is not { PosedState: >= 0 and < ReplayFrame.NoPose } animator)
+            return;
+        bool posedThisFrame = animator.PosedFrame == Time.FrameCount;
+        if (!posedThisFrame && count > 0)
+        {
+            frames[count - 1].PoseState = (byte)animator.PosedState;
+            frames[count - 1].PoseTime = animator.PosedTime;
+        }
+        f.PoseState = (byte)animator.PosedState;
+        f.PoseTime = animator.PosedTime;
     }
 
     private void End(bool finished)
