@@ -71,7 +71,7 @@ public sealed class ReplayPlayback
             Enviroment = (int)h.FirstRoad.Environment,
             UnlockedCharacters = Unpack(h.UnlockedCharacters | (1 << h.Character), PlayerProgress.CharacterCount),
             SelectedCharacter = h.Character,
-            PlayerName = PlayerNames.Default,
+            PlayerName = h.PlayerName.Length > 0 ? h.PlayerName : PlayerNames.Default,
             HasBeenSavedOnce = true,
         }.WriteTo(store);
         return store;

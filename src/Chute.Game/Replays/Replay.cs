@@ -78,6 +78,7 @@ public sealed class Replay
         w.Write(h.EndHash);
         w.Write(h.RaceFrom);
         w.Write(h.UtcTicks);
+        w.Write(h.PlayerName);
         var race = h.Race;
         Write(w, race.Clock);
         w.Write(race.RandomSeed);
@@ -224,6 +225,7 @@ public sealed class Replay
         int endHash = r.ReadInt32();
         int raceFrom = r.ReadInt32();
         long utcTicks = r.ReadInt64();
+        string playerName = r.ReadString();
         var raceClock = ReadClock(r);
         int raceSeed = r.ReadInt32();
         long raceDraws = r.ReadInt64();
@@ -300,6 +302,7 @@ public sealed class Replay
             RaceFrom = raceFrom,
             UtcTicks = utcTicks,
             Race = race,
+            PlayerName = playerName,
         };
         return ReplayReading.Read(new Replay(header, frames, frameCount, typed, typedCount));
     }

@@ -17,6 +17,7 @@ public sealed record ReplayHeader
     public int UnlockedCharacters { get; init; }
     public int UnlockedEnvironments { get; init; }
     public float Sensitivity { get; init; }
+    public string PlayerName { get; init; } = "";
     public bool AdsEnabled { get; init; }
     public ReplayStart Start { get; init; }
 

@@ -84,6 +84,7 @@ public sealed class ReplayRecorder : Behaviour
             Start = start,
             Character = progress?.SelectedCharacter ?? 0,
             Sensitivity = progress?.Settings.Sensitivity ?? 0f,
+            PlayerName = progress?.PlayerName ?? "",
             Coins0 = progress?.Coins ?? 0,
             UnlockedCharacters = Bits(progress?.UnlockedCharacters),
             UnlockedEnvironments = Bits(progress?.UnlockedEnvironments),
