@@ -29,14 +29,14 @@ public class ReplayTests
         FallAndContinue,
     }
 
-    private static SettingsStore Rider(int character)
+    private static SettingsStore Rider(int character, bool everyEnvironment = false)
     {
         var store = new SettingsStore(new GameLog());
         new SavedData
         {
             Sensitivity = 1f,
             Sound = true,
-            UnlockedEnviroments = [true, false, false, false, false],
+            UnlockedEnviroments = [true, everyEnvironment, everyEnvironment, everyEnvironment, everyEnvironment],
             UnlockedCharacters = Enumerable.Repeat(true, PlayerProgress.CharacterCount).ToArray(),
             SelectedCharacter = character,
             PlayerName = "Ann",
@@ -212,6 +212,26 @@ public class ReplayTests
             Assert.Equal(race.Place, played.playerController!.position);
             Assert.Equal(race.Finished, played.ResultScreen!.ActiveInHierarchy);
         }
+    }
+
+    [Fact]
+    public void A_race_on_an_environment_chosen_in_the_carousel_after_a_race_replays_exactly()
+    {
+        using var game = new TestGame(9, settings: Rider(3, everyEnvironment: true));
+        var first = Record(game, Style.Steering).Replay.Header.Road;
+        Home(game);
+        Chute.Tests.Presentation.CarouselTests.Open(game, "Environments");
+        game.Tap(0.8f).Advance(0.5);
+        game.Click(Chute.Tests.Presentation.CarouselTests.Control(game.Game.characterSellectScreen!, "Select"));
+        // Closed with the back key, the carousel lays a road in the new environment at once.
+        game.Pointer.PressKey(Key.Escape);
+        game.Advance(2.0);
+        Assert.NotEqual(first.Environment, game.Track.Road.Environment);
+
+        var (race, hash, _) = Record(game, Style.Weaving);
+        Assert.Equal(ReplayStart.NewRace, race.Header.Start);
+        Assert.Equal(game.Track.Road, race.Header.Road);
+        Assert.Equal(hash, RaceFingerprint.Of(Play(Replay.Read(race.ToBytes()).Replay!)));
     }
 
     [Fact]
