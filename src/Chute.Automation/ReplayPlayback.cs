@@ -14,9 +14,10 @@ using Chute.Platform.Time;
 namespace Chute.Automation;
 
 /// <summary>
-/// Plays a replay back: a game started as the recorded one was (its random source, clock, rider, balance,
-/// unlocks and first road), fed the recorded frames with their times. The player's own saved data is never
-/// touched: the game plays on settings in memory, and records nothing.
+/// Plays a replay back: a game started as the recorded one was (its random source, clock, rider, name, balance,
+/// unlocks and first road), set for a new race as that race found the recorded game, fed the recorded frames
+/// with their times. The player's own saved data is never touched: the game plays on settings in memory, and
+/// records nothing.
 /// </summary>
 public sealed class ReplayPlayback
 {

@@ -148,7 +148,7 @@ public sealed class ReplayRecorder : Behaviour
             return;
         }
         if (count == frames.Length)
-            Array.Resize(ref frames, frames.Length * 2);
+            Array.Resize(ref frames, System.Math.Min(frames.Length * 2, maxFrames));
         Capture(ref frames[count]);
         count++;
         raced |= released && game is { gameHasStarted: true };

@@ -235,6 +235,25 @@ public class ReplayTests
     }
 
     [Fact]
+    public void Escape_on_the_devices_leaves_a_replay_as_it_plays_and_the_game_never_sees_it()
+    {
+        using var game = new TestGame(4);
+        var (recorded, _, _) = Record(game, Style.Hands);
+        using var engine = ReplayPlayback.CreateEngine(recorded.Header, new GameLog());
+        var devices = new ScriptedPointer();
+        engine.InputSource = devices;
+        var playback = ReplayPlayback.Start(engine, ReplayPlayback.BuildScene(engine, recorded.Header), recorded);
+        for (int i = 0; i < 120; i++)
+            Assert.True(playback.Step());
+        devices.PressKey(Key.Escape);
+        Assert.True(playback.Step());
+        Assert.False(engine.Input.KeyPressed(Key.Escape));
+        Assert.Null(playback.NextFrame());
+        Assert.True(engine.QuitRequested);
+        Assert.False(playback.Done);
+    }
+
+    [Fact]
     public void A_recording_longer_than_any_race_is_dropped_with_a_log_line_and_the_next_race_is_recorded_again()
     {
         using var game = new TestGame(7, settings: Rider(1));
