@@ -79,6 +79,7 @@ public sealed class Replay
         w.Write(h.RaceFrom);
         w.Write(h.UtcTicks);
         w.Write(h.PlayerName);
+        w.Write((byte)h.RiddenBy);
         var race = h.Race;
         Write(w, race.Clock);
         w.Write(race.RandomSeed);
@@ -226,6 +227,7 @@ public sealed class Replay
         int raceFrom = r.ReadInt32();
         long utcTicks = r.ReadInt64();
         string playerName = r.ReadString();
+        int riddenBy = r.ReadByte();
         var raceClock = ReadClock(r);
         int raceSeed = r.ReadInt32();
         long raceDraws = r.ReadInt64();
@@ -303,6 +305,7 @@ public sealed class Replay
             UtcTicks = utcTicks,
             Race = race,
             PlayerName = playerName,
+            RiddenBy = riddenBy,
         };
         return ReplayReading.Read(new Replay(header, frames, frameCount, typed, typedCount));
     }

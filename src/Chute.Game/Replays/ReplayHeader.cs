@@ -18,6 +18,9 @@ public sealed record ReplayHeader
     public int UnlockedEnvironments { get; init; }
     public float Sensitivity { get; init; }
     public string PlayerName { get; init; } = "";
+
+    /// <summary>The character the race was ridden with (chosen on the menu after the recording began, perhaps): the ghost's.</summary>
+    public int RiddenBy { get; init; }
     public bool AdsEnabled { get; init; }
     public ReplayStart Start { get; init; }
 

@@ -242,6 +242,7 @@ public sealed class ReplayRecorder : Behaviour
             Place = finished ? game.playerController?.position ?? 0 : 0,
             Coins = game.colectedCoins,
             RaceSeconds = seconds,
+            RiddenBy = game.Progress.SelectedCharacter,
             EndHash = RaceFingerprint.Of(game),
             RaceFrom = raceFrom,
         };

@@ -131,6 +131,7 @@ public class ReplayTests
         var h = recorded.Header;
         Assert.Equal(hash, h.EndHash);
         Assert.Equal(character, h.Character);
+        Assert.Equal(character, h.RiddenBy);
         Assert.Equal(game.Track.Road, h.Road);
         Assert.Equal(ReplayStart.GameStart, h.Start);
         if (style == Style.FallAndContinue)

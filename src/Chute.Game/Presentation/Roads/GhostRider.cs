@@ -107,7 +107,7 @@ public sealed class GhostRider : Behaviour
         while (firstRacing < run.FrameCount - 1 && !run.Frames[firstRacing].Has(ReplayFrame.Racing))
             firstRacing++;
         at = firstRacing;
-        int character = System.Math.Clamp(run.Header.Character, 0, CharacterModels.All.Length - 1);
+        int character = System.Math.Clamp(run.Header.RiddenBy, 0, CharacterModels.All.Length - 1);
         if (root is not null && riding == character)
             return;
         if (root is not null)
