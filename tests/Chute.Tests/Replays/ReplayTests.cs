@@ -279,7 +279,7 @@ public class ReplayTests
     }
 
     [Fact]
-    public void A_race_of_a_game_that_opened_on_the_loading_scene_replays_exactly()
+    public void The_races_of_a_game_that_opened_on_the_loading_scene_replay_exactly()
     {
         // As a launch runs it: the loading scene first, then the main scene woken inside a frame.
         using var engine = new Chute.Platform.Hosting.Engine(17, new GameLog(), Rider(1));
@@ -300,6 +300,33 @@ public class ReplayTests
         var played = Play(Replay.Read(recorded.ToBytes()).Replay!);
         Assert.Equal(recorded.Header.EndHash, RaceFingerprint.Of(played));
         Assert.Equal(RaceFingerprint.Of(Game()!), recorded.Header.EndHash);
+
+        // Home by the pointer and a second race: its game is woken the same way before the new race begins.
+        var pointer = new ScriptedPointer();
+        engine.InputSource = pointer;
+        void Run(double seconds)
+        {
+            for (int i = 0; i < seconds * 60; i++)
+                engine.RunFrame(1f / 60f);
+        }
+        Run(2.5);
+        var gm = Game()!;
+        var screen = gm.ResultScreen!.ActiveInHierarchy ? gm.ResultScreen : gm.gameOverScreen!;
+        var rect = screen.GetComponentsInChildren<Chute.Platform.UI.Button>().Single(b => b.Owner.Name is "Collect" or "Home")
+            .Owner.RequireComponent<Chute.Platform.UI.RectTransform>().ScreenRect;
+        pointer.Position = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        pointer.Held = true;
+        Run(0.02);
+        pointer.Held = false;
+        Run(3.0);
+        engine.InputSource = new SteeringAutopilot(null, Game);
+        for (int i = 0; i < 60 * 200 && recorder.Last == recorded; i++)
+            engine.RunFrame(1f / 60f);
+        var second = recorder.Last!;
+        Assert.Equal(ReplayStart.NewRace, second.Header.Start);
+        Assert.True(second.Header.LoadedInFrame);
+        Assert.Equal(RaceFingerprint.Of(gm), second.Header.EndHash);
+        Assert.Equal(second.Header.EndHash, RaceFingerprint.Of(Play(Replay.Read(second.ToBytes()).Replay!)));
     }
 
     [Fact]
