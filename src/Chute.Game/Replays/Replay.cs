@@ -173,7 +173,7 @@ public sealed class Replay
             return ReplayReading.Refused("it is not a Chute replay (it does not begin as one).");
         int version = BitConverter.ToUInt16(bytes, Magic.Length);
         if (version is > 0 and < FormatVersion)
-            return ReplayReading.Refused($"it is a replay of format {version}, from an older Chute; this game plays format {FormatVersion}, whose every race begins on its own.");
+            return ReplayReading.Refused($"it is a replay of format {version}, from an older Chute, which this one cannot repeat exactly; this game plays format {FormatVersion}.");
         if (version != FormatVersion)
             return ReplayReading.Refused($"it is a replay of format {version}; this game plays format {FormatVersion}.");
         int at = Magic.Length + 2;
