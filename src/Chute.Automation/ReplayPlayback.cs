@@ -166,6 +166,8 @@ public sealed class ReplayPlayback
         game.fadeIn = race.FadeIn;
         game.newFlag = race.FadeStarted;
         game.canCallCountDown = race.CountdownAllowed;
+        // A retry asks for the race before its road is laid: the countdown follows the release by itself.
+        game.startAnimation = race.RaceAsked;
         game.StartSequence(game.StartNewGame(true));
     }
 

@@ -18,12 +18,13 @@ public readonly record struct RaceStartState(
     bool FadeIn,
     bool FadeStarted,
     bool CountdownAllowed,
+    bool RaceAsked,
     BotWander[] Bots)
 {
     public bool Equals(RaceStartState other) =>
         Clock == other.Clock && RandomSeed == other.RandomSeed && RandomDraws == other.RandomDraws && StepBacklog.Equals(other.StepBacklog)
         && FadeTime.Equals(other.FadeTime) && CanFade == other.CanFade && FadeIn == other.FadeIn && FadeStarted == other.FadeStarted
-        && CountdownAllowed == other.CountdownAllowed && (Bots ?? []).AsSpan().SequenceEqual(other.Bots ?? []);
+        && CountdownAllowed == other.CountdownAllowed && RaceAsked == other.RaceAsked && (Bots ?? []).AsSpan().SequenceEqual(other.Bots ?? []);
 
     public override int GetHashCode() => HashCode.Combine(Clock, RandomSeed, RandomDraws, Bots?.Length ?? 0);
 }

@@ -86,7 +86,7 @@ public sealed class Replay
         w.Write(race.RandomDraws);
         w.Write(race.StepBacklog);
         w.Write(race.FadeTime);
-        w.Write((byte)((race.CanFade ? 1 : 0) | (race.FadeIn ? 2 : 0) | (race.FadeStarted ? 4 : 0) | (race.CountdownAllowed ? 8 : 0)));
+        w.Write((byte)((race.CanFade ? 1 : 0) | (race.FadeIn ? 2 : 0) | (race.FadeStarted ? 4 : 0) | (race.CountdownAllowed ? 8 : 0) | (race.RaceAsked ? 16 : 0)));
         var bots = race.Bots ?? [];
         w.Write((byte)bots.Length);
         foreach (var b in bots)
@@ -245,7 +245,7 @@ public sealed class Replay
             var from = new System.Numerics.Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
             bots[i] = new BotWander((b & 1) != 0, rotationTime, stayTime, mouse, (b & 2) != 0, (b & 4) != 0, (b & 8) != 0, spin, from, r.ReadInt32());
         }
-        var race = new RaceStartState(raceClock, raceSeed, raceDraws, backlog, fadeTime, (fade & 1) != 0, (fade & 2) != 0, (fade & 4) != 0, (fade & 8) != 0, bots);
+        var race = new RaceStartState(raceClock, raceSeed, raceDraws, backlog, fadeTime, (fade & 1) != 0, (fade & 2) != 0, (fade & 4) != 0, (fade & 8) != 0, (fade & 16) != 0, bots);
         int frameCount = r.ReadInt32();
         int typedCount = r.ReadInt32();
         long left = r.BaseStream.Length - r.BaseStream.Position;

@@ -255,6 +255,62 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_race_begun_by_retry_after_a_lost_race_replays_exactly()
+    {
+        using var game = new TestGame(5, settings: Rider(6));
+        var recorder = game.Scene.FindObjectOfType<ReplayRecorder>()!;
+        var gm = game.Game;
+        game.Engine.InputSource = new SteeringAutopilot(null, () => game.Game);
+        for (int i = 0; i < 60 * 20 && !(gm.gameHasStarted && gm.Race.raceSeconds > 4f); i++)
+            game.Step();
+        // Over the rim, the offer let run out: the race is lost.
+        game.Engine.InputSource = game.Pointer;
+        game.Pointer.HoldKey(Key.Right, true);
+        for (int i = 0; i < 60 * 30 && !gm.gameOverScreen!.ActiveInHierarchy; i++)
+            game.Step();
+        game.Pointer.HoldKey(Key.Right, false);
+        game.Advance(1.0);
+        Assert.Equal("lost", recorder.Last!.Header.Outcome);
+        var lost = recorder.Last;
+
+        game.Click(game.CentreOf(gm.gameOverScreen!, "Retry"));
+        game.Engine.InputSource = new SteeringAutopilot(null, () => game.Game);
+        for (int i = 0; i < 60 * 200 && recorder.Last == lost; i++)
+            game.Step();
+        var retried = recorder.Last!;
+        Assert.Equal(ReplayStart.NewRace, retried.Header.Start);
+        Assert.Equal(RaceFingerprint.Of(gm), retried.Header.EndHash);
+        var played = Play(Replay.Read(retried.ToBytes()).Replay!);
+        Assert.Equal(retried.Header.EndHash, RaceFingerprint.Of(played));
+        Assert.Equal(gm.Race.raceSeconds, played.Race.raceSeconds);
+    }
+
+    [Fact]
+    public void A_race_after_leaving_one_from_the_pause_screen_replays_exactly()
+    {
+        using var game = new TestGame(8, settings: Rider(7));
+        var gm = game.Game;
+        game.Engine.InputSource = new SteeringAutopilot(null, () => game.Game);
+        for (int i = 0; i < 60 * 20 && !(gm.gameHasStarted && gm.Race.raceSeconds > 6f); i++)
+            game.Step();
+        // Paused mid-race, the bots mid-wander, then home: the race left is never kept.
+        game.Engine.InputSource = game.Pointer;
+        game.Pointer.PressKey(Key.Escape);
+        game.Step(60);
+        Assert.True(gm.pauseScreen!.ActiveInHierarchy);
+        game.Click(game.CentreOf(gm.pauseScreen, "Home"));
+        game.Advance(3.0);
+        var recorder = game.Scene.FindObjectOfType<ReplayRecorder>()!;
+        Assert.Null(recorder.Last);
+
+        var (race, hash, _) = Record(game, Style.Steering);
+        Assert.Equal(ReplayStart.NewRace, race.Header.Start);
+        var played = Play(Replay.Read(race.ToBytes()).Replay!);
+        Assert.Equal(hash, RaceFingerprint.Of(played));
+        Assert.Equal(gm.Race.raceSeconds, played.Race.raceSeconds);
+    }
+
+    [Fact]
     public void A_recording_longer_than_any_race_is_dropped_with_a_log_line_and_the_next_race_is_recorded_again()
     {
         using var game = new TestGame(7, settings: Rider(1));
