@@ -5,6 +5,7 @@ using Chute.Game.Progress;
 using Chute.Game.Replays;
 using Chute.Game.Track;
 using Chute.Platform.Hosting;
+using Chute.Platform.Input;
 using Chute.Platform.Logging;
 using Chute.Platform.Publisher;
 using Chute.Platform.Scene;
@@ -75,6 +76,16 @@ public sealed class ReplayPlayback
             PlayerName = h.PlayerName.Length > 0 ? h.PlayerName : PlayerNames.Default,
             HasBeenSavedOnce = true,
         }.WriteTo(store);
+        // The controls as they were bound; the game reads them as it reads a save, so a damaged one is its default.
+        var controls = h.Controls.Split(';');
+        for (int i = 0; i < controls.Length && i < KeyBindings.Actions.Count && controls.Length == KeyBindings.Actions.Count; i++)
+        {
+            var pair = controls[i].Split(',');
+            if (pair.Length != 2)
+                continue;
+            store.SetString(SavedControls.KeyOf(KeyBindings.Actions[i], pad: false), pair[0]);
+            store.SetString(SavedControls.KeyOf(KeyBindings.Actions[i], pad: true), pair[1]);
+        }
         return store;
     }
 

@@ -80,6 +80,7 @@ public sealed class Replay
         w.Write(h.UtcTicks);
         w.Write(h.PlayerName);
         w.Write((byte)h.RiddenBy);
+        w.Write(h.Controls);
         var race = h.Race;
         Write(w, race.Clock);
         w.Write(race.RandomSeed);
@@ -228,6 +229,7 @@ public sealed class Replay
         long utcTicks = r.ReadInt64();
         string playerName = r.ReadString();
         int riddenBy = r.ReadByte();
+        string controls = r.ReadString();
         var raceClock = ReadClock(r);
         int raceSeed = r.ReadInt32();
         long raceDraws = r.ReadInt64();
@@ -306,6 +308,7 @@ public sealed class Replay
             Race = race,
             PlayerName = playerName,
             RiddenBy = riddenBy,
+            Controls = controls,
         };
         return ReplayReading.Read(new Replay(header, frames, frameCount, typed, typedCount));
     }

@@ -19,6 +19,9 @@ public sealed record ReplayHeader
     public float Sensitivity { get; init; }
     public string PlayerName { get; init; } = "";
 
+    /// <summary>The controls as bound when the recording began: per action, in order, the key and the pad button ("Left,PadWest;…").</summary>
+    public string Controls { get; init; } = "";
+
     /// <summary>The character the race was ridden with (chosen on the menu after the recording began, perhaps): the ghost's.</summary>
     public int RiddenBy { get; init; }
     public bool AdsEnabled { get; init; }

@@ -85,6 +85,7 @@ public sealed class ReplayRecorder : Behaviour
             Character = progress?.SelectedCharacter ?? 0,
             Sensitivity = progress?.Settings.Sensitivity ?? 0f,
             PlayerName = progress?.PlayerName ?? "",
+            Controls = ControlsOf(World.Intents.Bindings),
             Coins0 = progress?.Coins ?? 0,
             UnlockedCharacters = Bits(progress?.UnlockedCharacters),
             UnlockedEnvironments = Bits(progress?.UnlockedEnvironments),
@@ -256,6 +257,9 @@ public sealed class ReplayRecorder : Behaviour
         if (LastWasBest)
             files.KeepBest(replay);
     }
+
+    private static string ControlsOf(KeyBindings bindings) =>
+        string.Join(';', KeyBindings.Actions.Select(a => bindings.Keyboard(a) + "," + bindings.Pad(a)));
 
     private static int Bits(bool[]? unlocked)
     {

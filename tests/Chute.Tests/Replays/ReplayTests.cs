@@ -45,7 +45,7 @@ public class ReplayTests
         return store;
     }
 
-    private static (Replay Replay, int Hash, GameManager Game) Record(TestGame game, Style style)
+    private static (Replay Replay, int Hash, GameManager Game) Record(TestGame game, Style style, Key fallKey = Key.Right)
     {
         var recorder = game.Scene.FindObjectOfType<ReplayRecorder>()!;
         var before = recorder.Last;
@@ -71,10 +71,10 @@ public class ReplayTests
             {
                 fell = true;
                 game.Engine.InputSource = game.Pointer;
-                game.Pointer.HoldKey(Key.Right, true);
+                game.Pointer.HoldKey(fallKey, true);
                 for (int i = 0; i < 60 * 30 && !gm.continueScreen!.ActiveInHierarchy; i++)
                     game.Step();
-                game.Pointer.HoldKey(Key.Right, false);
+                game.Pointer.HoldKey(fallKey, false);
                 Assert.True(gm.continueScreen!.ActiveInHierarchy, "the racer should have fallen into the water");
                 game.Advance(1.0);
                 game.Click(game.CentreOf(gm.continueScreen, "Watch"));
@@ -308,6 +308,20 @@ public class ReplayTests
         var played = Play(Replay.Read(race.ToBytes()).Replay!);
         Assert.Equal(hash, RaceFingerprint.Of(played));
         Assert.Equal(gm.Race.raceSeconds, played.Race.raceSeconds);
+    }
+
+    [Fact]
+    public void A_race_steered_with_rebound_keys_replays_exactly()
+    {
+        // Bound on the controls screen of an earlier game, and saved.
+        var settings = Rider(2);
+        var bound = new KeyBindings();
+        bound.Bind(InputAction.SteerRight, Key.L);
+        SavedControls.WriteTo(settings, bound);
+        using var game = new TestGame(6, settings: settings);
+        var (race, hash, _) = Record(game, Style.FallAndContinue, fallKey: Key.L);
+        Assert.StartsWith("Left,PadLeftShoulder;L,PadRightShoulder", race.Header.Controls);
+        Assert.Equal(hash, RaceFingerprint.Of(Play(Replay.Read(race.ToBytes()).Replay!)));
     }
 
     [Fact]
