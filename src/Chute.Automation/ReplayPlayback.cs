@@ -67,7 +67,9 @@ public sealed class ReplayPlayback
         new SavedData
         {
             Sensitivity = h.Sensitivity,
-            Sound = true,
+            Sound = h.Sound,
+            Language = h.Language,
+            RewardTier = h.RewardTier,
             UnlockedEnviroments = Unpack(h.UnlockedEnvironments, PlayerProgress.EnvironmentCount),
             GameCredit = h.Coins0,
             Enviroment = (int)h.FirstRoad.Environment,

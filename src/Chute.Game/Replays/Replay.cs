@@ -81,6 +81,9 @@ public sealed class Replay
         w.Write(h.PlayerName);
         w.Write((byte)h.RiddenBy);
         w.Write(h.Controls);
+        w.Write(h.Language);
+        w.Write(h.Sound);
+        w.Write(h.RewardTier);
         var race = h.Race;
         Write(w, race.Clock);
         w.Write(race.RandomSeed);
@@ -230,6 +233,9 @@ public sealed class Replay
         string playerName = r.ReadString();
         int riddenBy = r.ReadByte();
         string controls = r.ReadString();
+        string language = r.ReadString();
+        bool sound = r.ReadBoolean();
+        int rewardTier = r.ReadInt32();
         var raceClock = ReadClock(r);
         int raceSeed = r.ReadInt32();
         long raceDraws = r.ReadInt64();
@@ -309,6 +315,9 @@ public sealed class Replay
             PlayerName = playerName,
             RiddenBy = riddenBy,
             Controls = controls,
+            Language = language,
+            Sound = sound,
+            RewardTier = rewardTier,
         };
         return ReplayReading.Read(new Replay(header, frames, frameCount, typed, typedCount));
     }

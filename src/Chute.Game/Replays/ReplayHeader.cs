@@ -19,6 +19,11 @@ public sealed record ReplayHeader
     public float Sensitivity { get; init; }
     public string PlayerName { get; init; } = "";
 
+    /// <summary>The language chosen ("" for the desktop's), whether the sound was on, and the rewarded advert's tier.</summary>
+    public string Language { get; init; } = "";
+    public bool Sound { get; init; } = true;
+    public int RewardTier { get; init; }
+
     /// <summary>The controls as bound when the recording began: per action, in order, the key and the pad button ("Left,PadWest;…").</summary>
     public string Controls { get; init; } = "";
 
