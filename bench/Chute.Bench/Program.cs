@@ -11,6 +11,7 @@ public static class Program
     /// ends N seeded races; "race-window [--size WxH] [--race-only]" the windowed race figures (only the frame rates with --race-only), "window [--msaa]"
     /// the drawing figures, "launch [N] [--game PATH]..." the time to the first frame and to the menu (of
     /// each game given, launched in turn, else of the one built beside the bench),
+    /// "replay-cost [SEED] [--window]" what recording a race costs its frames (headless, or drawn in a window),
     /// "shots [DIR [characters|environments|previews|moments|ghost]]" the docs' pictures (all need a
     /// display); "ssim DIR DIR" the structural similarity of two folders' pictures; anything else goes to
     /// BenchmarkDotNet.
@@ -29,6 +30,9 @@ public static class Program
             case "launch":
                 return LaunchFigures.Run(args.Length > 1 && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out int launches) ? launches : 10,
                     [.. args.Select((a, i) => (a, i)).Where(p => p.a == "--game" && p.i + 1 < args.Length).Select(p => args[p.i + 1])]);
+            case "replay-cost":
+                int seed = args.Length > 1 && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out int s) ? s : 7;
+                return args.Contains("--window") ? ReplayCostFigures.RunWindowed(seed) : ReplayCostFigures.Run(seed);
             case "shots":
                 return ScreenshotTour.Run(args.Length > 1 ? args[1] : "docs/screenshots", args.Length > 2 ? args[2] : "");
             case "ssim":

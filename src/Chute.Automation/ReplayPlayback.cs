@@ -5,6 +5,7 @@ using Chute.Game.Progress;
 using Chute.Game.Replays;
 using Chute.Game.Track;
 using Chute.Platform.Hosting;
+using Chute.Platform.Input;
 using Chute.Platform.Logging;
 using Chute.Platform.Publisher;
 using Chute.Platform.Scene;
@@ -14,13 +15,15 @@ using Chute.Platform.Time;
 namespace Chute.Automation;
 
 /// <summary>
-/// Plays a replay back: a game started as the recorded one was (its random source, clock, rider, balance,
-/// unlocks and first road), fed the recorded frames with their times. The player's own saved data is never
-/// touched: the game plays on settings in memory, and records nothing.
+/// Plays a replay back: a game started as the recorded one was (its random source, clock, rider, name, balance,
+/// unlocks and first road), set for a new race as that race found the recorded game, fed the recorded frames
+/// with their times. The player's own saved data is never touched: the game plays on settings in memory, and
+/// records nothing.
 /// </summary>
 public sealed class ReplayPlayback
 {
     private readonly Replay replay;
+    private bool botsSet;
 
     private ReplayPlayback(Replay replay, Engine engine, ReplayInput input)
     {
@@ -64,15 +67,27 @@ public sealed class ReplayPlayback
         new SavedData
         {
             Sensitivity = h.Sensitivity,
-            Sound = true,
+            Sound = h.Sound,
+            Language = h.Language,
+            RewardTier = h.RewardTier,
             UnlockedEnviroments = Unpack(h.UnlockedEnvironments, PlayerProgress.EnvironmentCount),
             GameCredit = h.Coins0,
             Enviroment = (int)h.FirstRoad.Environment,
             UnlockedCharacters = Unpack(h.UnlockedCharacters | (1 << h.Character), PlayerProgress.CharacterCount),
             SelectedCharacter = h.Character,
-            PlayerName = PlayerNames.Default,
+            PlayerName = h.PlayerName.Length > 0 ? h.PlayerName : PlayerNames.Default,
             HasBeenSavedOnce = true,
         }.WriteTo(store);
+        // The controls as they were bound; the game reads them as it reads a save, so a damaged one is its default.
+        var controls = h.Controls.Split(';');
+        for (int i = 0; i < controls.Length && i < KeyBindings.Actions.Count && controls.Length == KeyBindings.Actions.Count; i++)
+        {
+            var pair = controls[i].Split(',');
+            if (pair.Length != 2)
+                continue;
+            store.SetString(SavedControls.KeyOf(KeyBindings.Actions[i], pad: false), pair[0]);
+            store.SetString(SavedControls.KeyOf(KeyBindings.Actions[i], pad: true), pair[1]);
+        }
         return store;
     }
 
@@ -107,22 +122,77 @@ public sealed class ReplayPlayback
     /// <summary>Wakes the scene with the recorded clock, taking the replay's input in place of the devices (which take over after it).</summary>
     public static ReplayPlayback Start(Engine engine, Scene scene, Replay replay)
     {
-        var input = new ReplayInput(replay, engine.InputSource);
-        engine.InputSource = input;
+        var h = replay.Header;
+        var devices = engine.InputSource;
+        var input = new ReplayInput(replay, devices);
         var playback = new ReplayPlayback(replay, engine, input);
-        if (replay.Header.LoadedInFrame)
-            engine.RunFrameLoading(scene, replay.Header.Clock);
+        if (h.Start == ReplayStart.NewRace)
+        {
+            // The game wakes untouched and undrawn, then stands as the new race found it and begins it.
+            engine.InputSource = null;
+            var renderer = engine.Renderer;
+            engine.Renderer = null;
+            try
+            {
+                Wake(engine, scene, h);
+                if (!h.LoadedInFrame)
+                    engine.RunFrame(h.Clock.UnscaledDelta);
+            }
+            finally
+            {
+                engine.Renderer = renderer;
+            }
+            BeginRace(engine, scene, h);
+            input.SkipFirst(engine.Input);
+            engine.InputSource = input;
+            return playback;
+        }
+        engine.InputSource = input;
+        Wake(engine, scene, h);
+        return playback;
+    }
+
+    private static void Wake(Engine engine, Scene scene, ReplayHeader h)
+    {
+        if (h.LoadedInFrame)
+            engine.RunFrameLoading(scene, h.Clock);
         else
         {
-            engine.Time.Restore(replay.Header.Clock);
+            engine.Time.Restore(h.Clock);
             engine.LoadScene(scene);
         }
-        return playback;
+    }
+
+    /// <summary>Sets the woken game as the recorded one stood at the end of the frame its new race began in, and begins that race.</summary>
+    private static void BeginRace(Engine engine, Scene scene, ReplayHeader h)
+    {
+        var race = h.Race;
+        engine.Time.Restore(race.Clock);
+        engine.Random.Reseed(race.RandomSeed, race.RandomDraws);
+        engine.StepBacklog = race.StepBacklog;
+        if (scene.FindObjectOfType<PathCreator>() is { } builder)
+            builder.requestedRoad = h.Road;
+        if (scene.FindObjectOfType<GameManager>() is not { } game)
+            return;
+        game.fadeTime = race.FadeTime;
+        game.canFade = race.CanFade;
+        game.fadeIn = race.FadeIn;
+        game.newFlag = race.FadeStarted;
+        game.canCallCountDown = race.CountdownAllowed;
+        // A retry asks for the race before its road is laid: the countdown follows the release by itself.
+        game.startAnimation = race.RaceAsked;
+        game.StartSequence(game.StartNewGame(true));
     }
 
     /// <summary>The time of the next frame, with the focus change that came before it; null once the replay has run out.</summary>
     public float? NextFrame()
     {
+        AfterFrame();
+        if (Input.LeftByViewer)
+        {
+            Engine.Quit();
+            return null;
+        }
         if (Input.Done)
             return null;
         ref readonly var f = ref Input.Upcoming;
@@ -140,6 +210,18 @@ public sealed class ReplayPlayback
         return true;
     }
 
+    /// <summary>After the frame in which a new race was released, its bots as they came back in the recorded game.</summary>
+    private void AfterFrame()
+    {
+        if (botsSet || Header.Start != ReplayStart.NewRace || Input.Next <= Header.RaceFrom)
+            return;
+        botsSet = true;
+        var bots = Engine.ActiveScene?.FindObjectOfType<GameManager>()?.bots ?? [];
+        var wander = Header.Race.Bots ?? [];
+        for (int i = 0; i < bots.Length && i < wander.Length; i++)
+            wander[i].ApplyTo(bots[i]);
+    }
+
     /// <summary>Whether the race played back ended as the recorded one did, in one line.</summary>
     public string Verdict()
     {
@@ -152,8 +234,7 @@ public sealed class ReplayPlayback
         string played = string.Create(CultureInfo.InvariantCulture,
             $"{(finished ? "finished" : "lost")}, place {(finished ? game.playerController?.position ?? 0 : 0)}, {game.colectedCoins} coins, {game.Race.raceSeconds:0.00} s");
         bool same = RaceFingerprint.Of(game) == h.EndHash && played == recorded;
-        string kind = h.Start == ReplayStart.GameStart ? "" : " (recorded from a race of a game that ran past the longest recording: the bots may part)";
-        return same ? "ends as recorded: " + recorded : $"parted from the recording{kind}: recorded {recorded}; played {played}";
+        return same ? "ends as recorded: " + recorded : $"parted from the recording: recorded {recorded}; played {played}";
     }
 
     private static bool[] Unpack(int bits, int count)

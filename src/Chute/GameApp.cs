@@ -48,9 +48,8 @@ public static class GameApp
         benchmark?.Attach(() => (host.Renderer.Stats.DrawCalls, host.Renderer.Stats.Triangles));
         if (replay is not null)
         {
-            // The recorded frames and their times, then the game goes on with the player's own input.
+            // The recorded frames and their times, drawn from the first, then the game goes on with the player's own input.
             var playback = ReplayPlayback.Start(engine, replay.Scene, replay.Replay);
-            playback.SkipToRace();
             hostOptions.FrameSeconds = playback.NextFrame;
         }
         host.Run();

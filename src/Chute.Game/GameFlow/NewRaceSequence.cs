@@ -35,6 +35,7 @@ public sealed class NewRaceSequence(Scene scene, RaceState race, Screens screens
     public IEnumerator Run(bool enableStart)
     {
         double startTime = scene.Time.Time;
+        race.racesBegun++;
         vantrel?.EndOffer();
         seeStartObject?.SetActive(true);
         yield return Wait.Seconds(0.01f);

@@ -42,6 +42,9 @@ public sealed class RaceState : Component
     /// <summary>New races released so far, each on its own road.</summary>
     public int racesReleased;
 
+    /// <summary>New races begun so far: the tear-down of the last one has started (a replay of a race begins there).</summary>
+    public int racesBegun;
+
     /// <summary>Game seconds from "GO" to the player's finish.</summary>
     public float raceSeconds;
 

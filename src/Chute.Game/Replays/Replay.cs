@@ -11,7 +11,7 @@ namespace Chute.Game.Replays;
 /// </summary>
 public sealed class Replay
 {
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
     public const string Extension = ".chrep";
     private static readonly byte[] Magic = "CHUTERPL"u8.ToArray();
 
@@ -70,15 +70,7 @@ public sealed class Replay
         w.Write(h.LoadedInFrame);
         w.Write(h.RandomSeed);
         w.Write(h.RandomDraws);
-        var c = h.Clock;
-        w.Write(c.Time);
-        w.Write(c.UnscaledTime);
-        w.Write(c.Delta);
-        w.Write(c.UnscaledDelta);
-        w.Write(c.SmoothUnscaled);
-        w.Write(c.SmoothDelta);
-        w.Write(c.Scale);
-        w.Write(c.FrameCount);
+        Write(w, h.Clock);
         w.Write(h.Outcome);
         w.Write(h.Place);
         w.Write(h.Coins);
@@ -86,6 +78,33 @@ public sealed class Replay
         w.Write(h.EndHash);
         w.Write(h.RaceFrom);
         w.Write(h.UtcTicks);
+        w.Write(h.PlayerName);
+        w.Write((byte)h.RiddenBy);
+        w.Write(h.Controls);
+        w.Write(h.Language);
+        w.Write(h.Sound);
+        w.Write(h.RewardTier);
+        var race = h.Race;
+        Write(w, race.Clock);
+        w.Write(race.RandomSeed);
+        w.Write(race.RandomDraws);
+        w.Write(race.StepBacklog);
+        w.Write(race.FadeTime);
+        w.Write((byte)((race.CanFade ? 1 : 0) | (race.FadeIn ? 2 : 0) | (race.FadeStarted ? 4 : 0) | (race.CountdownAllowed ? 8 : 0) | (race.RaceAsked ? 16 : 0)));
+        var bots = race.Bots ?? [];
+        w.Write((byte)bots.Length);
+        foreach (var b in bots)
+        {
+            w.Write((byte)((b.IsRotating ? 1 : 0) | (b.ChangeDir ? 2 : 0) | (b.Collided ? 4 : 0) | (b.CollisionFlag ? 8 : 0)));
+            w.Write(b.RotationTime);
+            w.Write(b.StayTime);
+            w.Write(b.MouseMoveDistance);
+            w.Write(b.SpinTime);
+            w.Write(b.SpinFrom.X);
+            w.Write(b.SpinFrom.Y);
+            w.Write(b.SpinFrom.Z);
+            w.Write(b.SpinDirection);
+        }
         w.Write(FrameCount);
         w.Write(TypedCount);
         for (int i = 0; i < FrameCount; i++)
@@ -112,10 +131,27 @@ public sealed class Replay
             w.Write(f.Rotation.Y);
             w.Write(f.Rotation.Z);
             w.Write(f.Rotation.W);
+            w.Write(f.PoseState);
+            w.Write(f.PoseTime);
         }
         for (int i = 0; i < TypedCount; i++)
             w.Write((ushort)Typed[i]);
     }
+
+    private static void Write(BinaryWriter w, GameClockState c)
+    {
+        w.Write(c.Time);
+        w.Write(c.UnscaledTime);
+        w.Write(c.Delta);
+        w.Write(c.UnscaledDelta);
+        w.Write(c.SmoothUnscaled);
+        w.Write(c.SmoothDelta);
+        w.Write(c.Scale);
+        w.Write(c.FrameCount);
+    }
+
+    private static GameClockState ReadClock(BinaryReader r) =>
+        new(r.ReadDouble(), r.ReadDouble(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadInt64());
 
     /// <summary>Reads a replay file; a damaged, cut short or foreign one comes back as its reason, in words.</summary>
     public static ReplayReading Read(string path)
@@ -140,6 +176,8 @@ public sealed class Replay
         if (bytes.Length < Magic.Length + 2 || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
             return ReplayReading.Refused("it is not a Chute replay (it does not begin as one).");
         int version = BitConverter.ToUInt16(bytes, Magic.Length);
+        if (version is > 0 and < FormatVersion)
+            return ReplayReading.Refused($"it is a replay of format {version}, from an older Chute, which this one cannot repeat exactly; this game plays format {FormatVersion}.");
         if (version != FormatVersion)
             return ReplayReading.Refused($"it is a replay of format {version}; this game plays format {FormatVersion}.");
         int at = Magic.Length + 2;
@@ -184,7 +222,7 @@ public sealed class Replay
         bool inFrame = r.ReadBoolean();
         int seed = r.ReadInt32();
         long draws = r.ReadInt64();
-        var clock = new GameClockState(r.ReadDouble(), r.ReadDouble(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadInt64());
+        var clock = ReadClock(r);
         string outcome = r.ReadString();
         int place = r.ReadInt32();
         int coins = r.ReadInt32();
@@ -192,10 +230,34 @@ public sealed class Replay
         int endHash = r.ReadInt32();
         int raceFrom = r.ReadInt32();
         long utcTicks = r.ReadInt64();
+        string playerName = r.ReadString();
+        int riddenBy = r.ReadByte();
+        string controls = r.ReadString();
+        string language = r.ReadString();
+        bool sound = r.ReadBoolean();
+        int rewardTier = r.ReadInt32();
+        var raceClock = ReadClock(r);
+        int raceSeed = r.ReadInt32();
+        long raceDraws = r.ReadInt64();
+        float backlog = r.ReadSingle();
+        float fadeTime = r.ReadSingle();
+        int fade = r.ReadByte();
+        var bots = new BotWander[r.ReadByte()];
+        for (int i = 0; i < bots.Length; i++)
+        {
+            int b = r.ReadByte();
+            float rotationTime = r.ReadSingle();
+            float stayTime = r.ReadSingle();
+            float mouse = r.ReadSingle();
+            float spin = r.ReadSingle();
+            var from = new System.Numerics.Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+            bots[i] = new BotWander((b & 1) != 0, rotationTime, stayTime, mouse, (b & 2) != 0, (b & 4) != 0, (b & 8) != 0, spin, from, r.ReadInt32());
+        }
+        var race = new RaceStartState(raceClock, raceSeed, raceDraws, backlog, fadeTime, (fade & 1) != 0, (fade & 2) != 0, (fade & 4) != 0, (fade & 8) != 0, (fade & 16) != 0, bots);
         int frameCount = r.ReadInt32();
         int typedCount = r.ReadInt32();
         long left = r.BaseStream.Length - r.BaseStream.Position;
-        if (frameCount < 1 || typedCount < 0 || draws < 0 || raceFrom < 0 || raceFrom >= frameCount || utcTicks < DateTime.MinValue.Ticks || utcTicks > DateTime.MaxValue.Ticks || left != (long)frameCount * FrameBytes + typedCount * 2L)
+        if (frameCount < 1 || typedCount < 0 || draws < 0 || raceDraws < 0 || raceFrom < 0 || raceFrom >= frameCount || utcTicks < DateTime.MinValue.Ticks || utcTicks > DateTime.MaxValue.Ticks || left != (long)frameCount * FrameBytes + typedCount * 2L)
             return ReplayReading.Refused("it is damaged: its frames do not add up.");
         var frames = new ReplayFrame[frameCount];
         int typedInFrames = 0;
@@ -217,6 +279,8 @@ public sealed class Replay
             f.RaceSeconds = r.ReadSingle();
             f.Position = new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
             f.Rotation = new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+            f.PoseState = r.ReadByte();
+            f.PoseTime = r.ReadSingle();
             typedInFrames += f.Typed;
         }
         if (typedInFrames != typedCount)
@@ -247,12 +311,19 @@ public sealed class Replay
             EndHash = endHash,
             RaceFrom = raceFrom,
             UtcTicks = utcTicks,
+            Race = race,
+            PlayerName = playerName,
+            RiddenBy = riddenBy,
+            Controls = controls,
+            Language = language,
+            Sound = sound,
+            RewardTier = rewardTier,
         };
         return ReplayReading.Read(new Replay(header, frames, frameCount, typed, typedCount));
     }
 
     /// <summary>Bytes of one frame in the file.</summary>
-    public const int FrameBytes = 4 + 1 + 8 + 2 + 2 + 8 + 8 + 4 * 4 + 1 + 4 + 12 + 16;
+    public const int FrameBytes = 4 + 1 + 8 + 2 + 2 + 8 + 8 + 4 * 4 + 1 + 4 + 12 + 16 + 1 + 4;
 
     private static uint Fnv(ReadOnlySpan<byte> data)
     {

@@ -35,5 +35,11 @@ public struct ReplayFrame
     public Vector3 Position;
     public Quaternion Rotation;
 
+    /// <summary>The rider's animation: the state of its animator (<see cref="NoPose"/> for none) and the seconds into it.</summary>
+    public byte PoseState;
+    public float PoseTime;
+
+    public const byte NoPose = byte.MaxValue;
+
     public readonly bool Has(byte flag) => (Flags & flag) != 0;
 }

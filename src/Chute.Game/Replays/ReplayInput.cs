@@ -8,8 +8,12 @@ namespace Chute.Game.Replays;
 /// </summary>
 public sealed class ReplayInput(Replay replay, IInputSource? after) : IInputSource
 {
+    private readonly InputState devices = new();
     private int next;
     private int typedAt;
+
+    /// <summary>Escape was pressed on the devices underneath while the replay played: the viewer wants out.</summary>
+    public bool LeftByViewer { get; private set; }
 
     /// <summary>The frame the next poll plays.</summary>
     public int Next => next;
@@ -19,12 +23,35 @@ public sealed class ReplayInput(Replay replay, IInputSource? after) : IInputSour
     /// <summary>The frame the next poll plays, to run the frame with its time.</summary>
     public ref readonly ReplayFrame Upcoming => ref replay.Frames[next];
 
+    /// <summary>
+    /// Sets what the first frame left held (the pointer, the keys, the stick, the window) without playing it: a
+    /// replay of a new race begins after the frame in which that race began.
+    /// </summary>
+    public void SkipFirst(InputState state)
+    {
+        if (next != 0 || Done)
+            return;
+        ref readonly var f = ref replay.Frames[next++];
+        typedAt += f.Typed;
+        state.SetScreen(f.Width, f.Height, f.Has(ReplayFrame.Focused));
+        state.SetPointer(f.Pointer, f.Has(ReplayFrame.PointerHeld));
+        for (int k = 0; k < (int)Key.Count; k++)
+            state.SetKey((Key)k, (f.KeysHeld & (1UL << k)) != 0);
+        state.SetGamepad(f.Stick, f.LeftTrigger, f.RightTrigger);
+    }
+
     public void Poll(InputState state)
     {
         if (Done)
         {
             after?.Poll(state);
             return;
+        }
+        if (after is not null)
+        {
+            devices.BeginFrame();
+            after.Poll(devices);
+            LeftByViewer |= devices.KeyPressed(Key.Escape);
         }
         ref readonly var f = ref replay.Frames[next++];
         state.SetScreen(f.Width, f.Height, f.Has(ReplayFrame.Focused));

@@ -7,16 +7,20 @@ using Chute.Platform.Scene;
 namespace Chute.Game.Replays;
 
 /// <summary>
-/// Records the game as it is played from its start, in buffers made once, so that a race frame allocates
-/// nothing. When a race ends (the results, or the lost race) the game's frames up to there are kept, marked
-/// where that race began, as the last race, and as the road's best when it was the fastest finish: played
-/// back from the game's start, the race comes out exactly as it was. A game that runs past the longest
-/// recording starts again at its next race, which then repeats only the player's part exactly.
+/// Records each race on its own, in buffers made once, so that a race frame allocates nothing. A recording
+/// begins with the game, and again with every new race (the frame in which the last one's tear-down starts),
+/// its header holding what that new race found (<see cref="RaceStartState"/>). When a race ends (the results,
+/// or the lost race) its recording is kept as the last race, and as the road's best when it was the fastest
+/// finish: played back from where it began, the race comes out exactly as it was, however long the game ran
+/// before it. A recording longer than any real race is dropped, said in the log; the next race records again.
 /// </summary>
 public sealed class ReplayRecorder : Behaviour
 {
-    /// <summary>Ten minutes at 60 frames a second: past it the recording starts again at the next race.</summary>
+    /// <summary>Ten minutes at 60 frames a second: a race and its menus never come near it.</summary>
     public const int MaxFrames = 60 * 60 * 10;
+
+    /// <summary>The longest recording kept, in frames.</summary>
+    public int maxFrames = MaxFrames;
 
     /// <summary>Where the replays are kept; without it they are only kept in <see cref="Last"/>.</summary>
     public ReplayFiles? files;
@@ -31,9 +35,12 @@ public sealed class ReplayRecorder : Behaviour
     private int count;
     private int typedCount;
     private bool recording;
-    private bool ended;
+    private bool released;
+    private bool raced;
     private int racesSeen;
+    private int racesBegunSeen;
     private int raceFrom;
+    private ReplayHeader gameStart = new();
     private ReplayHeader begun = new();
     private byte pauseChange;
     // Handed in by the scene assembly.
@@ -48,79 +55,114 @@ public sealed class ReplayRecorder : Behaviour
 
     protected override void Awake()
     {
-        Begin(ReplayStart.GameStart);
+        gameStart = Header(ReplayStart.GameStart) with
+        {
+            LoadedInFrame = World.Engine.InFrame,
+            RandomSeed = World.Random.Seed,
+            RandomDraws = World.Random.Draws,
+            Clock = Time.State,
+        };
+        begun = gameStart;
+        Restart();
+        // The game's first road is laid as it wakes.
+        released = true;
+        racesSeen = game?.Race.racesReleased ?? 0;
+        racesBegunSeen = game?.Race.racesBegun ?? 0;
     }
 
     protected override void OnApplicationPause(bool paused) =>
         pauseChange = (byte)(ReplayFrame.PauseChanged | (paused ? ReplayFrame.Paused : 0));
 
-    private void Begin(ReplayStart start)
+    /// <summary>The header's start: the player's progress and the date as they are now.</summary>
+    private ReplayHeader Header(ReplayStart start)
     {
         var progress = game?.Progress;
-        begun = new ReplayHeader
+        return gameStart with
         {
             GameVersion = gameVersion,
             Start = start,
-            LoadedInFrame = World.Engine.InFrame && start == ReplayStart.GameStart,
-            RandomSeed = World.Random.Seed,
-            RandomDraws = World.Random.Draws,
-            Clock = Time.State,
             Character = progress?.SelectedCharacter ?? 0,
             Sensitivity = progress?.Settings.Sensitivity ?? 0f,
+            PlayerName = progress?.PlayerName ?? "",
+            Controls = ControlsOf(World.Intents.Bindings),
+            Language = progress?.Settings.Language ?? "",
+            Sound = progress?.Settings.Sound ?? true,
+            RewardTier = progress?.RewardTier ?? 0,
             Coins0 = progress?.Coins ?? 0,
             UnlockedCharacters = Bits(progress?.UnlockedCharacters),
             UnlockedEnvironments = Bits(progress?.UnlockedEnvironments),
             AdsEnabled = World.Engine.Publisher.IsAdsEnabled(),
             UtcTicks = World.Engine.Clock.UtcNow.Ticks,
         };
-        racesSeen = game?.Race.racesReleased ?? 0;
+    }
+
+    private void Restart()
+    {
         raceFrom = 0;
         count = 0;
         typedCount = 0;
         recording = true;
+        released = raced = false;
+    }
+
+    /// <summary>
+    /// A new race has begun in this frame: the recording begins again here, with what the race found at the
+    /// frame's end, and this frame's input kept first, for what is held going into the next.
+    /// </summary>
+    private void BeginRace()
+    {
+        begun = Header(ReplayStart.NewRace) with
+        {
+            Race = new RaceStartState(Time.State, World.Random.Seed, World.Random.Draws, World.Engine.StepBacklog,
+                game!.fadeTime, game.canFade, game.fadeIn, game.newFlag, game.canCallCountDown, game.startAnimation, Array.ConvertAll(game.bots, BotWander.Of)),
+        };
+        Restart();
+        Capture(ref frames[0]);
+        count = 1;
     }
 
     protected override void LateUpdate()
     {
-        if (!recording)
+        if (game is not null && game.Race.racesBegun != racesBegunSeen)
         {
-            // Past the longest recording: again from the next race's release on its new road.
-            if (game is null || game.Race.racesReleased == racesSeen)
-                return;
-            Begin(ReplayStart.NewRace);
+            racesBegunSeen = game.Race.racesBegun;
+            racesSeen = game.Race.racesReleased;
+            BeginRace();
+            return;
         }
-        // By the end of the first frame the recording's first road is laid.
-        if (count == 0 && builder is not null)
-            begun = begun with { FirstRoad = builder.Road };
+        if (!recording)
+            return;
+        // By the end of the game's first frame its first road is laid.
+        if (count == 0 && builder is not null && begun.Start == ReplayStart.GameStart)
+            gameStart = begun = begun with { FirstRoad = builder.Road };
         if (game is not null && game.Race.racesReleased != racesSeen)
         {
             racesSeen = game.Race.racesReleased;
             raceFrom = count;
-            ended = false;
+            released = true;
+            // Put away since the tear-down, the bots come back as they left.
+            if (begun.Start == ReplayStart.NewRace)
+                begun = begun with { Race = begun.Race with { Bots = Array.ConvertAll(game.bots, BotWander.Of) } };
         }
-        if (count == frames.Length && !Grow())
+        if (count >= maxFrames)
+        {
+            recording = false;
+            Log.Warn($"The race ran past the longest a replay keeps ({maxFrames} frames with its menus); it is not kept, and the next race is recorded again.");
             return;
+        }
+        if (count == frames.Length)
+            Array.Resize(ref frames, System.Math.Min(frames.Length * 2, maxFrames));
         Capture(ref frames[count]);
         count++;
-        // The game-over screen also waits behind the advert of a continue: the race is lost only once the offer is over.
-        bool over = game is not null && (Shown(game.ResultScreen) || (Shown(game.gameOverScreen) && game.vantrel is not { thinking: true }));
-        if (over && !ended)
+        raced |= released && game is { gameHasStarted: true };
+        // The last race's screens stay up until the new one is released. The game-over screen also waits behind
+        // the advert of a continue: the race is lost only once the offer is over.
+        bool over = raced && (Shown(game!.ResultScreen) || (Shown(game.gameOverScreen) && game.vantrel is not { thinking: true }));
+        if (over)
             End(Shown(game!.ResultScreen));
     }
 
     private static bool Shown(SceneObject? screen) => screen is { ActiveInHierarchy: true };
-
-    private bool Grow()
-    {
-        if (frames.Length >= MaxFrames)
-        {
-            recording = false;
-            Log.Warn("The race ran past the longest a replay keeps; it is not recorded.");
-            return false;
-        }
-        Array.Resize(ref frames, System.Math.Min(MaxFrames, frames.Length * 2));
-        return true;
-    }
 
     private void Capture(ref ReplayFrame f)
     {
@@ -165,11 +207,33 @@ public sealed class ReplayRecorder : Behaviour
             f.Position = player.Transform.Position;
             f.Rotation = player.Transform.Rotation;
         }
+        CapturePose(ref f);
+    }
+
+    /// <summary>
+    /// The rider's pose as drawn at the end of the frame. Its animator may pose it after this looks (its model is made
+    /// after the recorder): then what it shows is the last frame's pose, and this frame's comes with the next.
+    /// </summary>
+    private void CapturePose(ref ReplayFrame f)
+    {
+        f.PoseState = ReplayFrame.NoPose;
+        f.PoseTime = 0f;
+        if (game?.playerController?.animator is not { PosedState: >= 0 and < ReplayFrame.NoPose } animator)
+            return;
+        bool posedThisFrame = animator.PosedFrame == Time.FrameCount;
+        if (!posedThisFrame && count > 0)
+        {
+            frames[count - 1].PoseState = (byte)animator.PosedState;
+            frames[count - 1].PoseTime = animator.PosedTime;
+        }
+        f.PoseState = (byte)animator.PosedState;
+        f.PoseTime = animator.PosedTime;
     }
 
     private void End(bool finished)
     {
-        ended = true;
+        // The results and the game-over screen stay up until the next new race: nothing more to record.
+        recording = false;
         if (game is null || builder is null)
             return;
         var road = builder.Road;
@@ -181,6 +245,7 @@ public sealed class ReplayRecorder : Behaviour
             Place = finished ? game.playerController?.position ?? 0 : 0,
             Coins = game.colectedCoins,
             RaceSeconds = seconds,
+            RiddenBy = game.Progress.SelectedCharacter,
             EndHash = RaceFingerprint.Of(game),
             RaceFrom = raceFrom,
         };
@@ -194,6 +259,9 @@ public sealed class ReplayRecorder : Behaviour
         if (LastWasBest)
             files.KeepBest(replay);
     }
+
+    private static string ControlsOf(KeyBindings bindings) =>
+        string.Join(';', KeyBindings.Actions.Select(a => bindings.Keyboard(a) + "," + bindings.Pad(a)));
 
     private static int Bits(bool[]? unlocked)
     {

@@ -32,6 +32,11 @@ public sealed class Animator : Behaviour
     /// <summary>Runs on the unscaled clock, so it still moves while the game is paused.</summary>
     public bool UseUnscaledTime { get; set; }
 
+    /// <summary>The pose last put on the object: its state's index (-1 for none yet), the seconds into it, and the frame.</summary>
+    public int PosedState { get; private set; } = -1;
+    public float PosedTime { get; private set; }
+    public long PosedFrame { get; private set; } = -1;
+
     public string? CurrentStateName => Controller is { } c && current >= 0 ? c.States[current].Name : null;
 
     /// <summary>Seconds since the current state began, speed applied.</summary>
@@ -88,6 +93,18 @@ public sealed class Animator : Behaviour
         return index >= 0 ? values[index] : 0;
     }
 
+    /// <summary>
+    /// Poses the object as the state of this index poses it this many seconds in, as another animator recorded it;
+    /// a disabled animator then holds that pose until the next call.
+    /// </summary>
+    public void PoseAt(int state, float stateTime)
+    {
+        if (Controller is not { } controller || state < 0 || state >= controller.States.Count)
+            return;
+        Enter(state, float.IsFinite(stateTime) ? stateTime : 0f);
+        Sample(controller.States[state].Clip);
+    }
+
     /// <summary>Takes the object's current pose as the rest pose the clips offset.</summary>
     public void CaptureRestPose()
     {
@@ -125,6 +142,9 @@ public sealed class Animator : Behaviour
     {
         float t = clip.Length <= 0f ? 0f : clip.Loop ? StateTime % clip.Length : System.Math.Min(StateTime, clip.Length);
         clip.Sample(this, t);
+        PosedState = current;
+        PosedTime = StateTime;
+        PosedFrame = Scene?.Time.FrameCount ?? -1;
     }
 
     protected override void OnCloned()

@@ -33,6 +33,13 @@ public sealed class Engine : IDisposable
 
     public GameTime Time { get; } = new();
 
+    /// <summary>Game time not yet taken by a physics step: a replay of a race sets it as the race found it.</summary>
+    public float StepBacklog
+    {
+        get => fixedAccumulator;
+        set => fixedAccumulator = float.IsFinite(value) ? System.Math.Clamp(value, 0f, GameTime.FixedStep) : 0f;
+    }
+
     public GameRandom Random { get; }
 
     public InputState Input { get; } = new();

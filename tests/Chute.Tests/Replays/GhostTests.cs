@@ -1,3 +1,4 @@
+using System.Numerics;
 using Chute.Automation;
 using Chute.Game.GameFlow;
 using Chute.Game.Presentation.Roads;
@@ -59,9 +60,17 @@ public sealed class GhostTests : IDisposable
             again.Step();
         Assert.True(ghost.ActiveInHierarchy);
         // The same input on the same road: the ghost rides where the racer rides.
-        Assert.True(System.Numerics.Vector3.Distance(ghost.Transform.Position, again.Player.Transform.Position) < 0.5f);
+        Assert.True(Vector3.Distance(ghost.Transform.Position, again.Player.Transform.Position) < 0.5f);
         Assert.Empty(ghost.GetComponentsInChildren<Collider>());
-        Assert.Empty(ghost.GetComponentsInChildren<Behaviour>());
+        // Nothing of it runs: its animator is held, posed as the recorded rider was.
+        Assert.All(ghost.GetComponentsInChildren<Behaviour>(), b => Assert.False(b.Enabled));
+        Assert.NotEmpty(ghost.GetComponentsInChildren<Behaviour>());
+        var body = ghost.Transform.GetChild(0).GetChild(0);
+        var riderBody = again.Player.Transform.GetChild(0).GetChild(0);
+        Assert.True(Quaternion.Dot(body.LocalRotation, riderBody.LocalRotation) > 0.9999f, "the ghost leans as the rider does");
+        Assert.True(Vector3.Distance(body.LocalPosition, riderBody.LocalPosition) < 1e-3f, "the ghost bobs as the rider does");
+        for (int arm = 0; arm < 2; arm++)
+            Assert.True(Quaternion.Dot(body.GetChild(arm).LocalRotation, riderBody.GetChild(arm).LocalRotation) > 0.9999f, "the ghost's arms swing as the rider's");
         var renderers = ghost.GetComponentsInChildren<MeshRenderer>();
         Assert.NotEmpty(renderers);
         Assert.All(renderers, r => Assert.Equal(GhostRider.Alpha, r.Material!.Color.A));

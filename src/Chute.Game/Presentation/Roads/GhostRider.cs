@@ -3,6 +3,7 @@ using Chute.Game.Content;
 using Chute.Game.GameFlow;
 using Chute.Game.Replays;
 using Chute.Game.Track;
+using Chute.Platform.Animation;
 using Chute.Platform.Math;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
@@ -11,8 +12,8 @@ namespace Chute.Game.Presentation.Roads;
 
 /// <summary>
 /// On a road where the player has a best race, a see-through copy of the character that rode it follows that
-/// run beside the live race, by the race clock. It has no body and no behaviour: it touches nothing.
-/// The settings switch it off.
+/// run beside the live race, by the race clock, leaning and moving as the recorded rider did. It has no body
+/// and nothing of it runs (its animator is held, posed from here): it touches nothing. The settings switch it off.
 /// </summary>
 public sealed class GhostRider : Behaviour
 {
@@ -32,6 +33,7 @@ public sealed class GhostRider : Behaviour
     private int firstRacing;
     private int at;
     private SceneObject? root;
+    private Animator? pose;
     private int riding = -1;
 
     /// <summary>The ghost's run on this road, or null when there is none.</summary>
@@ -75,6 +77,13 @@ public sealed class GhostRider : Behaviour
             rotation = Interpolation.Slerp(a.Rotation, b.Rotation, k);
         }
         root!.Transform.SetPositionAndRotation(position, rotation);
+        if (a.PoseState == ReplayFrame.NoPose)
+            return;
+        float seconds = a.PoseTime;
+        // Between two frames of the same state the animation moves on with the race clock.
+        if (at + 1 < count && frames[at + 1].PoseState == a.PoseState && frames[at + 1].RaceSeconds > a.RaceSeconds)
+            seconds = Interpolation.Lerp(a.PoseTime, frames[at + 1].PoseTime, (t - a.RaceSeconds) / (frames[at + 1].RaceSeconds - a.RaceSeconds));
+        pose?.PoseAt(a.PoseState, seconds);
     }
 
     private void Hide()
@@ -93,7 +102,7 @@ public sealed class GhostRider : Behaviour
         while (firstRacing < run.FrameCount - 1 && !run.Frames[firstRacing].Has(ReplayFrame.Racing))
             firstRacing++;
         at = firstRacing;
-        int character = System.Math.Clamp(run.Header.Character, 0, CharacterModels.All.Length - 1);
+        int character = System.Math.Clamp(run.Header.RiddenBy, 0, CharacterModels.All.Length - 1);
         if (root is not null && riding == character)
             return;
         if (root is not null)
@@ -103,6 +112,9 @@ public sealed class GhostRider : Behaviour
         var model = World.Instantiate(CharacterModels.CreateGhost(CharacterModels.All[character], material), Vector3.Zero, Quaternion.Identity);
         model.Transform.SetParent(root.Transform, worldPositionStays: false);
         model.Transform.LocalPosition = Seat;
+        pose = model.AddComponent<Animator>();
+        pose.Controller = CharacterAnimations.Rider;
+        pose.Enabled = false;
         root.SetActive(false);
         riding = character;
     }
