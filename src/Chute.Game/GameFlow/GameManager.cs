@@ -31,22 +31,14 @@ namespace Chute.Game.GameFlow;
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
-    public Label? killedPlayerResultText;
-    public Label? collectText;
     public SceneObject? characterSellectScreen;
     public SceneObject[] enemyNamesObj = [];
     public Vector3 namePlacementOffset;
     public Label? editedPlayerName;
-    public Image? soundButton;
-    public Sprite? soundEnabled;
-    public Sprite? soundDisabled;
-    public SceneObject? soundOffMark;
-    public Label? colectedCoinsText;
     public Label? gameCreditText;
     public SceneObject? player;
     public PlayerController? playerController;
     public SceneObject? seeStartObject;
-    public Label? killedPlayersTxt;
     public int earnedCredits;
     public PathCreator? pathCreator;
     public FollowPlayer? followPlayer;
@@ -68,14 +60,12 @@ public sealed partial class GameManager : Behaviour
     private CrownKeeper? crownKeeper;
     private readonly FadeBetweenRaces fade = new();
     private readonly StartMenuWatch menu = new();
-    private bool resultsCounted;
+    private RaceScreen? raceScreen;
     private Shop? shop;
     private SceneObject[] enemyRoots = [];
     private Func<SceneObject, bool>? canSee;
     // Mutable structs that remember what they last wrote: never readonly, or every frame writes anew.
     private NumberText creditText = new("");
-    private NumberText coinsText = new("x");
-    private NumberText killsText = new("<sprite=0>x");
 
     /// <summary>The race under way, shared with the racers, the track builder and the camera.</summary>
     public RaceState Race => race ??= RaceState.Of(World);
@@ -87,10 +77,16 @@ public sealed partial class GameManager : Behaviour
 
     public GameManager() => screens = new Screens(this, menu);
 
+    /// <summary>The race and results screens' frame work; the interface assembly hands in their labels.</summary>
+    public RaceScreen RaceScreen => raceScreen ??= new RaceScreen(World, screens, menu);
+
     private CrownKeeper CrownKeeper => crownKeeper ??= new CrownKeeper(World, Log);
 
     /// <summary>The carousels' shop; the interface assembly hands in its button and window.</summary>
     public Shop Shop => shop ??= new Shop(World, Progress);
+
+    /// <summary>The settings screen's sound button; the interface assembly hands in its parts.</summary>
+    public SoundSwitch SoundButton { get; } = new();
 
     /// <summary>The state of the play as this frame's update found it.</summary>
     public PlayState State { get; private set; }
@@ -138,6 +134,8 @@ public sealed partial class GameManager : Behaviour
         screens.playerController = playerController;
         screens.characterSelect = characterSelect;
         screens.enviromentSelect = enviromentSelect;
+        RaceScreen.followPlayer = followPlayer;
+        RaceScreen.vantrel = vantrel;
         ConnectShop(Shop);
         if (playerController is not null)
             playerController.RaceLost += LoseRace;
@@ -248,7 +246,7 @@ public sealed partial class GameManager : Behaviour
         CrownKeeper.Update(underWay);
         TimeRace(racer);
         if (racer is not null)
-            HoldAtFinish(racer);
+            RaceScreen.HoldAtFinish(racer);
 
         menu.Tick(Time.Delta);
         secondaryCanvas?.SetActive(!(Shown(settingsScreenObj) || Shown(pauseScreen) || (racer?.isAtTheEnd ?? false) || Shown(fadeScreen)));
@@ -271,9 +269,9 @@ public sealed partial class GameManager : Behaviour
         creditText.Show(gameCreditText, gameCredit);
 
         if (underWay)
-            ShowRace(racer);
+            RaceScreen.ShowRace(racer, colectedCoins);
         else
-            HoldAtStart(racer);
+            RaceScreen.HoldAtStart(racer, bots);
         if (State == PlayState.Countdown && menu.SendAwayForRace())
             SetStartScreen(false, false);
 
@@ -282,11 +280,11 @@ public sealed partial class GameManager : Behaviour
         else if (Intents.Pause)
             PauseKey();
 
-        if (!resultsCounted && racer is { isAtTheEnd: true } && Shown(ResultScreen))
+        if (!RaceScreen.Counted && racer is { isAtTheEnd: true } && Shown(ResultScreen))
             StartResultCounters(racer);
         if (racer is not null)
-            killsText.Show(killedPlayersTxt, racer.playersKilled);
-        ShowResults(racer, underWay);
+            RaceScreen.ShowKills(racer);
+        RaceScreen.ShowResults(racer, underWay);
 
         if (enviromentSelect is { Enabled: true } || characterSelect is { Enabled: true })
             Shop.UpdateSelectButton();
@@ -294,19 +292,6 @@ public sealed partial class GameManager : Behaviour
     }
 
     private bool Selecting => enviromentSelect is { isSelecting: true } || characterSelect is { isSelecting: true };
-
-    // At the end the racer's control is off and its roll levels out.
-    private void HoldAtFinish(PlayerController racer)
-    {
-        if (racer.isAtTheEnd || racer.hasReachedTheEnd)
-        {
-            racer.Enabled = false;
-            var e = racer.Transform.EulerAngles;
-            racer.Transform.Rotation = Interpolation.Slerp(racer.Transform.Rotation, Angles.Euler(e.X, e.Y, 0f), 2f * Time.Delta);
-        }
-        else
-            racer.Enabled = true;
-    }
 
     // Before a race nothing of the last one is left: its finishers, knock-outs and results table.
     private void ClearLastRace()
@@ -333,47 +318,6 @@ public sealed partial class GameManager : Behaviour
         }
         else if (!underWay)
             seeStartObject.SetActive(true);
-    }
-
-    // The race screen and its counters while the camera follows; the menu goes once per race.
-    private void ShowRace(PlayerController? racer)
-    {
-        coinsText.Show(colectedCoinsText, colectedCoins);
-        if (followPlayer is not { hasToFollow: true })
-            return;
-        gameStartScreen?.SetActive(!(racer?.hasReachedTheEnd ?? false));
-        if (menu.SendAwayForRace())
-            SetStartScreen(false, false);
-    }
-
-    // No race runs: every racer waits at the start.
-    private void HoldAtStart(PlayerController? racer)
-    {
-        gameOverScreen?.SetActive(false);
-        racer?.ResetPosOneTime();
-        foreach (var bot in bots)
-        {
-            bot.playerDistance = 0f;
-            bot.resetPos = false;
-            bot.playerProgress = 0f;
-            bot.zRot = 0f;
-        }
-        resultsCounted = false;
-        gameStartScreen?.SetActive(false);
-    }
-
-    // The results screen stays up while the finished racer's race is on screen; a due interstitial plays first.
-    private void ShowResults(PlayerController? racer, bool underWay)
-    {
-        if (racer is { hasReachedTheEnd: true } && underWay && followPlayer is { hasToFollow: true })
-        {
-            if (vantrel is { canPlayForcedAd: true })
-                vantrel.PlayForcedAd();
-            ResultScreen?.SetActive(true);
-            ResultScreen?.GetComponent<Animator>()?.Play("ResultOn");
-        }
-        else
-            ResultScreen?.SetActive(false);
     }
 
     // The fade between races; at full opacity it starts the new race once.
@@ -460,17 +404,7 @@ public sealed partial class GameManager : Behaviour
         earnedCredits = GetCredits();
         BankRaceReward();
         RecordPersonalBest(racer);
-        World.Tweens.Value(0f, earnedCredits + colectedCoins, 2f, v =>
-        {
-            if (collectText is not null)
-                collectText.Text = "<sprite=0> x" + (int)v;
-        });
-        World.Tweens.Value(0f, racer.playersKilled, 2f, v =>
-        {
-            if (killedPlayerResultText is not null)
-                killedPlayerResultText.Text = " <sprite=0> x" + (int)v;
-        });
-        resultsCounted = true;
+        RaceScreen.CountUp(earnedCredits + colectedCoins, racer.playersKilled);
     }
 
     /// <summary>The game-over action of a lost race: the coins picked up count, then the game-over screen.</summary>
@@ -480,16 +414,7 @@ public sealed partial class GameManager : Behaviour
         AddCredits(colectedCoins);
     }
 
-    internal void ApplySoundSetting()
-    {
-        if (soundButton is not null)
-            soundButton.Sprite = isSoundOn ? soundEnabled : soundDisabled;
-        soundOffMark?.SetActive(!isSoundOn);
-        if (isSoundOn)
-            audioManager?.EnableAllSounds();
-        else
-            audioManager?.MuteAllSounds();
-    }
+    private void ApplySoundSetting() => SoundButton.Show(isSoundOn, audioManager);
 
     // The standings and the name tags.
 
