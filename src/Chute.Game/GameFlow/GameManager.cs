@@ -61,6 +61,7 @@ public sealed partial class GameManager : Behaviour
     private readonly FadeBetweenRaces fade = new();
     private readonly StartMenuWatch menu = new();
     private RaceScreen? raceScreen;
+    private BackKeys? keys;
     private Shop? shop;
     private SceneObject[] enemyRoots = [];
     private Func<SceneObject, bool>? canSee;
@@ -136,6 +137,14 @@ public sealed partial class GameManager : Behaviour
         screens.enviromentSelect = enviromentSelect;
         RaceScreen.followPlayer = followPlayer;
         RaceScreen.vantrel = vantrel;
+        keys = new BackKeys(World, screens, Shop)
+        {
+            characterSellectScreen = characterSellectScreen,
+            controlsMenu = controlsMenu,
+            leaveUnlockWindow = LeaveUnlockWindow,
+            stopSelecting = StopSelecting,
+            endSettings = EndSettings,
+        };
         ConnectShop(Shop);
         if (playerController is not null)
             playerController.RaceLost += LoseRace;
@@ -252,12 +261,7 @@ public sealed partial class GameManager : Behaviour
         secondaryCanvas?.SetActive(!(Shown(settingsScreenObj) || Shown(pauseScreen) || (racer?.isAtTheEnd ?? false) || Shown(fadeScreen)));
 
         bool escape = Intents.Back;
-        // On the game-over screen the back key pauses first, then asks to leave below.
-        if (escape && underWay && Shown(gameOverScreen))
-        {
-            pauseScreen?.SetActive(true);
-            Time.Scale = 0f;
-        }
+        keys?.PauseOverGameOver(escape, underWay);
 
         if (!underWay)
             ClearLastRace();
@@ -275,10 +279,7 @@ public sealed partial class GameManager : Behaviour
         if (State == PlayState.Countdown && menu.SendAwayForRace())
             SetStartScreen(false, false);
 
-        if (escape)
-            BackKey();
-        else if (Intents.Pause)
-            PauseKey();
+        keys?.Take(escape, Intents.Pause);
 
         if (!RaceScreen.Counted && racer is { isAtTheEnd: true } && Shown(ResultScreen))
             StartResultCounters(racer);
@@ -353,38 +354,10 @@ public sealed partial class GameManager : Behaviour
         }
     }
 
-    private void BackKey()
+    private void LeaveUnlockWindow()
     {
-        if (Shown(startScreenObj) || Shown(ResultScreen) || Shown(gameOverScreen))
-        {
-            var sdk = VantrelSDK.GetInstance(World);
-            if (sdk.ShouldUseSDKExit())
-                sdk.Exit();
-            else
-                World.Engine.Quit();
-        }
-        else if (Shown(unlockWindow))
-        {
-            SaveData();
-            CloseUnlockWindow();
-        }
-        else if (Shown(characterSellectScreen))
-            StopSelecting();
-        else if (controlsMenu is { Owner.ActiveInHierarchy: true })
-            controlsMenu.Close();
-        else if (Shown(settingsScreenObj))
-            EndSettings();
-        else
-            PauseKey();
-    }
-
-    /// <summary>On a desktop the back key also takes the player out of the pause it brought up.</summary>
-    private void PauseKey()
-    {
-        if (Shown(pauseScreen))
-            Continue();
-        else if (Shown(gameStartScreen))
-            Pause();
+        SaveData();
+        CloseUnlockWindow();
     }
 
     // The back key closes the carousel that is open, else the first one (the characters').
