@@ -61,7 +61,7 @@ public static class MainScene
         markerBox.IsTrigger = true;
         gameManager.seeStartObject = startMarker;
         gameManager.enemyStartDist = race.EnemyStartDist;
-        gameManager.namePlacementOffset = new Vector3(0f, 2.6f, 0f);
+        gameManager.NameTags.namePlacementOffset = new Vector3(0f, 2.6f, 0f);
         var bodyMaterial = new Material("Character");
         var effectMaterial = new Material("Effect") { Unlit = true };
         var characters = CharacterModels.All.Select(look => CharacterModels.Create(look, bodyMaterial, effectMaterial)).ToArray();

@@ -32,8 +32,6 @@ namespace Chute.Game.GameFlow;
 public sealed partial class GameManager : Behaviour
 {
     public SceneObject? characterSellectScreen;
-    public SceneObject[] enemyNamesObj = [];
-    public Vector3 namePlacementOffset;
     public Label? editedPlayerName;
     public Label? gameCreditText;
     public SceneObject? player;
@@ -43,7 +41,6 @@ public sealed partial class GameManager : Behaviour
     public PathCreator? pathCreator;
     public FollowPlayer? followPlayer;
     public EnviromentObjects[] enviromentObjects = [];
-    public List<string> enemyNames = [];
     private string lastName = "";
     private string curName = "";
     public AudioManager? audioManager;
@@ -65,6 +62,7 @@ public sealed partial class GameManager : Behaviour
     private Shop? shop;
     private SceneObject[] enemyRoots = [];
     private Func<SceneObject, bool>? canSee;
+    private readonly NameTags nameTags = new();
     // Mutable structs that remember what they last wrote: never readonly, or every frame writes anew.
     private NumberText creditText = new("");
 
@@ -85,6 +83,9 @@ public sealed partial class GameManager : Behaviour
 
     /// <summary>The carousels' shop; the interface assembly hands in its button and window.</summary>
     public Shop Shop => shop ??= new Shop(World, Progress);
+
+    /// <summary>The bots' name tags; the interface assembly hands in the tags.</summary>
+    public NameTags NameTags => nameTags;
 
     /// <summary>The settings screen's sound button; the interface assembly hands in its parts.</summary>
     public SoundSwitch SoundButton { get; } = new();
@@ -202,8 +203,8 @@ public sealed partial class GameManager : Behaviour
         audioManager?.Play("Main");
         if (followPlayer is not null)
             followPlayer.hasToFollow = true;
-        ReadNames();
-        SetNames();
+        names = NameTags.ReadPool();
+        nameTags.SetNames(bots);
         lastName = curName = editedPlayerName?.Text ?? "";
         ApplySoundSetting();
         Progress.Settings.Changed += TellAudioTheSoundSetting;
@@ -267,8 +268,7 @@ public sealed partial class GameManager : Behaviour
             ClearLastRace();
         PutStartGatesAway(underWay);
         UpdatePlayerName();
-        if (enemyNames.Count > 0 && enemyNames[^1] == "0")
-            SetNames();
+        nameTags.NameLateBots(bots);
         ClampNames();
         creditText.Show(gameCreditText, gameCredit);
 
@@ -400,30 +400,16 @@ public sealed partial class GameManager : Behaviour
 
     public SceneObject? FindClosestEnemy() => Standings.FindClosestEnemy(playerController?.playerDistance ?? 0f);
 
-    private void ReadNames()
-    {
-        var lines = TextResources.Load("Names").Split('\n').ToList();
-        lines.RemoveAll(static l => l is null or "" or " " or "\n");
-        names = lines;
-    }
-
-    public void SetNames() => NameTags.SetNames(enemyNames, bots, enemyNamesObj);
-
-    private NameTagLayout? nameTagLayout;
-
     /// <summary>Shows a name tag over each visible bot within range, and hides the rest.</summary>
     private void ClampNames()
     {
         // A carousel fills the view: the bots waiting at the start are not what the player looks at.
-        if (enviromentSelect is { isSelecting: true } || characterSelect is { isSelecting: true })
+        if (Selecting)
         {
-            foreach (var tag in enemyNamesObj)
-                tag.SetActive(false);
+            nameTags.HideAll();
             return;
         }
-        nameTagLayout ??= new NameTagLayout(enemyNamesObj.Length);
-        NameTags.Place(enemies, enemyNamesObj, player, World.MainCamera, namePlacementOffset, canSee ??= ICanSee, Input.ScreenWidth, Input.ScreenHeight, nameTagLayout,
-            followPlayer?.countDownText, startAnimation);
+        nameTags.Place(enemies, player, World.MainCamera, canSee ??= ICanSee, Input.ScreenWidth, Input.ScreenHeight, followPlayer?.countDownText, startAnimation);
     }
 
     /// <summary>Whether the object's collider bounds lie at least partly inside the main camera's view.</summary>

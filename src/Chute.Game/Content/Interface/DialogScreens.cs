@@ -207,6 +207,6 @@ public static class DialogScreens
             tag.SetActive(false);
             tags[k] = tag;
         }
-        c.Game.enemyNamesObj = tags;
+        c.Game.NameTags.enemyNamesObj = tags;
     }
 }
