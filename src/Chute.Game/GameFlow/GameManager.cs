@@ -36,11 +36,9 @@ public sealed partial class GameManager : Behaviour
     public Label? gameCreditText;
     public SceneObject? player;
     public PlayerController? playerController;
-    public SceneObject? seeStartObject;
     public int earnedCredits;
     public PathCreator? pathCreator;
     public FollowPlayer? followPlayer;
-    public EnviromentObjects[] enviromentObjects = [];
     private string lastName = "";
     private string curName = "";
     public AudioManager? audioManager;
@@ -59,6 +57,7 @@ public sealed partial class GameManager : Behaviour
     private readonly StartMenuWatch menu = new();
     private RaceScreen? raceScreen;
     private BackKeys? keys;
+    private StartGates? startGates;
     private Shop? shop;
     private SceneObject[] enemyRoots = [];
     private Func<SceneObject, bool>? canSee;
@@ -86,6 +85,9 @@ public sealed partial class GameManager : Behaviour
 
     /// <summary>The bots' name tags; the interface assembly hands in the tags.</summary>
     public NameTags NameTags => nameTags;
+
+    /// <summary>The environments' starts and finishes; the scene assembly hands them in.</summary>
+    public StartGates StartGates => startGates ??= new StartGates(World.Log);
 
     /// <summary>The settings screen's sound button; the interface assembly hands in its parts.</summary>
     public SoundSwitch SoundButton { get; } = new();
@@ -138,6 +140,7 @@ public sealed partial class GameManager : Behaviour
         screens.enviromentSelect = enviromentSelect;
         RaceScreen.followPlayer = followPlayer;
         RaceScreen.vantrel = vantrel;
+        StartGates.pathCreator = pathCreator;
         keys = new BackKeys(World, screens, Shop)
         {
             characterSellectScreen = characterSellectScreen,
@@ -167,7 +170,7 @@ public sealed partial class GameManager : Behaviour
             carousel.Closed += CarouselClosed;
         }
         if (pathCreator is not null)
-            pathCreator.StartAndFinishNeeded += PlaceStartAndFinish;
+            pathCreator.StartAndFinishNeeded += StartGates.PlaceFor;
     }
 
     private void ConnectShop(Shop shop)
@@ -236,12 +239,6 @@ public sealed partial class GameManager : Behaviour
 
     private void ShowGameOverScreen() => gameOverScreen?.SetActive(true);
 
-    private void PlaceStartAndFinish(string environment)
-    {
-        DisableStarts();
-        EnableStart(environment);
-    }
-
     // Every frame: the state of the play, then what it shows; the back key; the fade.
     protected override void Update()
     {
@@ -266,7 +263,7 @@ public sealed partial class GameManager : Behaviour
 
         if (!underWay)
             ClearLastRace();
-        PutStartGatesAway(underWay);
+        StartGates.PutAway(underWay, canSee ??= ICanSee);
         UpdatePlayerName();
         nameTags.NameLateBots(bots);
         ClampNames();
@@ -304,21 +301,6 @@ public sealed partial class GameManager : Behaviour
         if (followPlayer is not null)
             followPlayer.hasToFollow = true;
         gameCreditText?.Owner.SetActive(true);
-    }
-
-    // Once the start leaves the view during a race its gates go; before a race the marker is back.
-    private void PutStartGatesAway(bool underWay)
-    {
-        if (seeStartObject is null)
-            return;
-        if (!ICanSee(seeStartObject) && underWay)
-        {
-            foreach (var e in enviromentObjects)
-                e.Start?.SetActive(false);
-            seeStartObject.SetActive(false);
-        }
-        else if (!underWay)
-            seeStartObject.SetActive(true);
     }
 
     // The fade between races; at full opacity it starts the new race once.
@@ -438,7 +420,7 @@ public sealed partial class GameManager : Behaviour
             bots = bots,
             followPlayer = followPlayer,
             vantrel = vantrel,
-            seeStartObject = seeStartObject,
+            seeStartObject = StartGates.seeStartObject,
         };
         sequence.Released += ApplySoundSetting;
         sequence.Ready += SaveData;
@@ -548,35 +530,4 @@ public sealed partial class GameManager : Behaviour
     public IEnumerator EnableGameOver() => screens.EnableGameOver();
 
     public IEnumerator disbleGameOver() => screens.disbleGameOver();
-
-    // The start and finish of each environment, as the track builder asks for them.
-
-    private void DisableStarts()
-    {
-        foreach (var e in enviromentObjects)
-            e.Start?.SetActive(false);
-    }
-
-    private void EnableStart(string name)
-    {
-        var record = GetEnviromentObjects(name);
-        if (record is null)
-        {
-            Log.Warn($"No start or finish is authored for the environment '{name}'.");
-            return;
-        }
-        record.Start?.SetActive(true);
-        if (pathCreator is not null)
-            pathCreator.finishObj = record.Finish;
-    }
-
-    private EnviromentObjects? GetEnviromentObjects(string name)
-    {
-        foreach (var e in enviromentObjects)
-        {
-            if (e.name == name)
-                return e;
-        }
-        return null;
-    }
 }
