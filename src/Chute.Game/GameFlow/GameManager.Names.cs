@@ -55,7 +55,6 @@ public sealed partial class GameManager
     public SceneObject? spawnedCharacter { get => Race.spawnedCharacter; set => Race.spawnedCharacter = value; }
 
     public List<SceneObject> order => Standings.order;
-    public List<SceneObject> containedEnemies => Standings.containedEnemies;
     public List<SceneObject> enemyContainer => Standings.enemyContainer;
 
     public Crown? crown { get => CrownKeeper.crown; set => CrownKeeper.crown = value; }

@@ -15,7 +15,6 @@ using Chute.Platform.Animation;
 using Chute.Platform.Math;
 using Chute.Platform.Physics;
 using Chute.Platform.Scene;
-using Chute.Platform.Scheduling;
 using Chute.Platform.UI;
 
 namespace Chute.Game.GameFlow;
@@ -68,10 +67,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The race under way, shared with the racers, the track builder and the camera.</summary>
     public RaceState Race => race ??= RaceState.Of(World);
 
-    public Standings Standings => standings ??= new Standings(Race);
-
-    /// <summary>The screens it shows and hides; the interface assembly hands each one in.</summary>
-    public Screens Screens => screens;
+    private Standings Standings => standings ??= new Standings(Race);
 
     public GameManager() => screens = new Screens(this, menu);
 
@@ -158,7 +154,7 @@ public sealed partial class GameManager : Behaviour
             vantrel.OfferClosed += HideContinueScreen;
             vantrel.OfferAdvertPlaying += ShowGameOverScreen;
             vantrel.ContinueGranted += OnContinue;
-            vantrel.RewardEarned += UpdateHighlightGo;
+            vantrel.RewardEarned += screens.UpdateHighlightGo;
             vantrel.SetAdvertContent(new AdvertShowcases(this, LocalizationManager.i(World.Engine)));
         }
         foreach (var carousel in (ReadOnlySpan<CharacterSellect?>)[characterSelect, enviromentSelect])
@@ -452,12 +448,6 @@ public sealed partial class GameManager : Behaviour
         StartGame();
     }
 
-    public IEnumerator Retry()
-    {
-        yield return Wait.Seconds(0.6f);
-        StartGame();
-    }
-
     /// <summary>Resumes the race after a completed rewarded advert.</summary>
     private void OnContinue()
     {
@@ -507,8 +497,6 @@ public sealed partial class GameManager : Behaviour
 
     public void EndAdScreen() => screens.EndAdScreen();
 
-    public void UpdateHighlightGo() => screens.UpdateHighlightGo();
-
     public void Pause() => screens.Pause();
 
     public void Continue() => screens.Continue();
@@ -526,8 +514,4 @@ public sealed partial class GameManager : Behaviour
     public void GameOverEnable() => screens.GameOverEnable();
 
     private void ContinueEnable() => screens.ContinueEnable();
-
-    public IEnumerator EnableGameOver() => screens.EnableGameOver();
-
-    public IEnumerator disbleGameOver() => screens.disbleGameOver();
 }
