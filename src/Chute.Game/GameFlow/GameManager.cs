@@ -41,7 +41,7 @@ public sealed partial class GameManager : Behaviour
     private string lastName = "";
     private string curName = "";
     public AudioManager? audioManager;
-    public Image? fadeImg;
+    private Image? fadeImg;
     public CustomVantrel? vantrel;
     public ResultPlayerScreen? resultPlayerScreen;
     public CharacterSellect? enviromentSelect;

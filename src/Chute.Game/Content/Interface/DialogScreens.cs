@@ -190,9 +190,8 @@ public static class DialogScreens
     public static void Fade(Transform canvas, InterfaceContext c)
     {
         var fade = Widgets.Fill(canvas, "Fade");
-        var image = Widgets.Image(fade, new Rgba(235, 246, 255, 0), raycast: true);
+        Widgets.Image(fade, new Rgba(235, 246, 255, 0), raycast: true);
         c.Game.fadeScreen = fade;
-        c.Game.fadeImg = image;
         fade.SetActive(false);
     }
 
