@@ -52,16 +52,16 @@ public static class MainScene
         gameManager.Progress = progress;
         gameManager.vantrel = vantrel;
         gameManager.audioManager = audio;
-        gameManager.enviromentObjects = BuildEnvironments(scene);
+        gameManager.StartGates.enviromentObjects = BuildEnvironments(scene);
         // Once this leaves the view during a race the start gates are put away.
         var startMarker = scene.Create("StartMarker");
         startMarker.Transform.Position = new Vector3(0f, 4f, -1.5f);
         var markerBox = startMarker.AddComponent<BoxCollider>();
         markerBox.Size = new Vector3(13f, 14f, 2f);
         markerBox.IsTrigger = true;
-        gameManager.seeStartObject = startMarker;
+        gameManager.StartGates.seeStartObject = startMarker;
         gameManager.enemyStartDist = race.EnemyStartDist;
-        gameManager.namePlacementOffset = new Vector3(0f, 2.6f, 0f);
+        gameManager.NameTags.namePlacementOffset = new Vector3(0f, 2.6f, 0f);
         var bodyMaterial = new Material("Character");
         var effectMaterial = new Material("Effect") { Unlit = true };
         var characters = CharacterModels.All.Select(look => CharacterModels.Create(look, bodyMaterial, effectMaterial)).ToArray();

@@ -36,7 +36,7 @@ public sealed partial class GameManager
     public int[] characterCost { get => Shop.characterCost; set => Shop.characterCost = value; }
 
     // Read-only views of the fade, the start menu and the results, under the rules' names.
-    public bool once => resultsCounted;
+    public bool once => RaceScreen.Counted;
     public bool canFade => fade.Running;
     public float fadeTime => fade.Opacity;
     public float starDelay => menu.Settle;
@@ -55,7 +55,6 @@ public sealed partial class GameManager
     public SceneObject? spawnedCharacter { get => Race.spawnedCharacter; set => Race.spawnedCharacter = value; }
 
     public List<SceneObject> order => Standings.order;
-    public List<SceneObject> containedEnemies => Standings.containedEnemies;
     public List<SceneObject> enemyContainer => Standings.enemyContainer;
 
     public Crown? crown { get => CrownKeeper.crown; set => CrownKeeper.crown = value; }

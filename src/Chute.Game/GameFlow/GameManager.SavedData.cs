@@ -28,8 +28,6 @@ public sealed partial class GameManager
 
     public bool isSoundOn { get => Progress.Settings.Sound; set => Progress.Settings.Sound = value; }
 
-    public bool hasBeenSavedOnce => Progress.HasBeenSavedOnce;
-
     public bool[] unlockedEnviroments => Progress.UnlockedEnvironments;
 
     public bool[] unlockedCharacters => Progress.UnlockedCharacters;

@@ -15,7 +15,6 @@ using Chute.Platform.Animation;
 using Chute.Platform.Math;
 using Chute.Platform.Physics;
 using Chute.Platform.Scene;
-using Chute.Platform.Scheduling;
 using Chute.Platform.UI;
 
 namespace Chute.Game.GameFlow;
@@ -31,31 +30,18 @@ namespace Chute.Game.GameFlow;
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
-    public Label? killedPlayerResultText;
-    public Label? collectText;
     public SceneObject? characterSellectScreen;
-    public SceneObject[] enemyNamesObj = [];
-    public Vector3 namePlacementOffset;
     public Label? editedPlayerName;
-    public Image? soundButton;
-    public Sprite? soundEnabled;
-    public Sprite? soundDisabled;
-    public SceneObject? soundOffMark;
-    public Label? colectedCoinsText;
     public Label? gameCreditText;
     public SceneObject? player;
     public PlayerController? playerController;
-    public SceneObject? seeStartObject;
-    public Label? killedPlayersTxt;
     public int earnedCredits;
     public PathCreator? pathCreator;
     public FollowPlayer? followPlayer;
-    public EnviromentObjects[] enviromentObjects = [];
-    public List<string> enemyNames = [];
     private string lastName = "";
     private string curName = "";
     public AudioManager? audioManager;
-    public Image? fadeImg;
+    private Image? fadeImg;
     public CustomVantrel? vantrel;
     public ResultPlayerScreen? resultPlayerScreen;
     public CharacterSellect? enviromentSelect;
@@ -68,29 +54,39 @@ public sealed partial class GameManager : Behaviour
     private CrownKeeper? crownKeeper;
     private readonly FadeBetweenRaces fade = new();
     private readonly StartMenuWatch menu = new();
-    private bool resultsCounted;
+    private RaceScreen? raceScreen;
+    private BackKeys? keys;
+    private StartGates? startGates;
     private Shop? shop;
     private SceneObject[] enemyRoots = [];
     private Func<SceneObject, bool>? canSee;
+    private readonly NameTags nameTags = new();
     // Mutable structs that remember what they last wrote: never readonly, or every frame writes anew.
     private NumberText creditText = new("");
-    private NumberText coinsText = new("x");
-    private NumberText killsText = new("<sprite=0>x");
 
     /// <summary>The race under way, shared with the racers, the track builder and the camera.</summary>
     public RaceState Race => race ??= RaceState.Of(World);
 
-    public Standings Standings => standings ??= new Standings(Race);
-
-    /// <summary>The screens it shows and hides; the interface assembly hands each one in.</summary>
-    public Screens Screens => screens;
+    private Standings Standings => standings ??= new Standings(Race);
 
     public GameManager() => screens = new Screens(this, menu);
+
+    /// <summary>The race and results screens' frame work; the interface assembly hands in their labels.</summary>
+    public RaceScreen RaceScreen => raceScreen ??= new RaceScreen(World, screens, menu);
 
     private CrownKeeper CrownKeeper => crownKeeper ??= new CrownKeeper(World, Log);
 
     /// <summary>The carousels' shop; the interface assembly hands in its button and window.</summary>
     public Shop Shop => shop ??= new Shop(World, Progress);
+
+    /// <summary>The bots' name tags; the interface assembly hands in the tags.</summary>
+    public NameTags NameTags => nameTags;
+
+    /// <summary>The environments' starts and finishes; the scene assembly hands them in.</summary>
+    public StartGates StartGates => startGates ??= new StartGates(World.Log);
+
+    /// <summary>The settings screen's sound button; the interface assembly hands in its parts.</summary>
+    public SoundSwitch SoundButton { get; } = new();
 
     /// <summary>The state of the play as this frame's update found it.</summary>
     public PlayState State { get; private set; }
@@ -138,6 +134,17 @@ public sealed partial class GameManager : Behaviour
         screens.playerController = playerController;
         screens.characterSelect = characterSelect;
         screens.enviromentSelect = enviromentSelect;
+        RaceScreen.followPlayer = followPlayer;
+        RaceScreen.vantrel = vantrel;
+        StartGates.pathCreator = pathCreator;
+        keys = new BackKeys(World, screens, Shop)
+        {
+            characterSellectScreen = characterSellectScreen,
+            controlsMenu = controlsMenu,
+            leaveUnlockWindow = LeaveUnlockWindow,
+            stopSelecting = StopSelecting,
+            endSettings = EndSettings,
+        };
         ConnectShop(Shop);
         if (playerController is not null)
             playerController.RaceLost += LoseRace;
@@ -147,7 +154,7 @@ public sealed partial class GameManager : Behaviour
             vantrel.OfferClosed += HideContinueScreen;
             vantrel.OfferAdvertPlaying += ShowGameOverScreen;
             vantrel.ContinueGranted += OnContinue;
-            vantrel.RewardEarned += UpdateHighlightGo;
+            vantrel.RewardEarned += screens.UpdateHighlightGo;
             vantrel.SetAdvertContent(new AdvertShowcases(this, LocalizationManager.i(World.Engine)));
         }
         foreach (var carousel in (ReadOnlySpan<CharacterSellect?>)[characterSelect, enviromentSelect])
@@ -159,7 +166,7 @@ public sealed partial class GameManager : Behaviour
             carousel.Closed += CarouselClosed;
         }
         if (pathCreator is not null)
-            pathCreator.StartAndFinishNeeded += PlaceStartAndFinish;
+            pathCreator.StartAndFinishNeeded += StartGates.PlaceFor;
     }
 
     private void ConnectShop(Shop shop)
@@ -195,8 +202,8 @@ public sealed partial class GameManager : Behaviour
         audioManager?.Play("Main");
         if (followPlayer is not null)
             followPlayer.hasToFollow = true;
-        ReadNames();
-        SetNames();
+        names = NameTags.ReadPool();
+        nameTags.SetNames(bots);
         lastName = curName = editedPlayerName?.Text ?? "";
         ApplySoundSetting();
         Progress.Settings.Changed += TellAudioTheSoundSetting;
@@ -228,12 +235,6 @@ public sealed partial class GameManager : Behaviour
 
     private void ShowGameOverScreen() => gameOverScreen?.SetActive(true);
 
-    private void PlaceStartAndFinish(string environment)
-    {
-        DisableStarts();
-        EnableStart(environment);
-    }
-
     // Every frame: the state of the play, then what it shows; the back key; the fade.
     protected override void Update()
     {
@@ -248,45 +249,36 @@ public sealed partial class GameManager : Behaviour
         CrownKeeper.Update(underWay);
         TimeRace(racer);
         if (racer is not null)
-            HoldAtFinish(racer);
+            RaceScreen.HoldAtFinish(racer);
 
         menu.Tick(Time.Delta);
         secondaryCanvas?.SetActive(!(Shown(settingsScreenObj) || Shown(pauseScreen) || (racer?.isAtTheEnd ?? false) || Shown(fadeScreen)));
 
         bool escape = Intents.Back;
-        // On the game-over screen the back key pauses first, then asks to leave below.
-        if (escape && underWay && Shown(gameOverScreen))
-        {
-            pauseScreen?.SetActive(true);
-            Time.Scale = 0f;
-        }
+        keys?.PauseOverGameOver(escape, underWay);
 
         if (!underWay)
             ClearLastRace();
-        PutStartGatesAway(underWay);
+        StartGates.PutAway(underWay, canSee ??= ICanSee);
         UpdatePlayerName();
-        if (enemyNames.Count > 0 && enemyNames[^1] == "0")
-            SetNames();
+        nameTags.NameLateBots(bots);
         ClampNames();
         creditText.Show(gameCreditText, gameCredit);
 
         if (underWay)
-            ShowRace(racer);
+            RaceScreen.ShowRace(racer, colectedCoins);
         else
-            HoldAtStart(racer);
+            RaceScreen.HoldAtStart(racer, bots);
         if (State == PlayState.Countdown && menu.SendAwayForRace())
             SetStartScreen(false, false);
 
-        if (escape)
-            BackKey();
-        else if (Intents.Pause)
-            PauseKey();
+        keys?.Take(escape, Intents.Pause);
 
-        if (!resultsCounted && racer is { isAtTheEnd: true } && Shown(ResultScreen))
+        if (!RaceScreen.Counted && racer is { isAtTheEnd: true } && Shown(ResultScreen))
             StartResultCounters(racer);
         if (racer is not null)
-            killsText.Show(killedPlayersTxt, racer.playersKilled);
-        ShowResults(racer, underWay);
+            RaceScreen.ShowKills(racer);
+        RaceScreen.ShowResults(racer, underWay);
 
         if (enviromentSelect is { Enabled: true } || characterSelect is { Enabled: true })
             Shop.UpdateSelectButton();
@@ -294,19 +286,6 @@ public sealed partial class GameManager : Behaviour
     }
 
     private bool Selecting => enviromentSelect is { isSelecting: true } || characterSelect is { isSelecting: true };
-
-    // At the end the racer's control is off and its roll levels out.
-    private void HoldAtFinish(PlayerController racer)
-    {
-        if (racer.isAtTheEnd || racer.hasReachedTheEnd)
-        {
-            racer.Enabled = false;
-            var e = racer.Transform.EulerAngles;
-            racer.Transform.Rotation = Interpolation.Slerp(racer.Transform.Rotation, Angles.Euler(e.X, e.Y, 0f), 2f * Time.Delta);
-        }
-        else
-            racer.Enabled = true;
-    }
 
     // Before a race nothing of the last one is left: its finishers, knock-outs and results table.
     private void ClearLastRace()
@@ -318,62 +297,6 @@ public sealed partial class GameManager : Behaviour
         if (followPlayer is not null)
             followPlayer.hasToFollow = true;
         gameCreditText?.Owner.SetActive(true);
-    }
-
-    // Once the start leaves the view during a race its gates go; before a race the marker is back.
-    private void PutStartGatesAway(bool underWay)
-    {
-        if (seeStartObject is null)
-            return;
-        if (!ICanSee(seeStartObject) && underWay)
-        {
-            foreach (var e in enviromentObjects)
-                e.Start?.SetActive(false);
-            seeStartObject.SetActive(false);
-        }
-        else if (!underWay)
-            seeStartObject.SetActive(true);
-    }
-
-    // The race screen and its counters while the camera follows; the menu goes once per race.
-    private void ShowRace(PlayerController? racer)
-    {
-        coinsText.Show(colectedCoinsText, colectedCoins);
-        if (followPlayer is not { hasToFollow: true })
-            return;
-        gameStartScreen?.SetActive(!(racer?.hasReachedTheEnd ?? false));
-        if (menu.SendAwayForRace())
-            SetStartScreen(false, false);
-    }
-
-    // No race runs: every racer waits at the start.
-    private void HoldAtStart(PlayerController? racer)
-    {
-        gameOverScreen?.SetActive(false);
-        racer?.ResetPosOneTime();
-        foreach (var bot in bots)
-        {
-            bot.playerDistance = 0f;
-            bot.resetPos = false;
-            bot.playerProgress = 0f;
-            bot.zRot = 0f;
-        }
-        resultsCounted = false;
-        gameStartScreen?.SetActive(false);
-    }
-
-    // The results screen stays up while the finished racer's race is on screen; a due interstitial plays first.
-    private void ShowResults(PlayerController? racer, bool underWay)
-    {
-        if (racer is { hasReachedTheEnd: true } && underWay && followPlayer is { hasToFollow: true })
-        {
-            if (vantrel is { canPlayForcedAd: true })
-                vantrel.PlayForcedAd();
-            ResultScreen?.SetActive(true);
-            ResultScreen?.GetComponent<Animator>()?.Play("ResultOn");
-        }
-        else
-            ResultScreen?.SetActive(false);
     }
 
     // The fade between races; at full opacity it starts the new race once.
@@ -409,38 +332,10 @@ public sealed partial class GameManager : Behaviour
         }
     }
 
-    private void BackKey()
+    private void LeaveUnlockWindow()
     {
-        if (Shown(startScreenObj) || Shown(ResultScreen) || Shown(gameOverScreen))
-        {
-            var sdk = VantrelSDK.GetInstance(World);
-            if (sdk.ShouldUseSDKExit())
-                sdk.Exit();
-            else
-                World.Engine.Quit();
-        }
-        else if (Shown(unlockWindow))
-        {
-            SaveData();
-            CloseUnlockWindow();
-        }
-        else if (Shown(characterSellectScreen))
-            StopSelecting();
-        else if (controlsMenu is { Owner.ActiveInHierarchy: true })
-            controlsMenu.Close();
-        else if (Shown(settingsScreenObj))
-            EndSettings();
-        else
-            PauseKey();
-    }
-
-    /// <summary>On a desktop the back key also takes the player out of the pause it brought up.</summary>
-    private void PauseKey()
-    {
-        if (Shown(pauseScreen))
-            Continue();
-        else if (Shown(gameStartScreen))
-            Pause();
+        SaveData();
+        CloseUnlockWindow();
     }
 
     // The back key closes the carousel that is open, else the first one (the characters').
@@ -460,17 +355,7 @@ public sealed partial class GameManager : Behaviour
         earnedCredits = GetCredits();
         BankRaceReward();
         RecordPersonalBest(racer);
-        World.Tweens.Value(0f, earnedCredits + colectedCoins, 2f, v =>
-        {
-            if (collectText is not null)
-                collectText.Text = "<sprite=0> x" + (int)v;
-        });
-        World.Tweens.Value(0f, racer.playersKilled, 2f, v =>
-        {
-            if (killedPlayerResultText is not null)
-                killedPlayerResultText.Text = " <sprite=0> x" + (int)v;
-        });
-        resultsCounted = true;
+        RaceScreen.CountUp(earnedCredits + colectedCoins, racer.playersKilled);
     }
 
     /// <summary>The game-over action of a lost race: the coins picked up count, then the game-over screen.</summary>
@@ -480,16 +365,7 @@ public sealed partial class GameManager : Behaviour
         AddCredits(colectedCoins);
     }
 
-    internal void ApplySoundSetting()
-    {
-        if (soundButton is not null)
-            soundButton.Sprite = isSoundOn ? soundEnabled : soundDisabled;
-        soundOffMark?.SetActive(!isSoundOn);
-        if (isSoundOn)
-            audioManager?.EnableAllSounds();
-        else
-            audioManager?.MuteAllSounds();
-    }
+    private void ApplySoundSetting() => SoundButton.Show(isSoundOn, audioManager);
 
     // The standings and the name tags.
 
@@ -502,30 +378,16 @@ public sealed partial class GameManager : Behaviour
 
     public SceneObject? FindClosestEnemy() => Standings.FindClosestEnemy(playerController?.playerDistance ?? 0f);
 
-    private void ReadNames()
-    {
-        var lines = TextResources.Load("Names").Split('\n').ToList();
-        lines.RemoveAll(static l => l is null or "" or " " or "\n");
-        names = lines;
-    }
-
-    public void SetNames() => NameTags.SetNames(enemyNames, bots, enemyNamesObj);
-
-    private NameTagLayout? nameTagLayout;
-
     /// <summary>Shows a name tag over each visible bot within range, and hides the rest.</summary>
     private void ClampNames()
     {
         // A carousel fills the view: the bots waiting at the start are not what the player looks at.
-        if (enviromentSelect is { isSelecting: true } || characterSelect is { isSelecting: true })
+        if (Selecting)
         {
-            foreach (var tag in enemyNamesObj)
-                tag.SetActive(false);
+            nameTags.HideAll();
             return;
         }
-        nameTagLayout ??= new NameTagLayout(enemyNamesObj.Length);
-        NameTags.Place(enemies, enemyNamesObj, player, World.MainCamera, namePlacementOffset, canSee ??= ICanSee, Input.ScreenWidth, Input.ScreenHeight, nameTagLayout,
-            followPlayer?.countDownText, startAnimation);
+        nameTags.Place(enemies, player, World.MainCamera, canSee ??= ICanSee, Input.ScreenWidth, Input.ScreenHeight, followPlayer?.countDownText, startAnimation);
     }
 
     /// <summary>Whether the object's collider bounds lie at least partly inside the main camera's view.</summary>
@@ -554,7 +416,7 @@ public sealed partial class GameManager : Behaviour
             bots = bots,
             followPlayer = followPlayer,
             vantrel = vantrel,
-            seeStartObject = seeStartObject,
+            seeStartObject = StartGates.seeStartObject,
         };
         sequence.Released += ApplySoundSetting;
         sequence.Ready += SaveData;
@@ -583,12 +445,6 @@ public sealed partial class GameManager : Behaviour
     public void RetryNewGame()
     {
         fade.Request();
-        StartGame();
-    }
-
-    public IEnumerator Retry()
-    {
-        yield return Wait.Seconds(0.6f);
         StartGame();
     }
 
@@ -641,8 +497,6 @@ public sealed partial class GameManager : Behaviour
 
     public void EndAdScreen() => screens.EndAdScreen();
 
-    public void UpdateHighlightGo() => screens.UpdateHighlightGo();
-
     public void Pause() => screens.Pause();
 
     public void Continue() => screens.Continue();
@@ -660,39 +514,4 @@ public sealed partial class GameManager : Behaviour
     public void GameOverEnable() => screens.GameOverEnable();
 
     private void ContinueEnable() => screens.ContinueEnable();
-
-    public IEnumerator EnableGameOver() => screens.EnableGameOver();
-
-    public IEnumerator disbleGameOver() => screens.disbleGameOver();
-
-    // The start and finish of each environment, as the track builder asks for them.
-
-    private void DisableStarts()
-    {
-        foreach (var e in enviromentObjects)
-            e.Start?.SetActive(false);
-    }
-
-    private void EnableStart(string name)
-    {
-        var record = GetEnviromentObjects(name);
-        if (record is null)
-        {
-            Log.Warn($"No start or finish is authored for the environment '{name}'.");
-            return;
-        }
-        record.Start?.SetActive(true);
-        if (pathCreator is not null)
-            pathCreator.finishObj = record.Finish;
-    }
-
-    private EnviromentObjects? GetEnviromentObjects(string name)
-    {
-        foreach (var e in enviromentObjects)
-        {
-            if (e.name == name)
-                return e;
-        }
-        return null;
-    }
 }

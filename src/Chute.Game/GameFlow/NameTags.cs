@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using Chute.Game.Content;
 using Chute.Game.Racers;
 using Chute.Platform.Rendering;
 using Chute.Platform.Scene;
@@ -7,23 +8,60 @@ using Chute.Platform.UI;
 
 namespace Chute.Game.GameFlow;
 
-/// <summary>The bots' floating name tags: their texts, and where on screen each one shows.</summary>
-public static class NameTags
+/// <summary>
+/// The bots' floating name tags: their texts, and where on screen each one shows. The interface
+/// assembly hands in the tags (index k belongs to bot k), the scene assembly their offset.
+/// </summary>
+public sealed class NameTags
 {
     public const float Range = 55f;
 
+    public SceneObject[] enemyNamesObj = [];
+    public Vector3 namePlacementOffset;
+    public List<string> enemyNames = [];
+    private NameTagLayout? layout;
+
+    /// <summary>The pool of bot names, one a line of the text resource "Names".</summary>
+    public static List<string> ReadPool()
+    {
+        var lines = TextResources.Load("Names").Split('\n').ToList();
+        lines.RemoveAll(static l => l is null or "" or " " or "\n");
+        return lines;
+    }
+
     /// <summary>Writes each bot's name into its tag; a bot without a name yet reads "0".</summary>
-    public static void SetNames(List<string> enemyNames, EnemyController[] bots, SceneObject[] tags)
+    public void SetNames(EnemyController[] bots)
     {
         enemyNames.Clear();
         foreach (var bot in bots)
             enemyNames.Add(bot.enemyName);
-        for (int k = 0; k < enemyNames.Count && k < tags.Length; k++)
+        for (int k = 0; k < enemyNames.Count && k < enemyNamesObj.Length; k++)
         {
-            var label = tags[k].GetComponentInChildren<Label>(includeInactive: true);
+            var label = enemyNamesObj[k].GetComponentInChildren<Label>(includeInactive: true);
             if (label is not null)
                 label.Text = enemyNames[k];
         }
+    }
+
+    /// <summary>Names again once the last bot has its name, for the bots named after the tags were.</summary>
+    public void NameLateBots(EnemyController[] bots)
+    {
+        if (enemyNames.Count > 0 && enemyNames[^1] == "0")
+            SetNames(bots);
+    }
+
+    public void HideAll()
+    {
+        foreach (var tag in enemyNamesObj)
+            tag.SetActive(false);
+    }
+
+    /// <summary>Shows a name tag over each visible bot within range, and hides the rest.</summary>
+    public void Place(SceneObject[] enemies, SceneObject? player, Camera? camera, Func<SceneObject, bool> canSee, int screenWidth, int screenHeight,
+        Label? giveWayTo, bool textDue)
+    {
+        layout ??= new NameTagLayout(enemyNamesObj.Length);
+        Place(enemies, enemyNamesObj, player, camera, namePlacementOffset, canSee, screenWidth, screenHeight, layout, giveWayTo, textDue);
     }
 
     /// <summary>
@@ -32,7 +70,7 @@ public static class NameTags
     /// covers the text of <paramref name="giveWayTo"/> (the countdown) while it reads anything or
     /// while <paramref name="textDue"/> says it is about to.
     /// </summary>
-    public static void Place(SceneObject[] enemies, SceneObject[] tags, SceneObject? player, Camera? camera, Vector3 offset,
+    private static void Place(SceneObject[] enemies, SceneObject[] tags, SceneObject? player, Camera? camera, Vector3 offset,
         Func<SceneObject, bool> canSee, int screenWidth, int screenHeight, NameTagLayout layout, Label? giveWayTo = null, bool textDue = false)
     {
         int count = System.Math.Min(System.Math.Min(enemies.Length, tags.Length), layout.Capacity);

@@ -51,7 +51,7 @@ public class AudioManagerTests
         var gm = game.Game;
         gm.StartSettings();
         game.Advance(1.0);
-        var button = gm.soundButton!;
+        var button = gm.SoundButton.soundButton!;
         var mark = button.Owner.Transform.Find("Off")!.Owner;
         Assert.False(button.Sprite!.Greyed);
         Assert.False(mark.ActiveInHierarchy);

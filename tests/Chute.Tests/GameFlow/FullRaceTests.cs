@@ -39,8 +39,8 @@ public class FullRaceTests
         Assert.Equal(2, game.Scene.Tweens.Count);
         game.Advance(1.5);
         Assert.Equal(0, game.Scene.Tweens.Count);
-        Assert.Equal("<sprite=0> x" + (reward + gm.colectedCoins), gm.collectText!.Text);
-        Assert.Equal(" <sprite=0> x" + player.playersKilled, gm.killedPlayerResultText!.Text);
+        Assert.Equal("<sprite=0> x" + (reward + gm.colectedCoins), gm.RaceScreen.collectText!.Text);
+        Assert.Equal(" <sprite=0> x" + player.playersKilled, gm.RaceScreen.killedPlayerResultText!.Text);
 
         // The coins picked up on the road come on top of the reward, the player's from the moment the
         // results show it: collecting them only leads on to the next race.

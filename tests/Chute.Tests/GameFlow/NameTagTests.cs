@@ -17,8 +17,8 @@ public class NameTagTests
         for (int k = 0; k < gm.enemies.Length; k++)
         {
             string name = gm.enemies[k].RequireComponent<EnemyController>().enemyName;
-            Assert.Equal(name, gm.enemyNames[k]);
-            Assert.Equal(name, gm.enemyNamesObj[k].GetComponentInChildren<Chute.Platform.UI.Label>(includeInactive: true)!.Text);
+            Assert.Equal(name, gm.NameTags.enemyNames[k]);
+            Assert.Equal(name, gm.NameTags.enemyNamesObj[k].GetComponentInChildren<Chute.Platform.UI.Label>(includeInactive: true)!.Text);
         }
     }
 
@@ -30,7 +30,7 @@ public class NameTagTests
         game.Step().StartRace().Advance(0.6);
         var gm = game.Game;
         var bot = gm.enemies[0].RequireComponent<EnemyController>();
-        var tag = gm.enemyNamesObj[0];
+        var tag = gm.NameTags.enemyNamesObj[0];
         // The others out of range ahead, so that no nearer tag stands in its way.
         foreach (var other in gm.enemies.Skip(1))
             other.RequireComponent<EnemyController>().playerDistance = game.Player.playerDistance + 80f;
@@ -38,7 +38,7 @@ public class NameTagTests
         game.Step(3);
         Assert.True(tag.ActiveSelf, "a bot 20 ahead in view should wear its tag");
         var model = bot.Transform.GetChild(0).Position;
-        var screen = game.Scene.MainCamera!.WorldToScreenPoint(model + gm.namePlacementOffset, 1280, 720);
+        var screen = game.Scene.MainCamera!.WorldToScreenPoint(model + gm.NameTags.namePlacementOffset, 1280, 720);
         var rect = tag.RequireComponent<Chute.Platform.UI.RectTransform>().ScreenRect;
         Assert.InRange(screen.X, rect.Left - 1f, rect.Right + 1f);
 
@@ -63,7 +63,7 @@ public class NameTagTests
         for (int i = 0; i < 60 * 10 && !(gm.gameHasStarted && numeral.Text.Length == 0); i++)
         {
             game.Step();
-            foreach (var tag in gm.enemyNamesObj.Where(t => t.ActiveSelf))
+            foreach (var tag in gm.NameTags.enemyNamesObj.Where(t => t.ActiveSelf))
             {
                 tagged++;
                 if (numeral.Text.Length == 0)

@@ -126,15 +126,15 @@ public class RaceSequenceTests
     {
         using var game = new TestGame(4);
         game.Step();
-        var gate = game.Game.enviromentObjects[0].Start!;
+        var gate = game.Game.StartGates.enviromentObjects[0].Start!;
         Assert.True(gate.ActiveSelf);
         game.StartRace();
         game.Advance(6.0);
         Assert.False(gate.ActiveSelf);
-        Assert.False(game.Game.seeStartObject!.ActiveSelf);
+        Assert.False(game.Game.StartGates.seeStartObject!.ActiveSelf);
         game.Game.NewGame();
         game.Advance(1.0);
         Assert.True(gate.ActiveSelf);
-        Assert.True(game.Game.seeStartObject.ActiveSelf);
+        Assert.True(game.Game.StartGates.seeStartObject.ActiveSelf);
     }
 }

@@ -73,8 +73,8 @@ public class IslandTests
         using var game = new TestGame(2);
         game.Step();
         var gm = game.Game;
-        var tropical = gm.enviromentObjects[0].Start!;
-        var ice = gm.enviromentObjects[1].Start!;
+        var tropical = gm.StartGates.enviromentObjects[0].Start!;
+        var ice = gm.StartGates.enviromentObjects[1].Start!;
         game.Step();
         Assert.Equal(1, tropical.Transform.ChildCount);
         Assert.Equal(0, ice.Transform.ChildCount);

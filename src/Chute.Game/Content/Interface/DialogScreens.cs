@@ -67,14 +67,14 @@ public static class DialogScreens
         c.Translated(19, LString.SETTINGS, Title(panel, ""));
         c.Translated(10, LString.MUSIC, Widgets.Text(panel, "MusicLabel", "", 38f, Widgets.Center, new Vector2(260f, 60f), new Vector2(-120f, 130f), TextAnchor.MiddleLeft, Widgets.Ink, outline: 0f));
         // Off is the same button greyed and struck through, so nobody takes it for a lighter shade of on.
-        gm.soundEnabled = Widgets.Circle;
-        gm.soundDisabled = new Sprite(SpriteShape.Circle) { Greyed = true };
+        gm.SoundButton.soundEnabled = Widgets.Circle;
+        gm.SoundButton.soundDisabled = new Sprite(SpriteShape.Circle) { Greyed = true };
         var sound = c.RoundButton(panel, "Sound", "♪", Widgets.Green, Widgets.Center, new Vector2(150f, 130f), gm.SoundSet, diameter: 84f);
-        gm.soundButton = sound.Owner.RequireComponent<Image>();
+        gm.SoundButton.soundButton = sound.Owner.RequireComponent<Image>();
         var off = Widgets.Rect(sound.Owner.Transform, "Off", Widgets.Center, new Vector2(70f, 70f), Vector2.Zero, Widgets.Center);
         Widgets.Image(off, Widgets.Red, new Sprite(SpriteShape.Slash));
         off.SetActive(false);
-        gm.soundOffMark = off;
+        gm.SoundButton.soundOffMark = off;
 
         c.Translated(11, LString.SENSITIVITY, Widgets.Text(panel, "SensitivityLabel", "", 38f, Widgets.Center, new Vector2(500f, 60f), new Vector2(0f, 55f), color: Widgets.Ink, outline: 0f));
         var sliderBox = Widgets.Rect(panel, "Sensitivity", Widgets.Center, new Vector2(440f, 36f), new Vector2(0f, 0f));
@@ -190,9 +190,8 @@ public static class DialogScreens
     public static void Fade(Transform canvas, InterfaceContext c)
     {
         var fade = Widgets.Fill(canvas, "Fade");
-        var image = Widgets.Image(fade, new Rgba(235, 246, 255, 0), raycast: true);
+        Widgets.Image(fade, new Rgba(235, 246, 255, 0), raycast: true);
         c.Game.fadeScreen = fade;
-        c.Game.fadeImg = image;
         fade.SetActive(false);
     }
 
@@ -207,6 +206,6 @@ public static class DialogScreens
             tag.SetActive(false);
             tags[k] = tag;
         }
-        c.Game.enemyNamesObj = tags;
+        c.Game.NameTags.enemyNamesObj = tags;
     }
 }

@@ -46,9 +46,9 @@ public static class RaceScreens
         player.playerPos = Widgets.Text(screen.Transform, "Place", "#1", 96f, Widgets.TopLeft, new Vector2(260f, 120f), new Vector2(24f, -10f), TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 6f);
         var coin = Widgets.Rect(screen.Transform, "CoinIcon", Widgets.TopRight, new Vector2(54f, 54f), new Vector2(-150f, -100f));
         Widgets.Image(coin, Rgba.White, Sprite.Coin);
-        gm.colectedCoinsText = Widgets.Text(screen.Transform, "Coins", "x0", 48f, Widgets.TopRight, new Vector2(120f, 70f), new Vector2(-24f, -92f), TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 4f);
-        gm.killedPlayersTxt = Widgets.Text(screen.Transform, "Kills", "<sprite=0>x0", 40f, Widgets.TopRight, new Vector2(180f, 60f), new Vector2(-24f, -160f), TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 4f);
-        gm.killedPlayersTxt.InlineSprites = [KillIcon];
+        gm.RaceScreen.colectedCoinsText = Widgets.Text(screen.Transform, "Coins", "x0", 48f, Widgets.TopRight, new Vector2(120f, 70f), new Vector2(-24f, -92f), TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 4f);
+        gm.RaceScreen.killedPlayersTxt = Widgets.Text(screen.Transform, "Kills", "<sprite=0>x0", 40f, Widgets.TopRight, new Vector2(180f, 60f), new Vector2(-24f, -160f), TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 4f);
+        gm.RaceScreen.killedPlayersTxt.InlineSprites = [KillIcon];
         c.RoundButton(screen.Transform, "Pause", "II", Widgets.Blue, Widgets.TopRight, new Vector2(-24f, -24f), gm.Pause, diameter: 64f);
         return screen;
     }
@@ -106,13 +106,13 @@ public static class RaceScreens
         // Each counter with its caption on its left.
         c.Translated(1, LString.COINS, Widgets.Text(panel.Transform, "CoinsCaption", "", 40f, Widgets.Center, new Vector2(230f, 64f), new Vector2(-135f, -70f),
             TextAnchor.MiddleRight, face: LabelFace.Display, outline: 4f));
-        gm.collectText = Widgets.Text(panel.Transform, "Collected", "<sprite=0> x0", 52f, Widgets.Center, new Vector2(260f, 64f), new Vector2(120f, -70f),
+        gm.RaceScreen.collectText = Widgets.Text(panel.Transform, "Collected", "<sprite=0> x0", 52f, Widgets.Center, new Vector2(260f, 64f), new Vector2(120f, -70f),
             TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 4f);
         c.Translated(0, LString.KILLS, Widgets.Text(panel.Transform, "KillsCaption", "", 34f, Widgets.Center, new Vector2(230f, 56f), new Vector2(-135f, -132f),
             TextAnchor.MiddleRight, face: LabelFace.Display, outline: 4f));
-        gm.killedPlayerResultText = Widgets.Text(panel.Transform, "Kills", " <sprite=0> x0", 38f, Widgets.Center, new Vector2(260f, 56f), new Vector2(120f, -132f),
+        gm.RaceScreen.killedPlayerResultText = Widgets.Text(panel.Transform, "Kills", " <sprite=0> x0", 38f, Widgets.Center, new Vector2(260f, 56f), new Vector2(120f, -132f),
             TextAnchor.MiddleLeft, face: LabelFace.Display, outline: 4f);
-        gm.killedPlayerResultText.InlineSprites = [KillIcon];
+        gm.RaceScreen.killedPlayerResultText.InlineSprites = [KillIcon];
         // Collecting ends the race and goes back to the menu.
         c.Translated(2, LString.HOME, c.Button(panel.Transform, "Collect", LString.HOME, Widgets.Green, Widgets.Bottom, new Vector2(360f, 90f), new Vector2(0f, 28f), gm.CollectCoins, 40f)).IsDefault = true;
         RoadCodeStrip.Build(screen.Transform, c, new Vector2(0f, -336f));
