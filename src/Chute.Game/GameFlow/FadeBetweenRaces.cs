@@ -46,6 +46,18 @@ public sealed class FadeBetweenRaces
     /// <summary>This fade has started its new race (the rules' <c>newFlag</c>).</summary>
     public bool NewRaceTaken => newRaceTaken;
 
+    /// <summary>
+    /// Puts the fade where a recorded game had it, so that a replay of a later race begins under the
+    /// same fade.
+    /// </summary>
+    public void Restore(float opacity, bool running, bool towardsOpaque, bool newRaceTaken)
+    {
+        Opacity = opacity;
+        this.running = running;
+        this.towardsOpaque = towardsOpaque;
+        this.newRaceTaken = newRaceTaken;
+    }
+
     /// <summary>Start darkening from clear, wherever it was.</summary>
     public void Request()
     {

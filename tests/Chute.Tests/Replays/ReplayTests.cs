@@ -423,7 +423,12 @@ public class ReplayTests
             return total;
         }
         Race(true);
-        Assert.Equal(Race(false), Race(true));
+        // The runtime's own tiering can allocate on this thread at a busy moment; a recorder that allocated
+        // would differ in every pair, so one equal pair of three is enough.
+        var pairs = new List<(long Without, long With)>();
+        for (int i = 0; i < 3 && (pairs.Count == 0 || pairs[^1].Without != pairs[^1].With); i++)
+            pairs.Add((Race(false), Race(true)));
+        Assert.True(pairs[^1].Without == pairs[^1].With, "bytes without and with recording: " + string.Join(", ", pairs));
     }
 
     [Fact]

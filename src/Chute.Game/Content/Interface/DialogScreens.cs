@@ -63,21 +63,21 @@ public static class DialogScreens
     public static void Settings(Transform canvas, InterfaceContext c)
     {
         var gm = c.Game;
-        var screen = Dialog(canvas, "SettingsScreen", new Vector2(620f, 580f), ScreenAnimations.Dialog(), out var panel);
+        var screen = Dialog(canvas, "SettingsScreen", new Vector2(620f, 660f), ScreenAnimations.Dialog(), out var panel);
         c.Translated(19, LString.SETTINGS, Title(panel, ""));
-        c.Translated(10, LString.MUSIC, Widgets.Text(panel, "MusicLabel", "", 38f, Widgets.Center, new Vector2(260f, 60f), new Vector2(-120f, 130f), TextAnchor.MiddleLeft, Widgets.Ink, outline: 0f));
+        c.Translated(10, LString.MUSIC, Widgets.Text(panel, "MusicLabel", "", 38f, Widgets.Center, new Vector2(260f, 60f), new Vector2(-120f, 160f), TextAnchor.MiddleLeft, Widgets.Ink, outline: 0f));
         // Off is the same button greyed and struck through, so nobody takes it for a lighter shade of on.
         gm.SoundButton.soundEnabled = Widgets.Circle;
         gm.SoundButton.soundDisabled = new Sprite(SpriteShape.Circle) { Greyed = true };
-        var sound = c.RoundButton(panel, "Sound", "♪", Widgets.Green, Widgets.Center, new Vector2(150f, 130f), gm.SoundSet, diameter: 84f);
+        var sound = c.RoundButton(panel, "Sound", "♪", Widgets.Green, Widgets.Center, new Vector2(150f, 160f), gm.SoundSet, diameter: 84f);
         gm.SoundButton.soundButton = sound.Owner.RequireComponent<Image>();
         var off = Widgets.Rect(sound.Owner.Transform, "Off", Widgets.Center, new Vector2(70f, 70f), Vector2.Zero, Widgets.Center);
         Widgets.Image(off, Widgets.Red, new Sprite(SpriteShape.Slash));
         off.SetActive(false);
         gm.SoundButton.soundOffMark = off;
 
-        c.Translated(11, LString.SENSITIVITY, Widgets.Text(panel, "SensitivityLabel", "", 38f, Widgets.Center, new Vector2(500f, 60f), new Vector2(0f, 55f), color: Widgets.Ink, outline: 0f));
-        var sliderBox = Widgets.Rect(panel, "Sensitivity", Widgets.Center, new Vector2(440f, 36f), new Vector2(0f, 0f));
+        c.Translated(11, LString.SENSITIVITY, Widgets.Text(panel, "SensitivityLabel", "", 38f, Widgets.Center, new Vector2(500f, 60f), new Vector2(0f, 85f), color: Widgets.Ink, outline: 0f));
+        var sliderBox = Widgets.Rect(panel, "Sensitivity", Widgets.Center, new Vector2(440f, 36f), new Vector2(0f, 30f));
         Widgets.Image(sliderBox, Widgets.Grey.WithAlpha(160), Widgets.RoundedFlat, raycast: true);
         var slider = sliderBox.AddComponent<Slider>();
         var fill = Widgets.Fill(sliderBox.Transform, "Fill", 4f);
@@ -96,15 +96,15 @@ public static class DialogScreens
         settings.Changed += () => slider.Value = settings.Sensitivity;
 
         // The language, in its own name; each press shows the next one.
-        Widgets.Text(panel, "LanguageLabel", "Language · 语言", 32f, Widgets.Center, new Vector2(260f, 60f), new Vector2(-120f, -85f), TextAnchor.MiddleLeft, Widgets.Ink, outline: 0f);
+        Widgets.Text(panel, "LanguageLabel", "Language · 语言", 32f, Widgets.Center, new Vector2(260f, 60f), new Vector2(-120f, -55f), TextAnchor.MiddleLeft, Widgets.Ink, outline: 0f);
         var choice = screen.AddComponent<LanguageButton>();
-        var language = c.Button(panel, "Language", PlayerLanguage.OwnName(PlayerLanguage.Default), Widgets.Orange, Widgets.Center, new Vector2(240f, 72f), new Vector2(110f, -85f), choice.Next, 32f);
+        var language = c.Button(panel, "Language", PlayerLanguage.OwnName(PlayerLanguage.Default), Widgets.Orange, Widgets.Center, new Vector2(240f, 72f), new Vector2(110f, -55f), choice.Next, 32f);
         choice.translation = c.Translation;
         choice.label = language.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
 
         c.Translated(12, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(-135f, 30f), gm.EndSettings)).IsDefault = true;
         c.Worded(LString.CONTROLS, c.Button(panel, "Controls", LString.CONTROLS, Widgets.Green, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(135f, 30f), gm.OpenControls));
-        GhostSwitch.Build(screen.Transform, c);
+        GhostSwitch.Build(panel, c);
         gm.settingsScreenObj = screen;
     }
 

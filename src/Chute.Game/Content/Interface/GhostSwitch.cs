@@ -6,13 +6,13 @@ using Chute.Platform.UI;
 
 namespace Chute.Game.Content.Interface;
 
-/// <summary>The settings' switch for the ghost of the best run, under the settings card.</summary>
+/// <summary>The settings' switch for the ghost of the best run, in the settings card, between the language and the card's buttons.</summary>
 public static class GhostSwitch
 {
-    public static void Build(Transform screen, InterfaceContext c)
+    public static void Build(Transform panel, InterfaceContext c)
     {
         var settings = c.Game.Progress.Settings;
-        var button = c.Button(screen, "Ghost", LString.GHOST_ON, Widgets.Blue, Widgets.Center, new Vector2(300f, 56f), new Vector2(0f, -322f), () => settings.Ghost = !settings.Ghost, 28f);
+        var button = c.Button(panel, "Ghost", LString.GHOST_ON, Widgets.Blue, Widgets.Center, new Vector2(380f, 64f), new Vector2(0f, -140f), () => settings.Ghost = !settings.Ghost, 32f);
         var label = button.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
         var words = button.Owner.AddComponent<GhostSwitchWords>();
         words.label = label;
