@@ -174,10 +174,7 @@ public sealed class ReplayPlayback
             builder.requestedRoad = h.Road;
         if (scene.FindObjectOfType<GameManager>() is not { } game)
             return;
-        game.fadeTime = race.FadeTime;
-        game.canFade = race.CanFade;
-        game.fadeIn = race.FadeIn;
-        game.newFlag = race.FadeStarted;
+        game.FadeScreen.Restore(race.FadeTime, race.CanFade, race.FadeIn, race.FadeStarted);
         game.canCallCountDown = race.CountdownAllowed;
         // A retry asks for the race before its road is laid: the countdown follows the release by itself.
         game.startAnimation = race.RaceAsked;

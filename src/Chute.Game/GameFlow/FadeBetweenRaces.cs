@@ -54,6 +54,15 @@ public sealed class FadeBetweenRaces
         Opacity = 0f;
     }
 
+    /// <summary>Stands the fade where a recorded game had it.</summary>
+    public void Restore(float opacity, bool running, bool towardsOpaque, bool newRaceTaken)
+    {
+        Opacity = opacity;
+        this.running = running;
+        this.towardsOpaque = towardsOpaque;
+        this.newRaceTaken = newRaceTaken;
+    }
+
     /// <summary>The new race is out: the fade turns back towards clear.</summary>
     public void TurnBack() => towardsOpaque = false;
 

@@ -114,7 +114,7 @@ public sealed class ReplayRecorder : Behaviour
         begun = Header(ReplayStart.NewRace) with
         {
             Race = new RaceStartState(Time.State, World.Random.Seed, World.Random.Draws, World.Engine.StepBacklog,
-                game!.fadeTime, game.canFade, game.fadeIn, game.newFlag, game.canCallCountDown, game.startAnimation, Array.ConvertAll(game.bots, BotWander.Of)),
+                game!.fadeTime, game.canFade, game.FadeScreen.TowardsOpaque, game.FadeScreen.NewRaceTaken, game.canCallCountDown, game.startAnimation, Array.ConvertAll(game.bots, BotWander.Of)),
         };
         Restart();
         Capture(ref frames[0]);
