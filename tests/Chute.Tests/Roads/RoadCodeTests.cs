@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chute.Game.Roads;
 using Chute.Game.Track;
+using Chute.Platform.Scene;
 using Chute.Tests.Support;
 
 namespace Chute.Tests.Roads;
@@ -202,5 +203,67 @@ public class RoadCodeTests
         game.Game.PasteRoadCode();
         game.Advance(3.0);
         Assert.Equal(road, game.Track.Road);
+    }
+
+    /// <summary>Ways a game gets to its road before the one whose code is taken.</summary>
+    public static TheoryData<string> GameStarts => ["seed 8", "seed 31", "opening code", "later-road code", "code typed on the menu", "code typed after a race", "road of the day"];
+
+    private static TestGame Started(string how)
+    {
+        void Ask(Scene s, RoadCode code) => s.FindObjectOfType<PathCreator>()!.requestedRoad = code;
+        switch (how)
+        {
+            case "seed 8":
+                return new TestGame(8).Step();
+            case "seed 31":
+                return new TestGame(31).Step();
+            case "opening code":
+                return new TestGame(4, beforeLoad: s => Ask(s, new RoadCode(-9_000_117, EnviromentType.Ice, Opening: true))).Step();
+            case "later-road code":
+                return new TestGame(4, beforeLoad: s => Ask(s, new RoadCode(555_321, EnviromentType.City))).Step();
+            case "code typed on the menu":
+                {
+                    var game = new TestGame(17).Step(5);
+                    Assert.True(game.Game.RaceRoadCode(new RoadCode(77, EnviromentType.Japan, Opening: true).ToString()));
+                    return game.Advance(3.0);
+                }
+            case "code typed after a race":
+                {
+                    var game = new TestGame(23);
+                    game.StartRace().Press(0.5f).DragTo(0.3f, 30).Release();
+                    game.Advance(2.0);
+                    game.Game.NewGame();
+                    game.Advance(3.0);
+                    Assert.True(game.Game.RaceRoadCode(new RoadCode(1_234_567, EnviromentType.Farm).ToString()));
+                    return game.Advance(3.0);
+                }
+            default:
+                {
+                    var game = new TestGame(40).Step(5);
+                    game.Game.RaceRoadOfTheDay();
+                    return game.Advance(3.0);
+                }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(GameStarts))]
+    public void The_code_of_any_road_of_a_game_lays_that_road_in_a_fresh_game(string how)
+    {
+        using var game = Started(how);
+        Assert.False(game.Track.RoadPending);
+        var laid = new List<(RoadCode Code, int Hash)> { (game.Track.Road, RoadHash(game)) };
+        for (int i = 0; i < 2; i++)
+        {
+            NewRoad(game);
+            laid.Add((game.Track.Road, RoadHash(game)));
+        }
+        foreach (var (code, hash) in laid)
+        {
+            using var fresh = new TestGame(1009, beforeLoad: s => s.FindObjectOfType<PathCreator>()!.requestedRoad = code);
+            fresh.Step();
+            Assert.Equal(code, fresh.Track.Road);
+            Assert.True(hash == RoadHash(fresh), $"{code} ({how}) lays another road in a fresh game");
+        }
     }
 }
