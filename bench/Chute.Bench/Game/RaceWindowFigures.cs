@@ -31,6 +31,8 @@ public static class RaceWindowFigures
     public static int Run(int width, int height, bool raceOnly = false)
     {
         var inv = CultureInfo.InvariantCulture;
+        // Compiled ahead as the game's launch does in the loading second, so that no figure holds a first call's JIT.
+        var warmup = CodeWarmup.Start([typeof(WindowedHost).Assembly, typeof(Engine).Assembly, typeof(MainScene).Assembly], CodeWarmup.SpareThreads);
         using var engine = new Engine(seed: 7);
         engine.LoadScene(new Scene(engine, "empty"));
         using var host = new WindowedHost(engine, new WindowedHostOptions { Width = width, Height = height });
@@ -46,6 +48,7 @@ public static class RaceWindowFigures
             Frame(engine, host);
         for (int i = 0; i < 60; i++)
             Frame(engine, host);
+        warmup.Wait();
 
         // Rounds side by side, so that a busy moment of the machine slows both alike.
         double bareSeconds = 0, raceSeconds = 0, lowSeconds = 0;
