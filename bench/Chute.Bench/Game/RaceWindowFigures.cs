@@ -147,6 +147,10 @@ public static class RaceWindowFigures
     private static List<double> FadedNewRaces(Engine engine, WindowedHost host, GameManager game, List<SlowFrame> slowest)
     {
         var frames = new List<double>();
+        // The figures' own first calls (compiling, the first read of the scheduler's file) are paid before the first frame.
+        MainThreadSchedule();
+        frames.EnsureCapacity(FadedRaces * 60);
+        slowest.EnsureCapacity(FadedRaces * 60);
         for (int i = 0; i < FadedRaces; i++)
         {
             game.NewGame();
