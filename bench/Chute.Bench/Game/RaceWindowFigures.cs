@@ -17,7 +17,7 @@ namespace Chute.Bench.Game;
 /// In one window and one run: the frame rate of a window that only clears beside that of a race
 /// played by the autopilot, at full and at half 3D resolution, in interleaved rounds; then the frames of 100 new races (the whole
 /// sequence, with its road rebuild) and process memory after the first and the last; then 20 new
-/// races through the fade, as a player starts one after a race.
+/// races through the fade, as a player starts one after a race, with what held up the slowest eight of their frames.
 /// </summary>
 public static class RaceWindowFigures
 {
@@ -31,6 +31,8 @@ public static class RaceWindowFigures
     public static int Run(int width, int height, bool raceOnly = false)
     {
         var inv = CultureInfo.InvariantCulture;
+        // Compiled ahead as the game's launch does in the loading second, so that no figure holds a first call's JIT.
+        var warmup = CodeWarmup.Start([typeof(WindowedHost).Assembly, typeof(Engine).Assembly, typeof(MainScene).Assembly], CodeWarmup.SpareThreads);
         using var engine = new Engine(seed: 7);
         engine.LoadScene(new Scene(engine, "empty"));
         using var host = new WindowedHost(engine, new WindowedHostOptions { Width = width, Height = height });
@@ -46,6 +48,7 @@ public static class RaceWindowFigures
             Frame(engine, host);
         for (int i = 0; i < 60; i++)
             Frame(engine, host);
+        warmup.Wait();
 
         // Rounds side by side, so that a busy moment of the machine slows both alike.
         double bareSeconds = 0, raceSeconds = 0, lowSeconds = 0;
@@ -114,12 +117,15 @@ public static class RaceWindowFigures
         }
         var afterAll = Settled(engine, host);
         int heldMeshes = host.Renderer.Stats.ResidentMeshes;
-        var fadedFrames = FadedNewRaces(engine, host, game);
+        var slowest = new List<SlowFrame>();
+        var fadedFrames = FadedNewRaces(engine, host, game, slowest);
 
         PrintRace(bareFps, raceFps, lowFps, roundRatios, calls, triangles);
         Console.WriteLine(string.Create(inv, $"  new race sequence     {Spread(sequenceFrames)} ({NewRaces} races)"));
         Console.WriteLine(string.Create(inv, $"  road rebuild frame    worst {rebuildFrames.Max():0.0} ms, median {Median(rebuildFrames):0.0} ms ({rebuildFrames.Count} rebuilds)"));
         Console.WriteLine(string.Create(inv, $"  new race after a race {Spread(fadedFrames)} ({FadedRaces} races, through the fade)"));
+        foreach (var slow in slowest.OrderByDescending(f => f.Ms).Take(8))
+            Console.WriteLine(string.Create(inv, $"    {slow.Ms,5:0.0} ms  race {slow.Race,2}, frame {slow.Index,3}, fade at {slow.Opacity:0.00}, collections {slow.Collections}, JIT {slow.JitMs:0.0} ms, main thread on a core {slow.OnCpuMs:0.0} ms, waiting for one {slow.QueuedMs:0.0} ms; held up by the last frame's pixels {slow.PresentMs:0.0} ms"));
         Console.WriteLine(string.Create(inv, $"  process memory        after 1 rebuild: {Mb(afterOne.WorkingSet)} MB, after {NewRaces}: {Mb(afterAll.WorkingSet)} MB (×{afterAll.WorkingSet / (double)afterOne.WorkingSet:0.000}); GPU meshes held {heldMeshes}"));
         Console.WriteLine(string.Create(inv, $"  managed heap          after 1 rebuild: {Mb(afterOne.Heap)} MB ({Mb(afterOne.Live)} live), after {NewRaces}: {Mb(afterAll.Heap)} MB ({Mb(afterAll.Live)} live); {afterAll.FullCollectionsBefore - afterOne.FullCollectionsAfter} full collections of its own in between"));
         return 0;
@@ -138,15 +144,29 @@ public static class RaceWindowFigures
     /// Every frame of new races started as the player starts them after a race: the fade out, the
     /// new road built under it, and the fade back to the start menu.
     /// </summary>
-    private static List<double> FadedNewRaces(Engine engine, WindowedHost host, GameManager game)
+    private static List<double> FadedNewRaces(Engine engine, WindowedHost host, GameManager game, List<SlowFrame> slowest)
     {
         var frames = new List<double>();
+        // The figures' own first calls (compiling, the first read of the scheduler's file) are paid before the first frame.
+        MainThreadSchedule();
+        frames.EnsureCapacity(FadedRaces * 60);
+        slowest.EnsureCapacity(FadedRaces * 60);
         for (int i = 0; i < FadedRaces; i++)
         {
             game.NewGame();
             long previous = Stopwatch.GetTimestamp();
             for (int f = 0; f < 60 * 10 && game.canFade; f++)
-                TimedFrame(engine, host, ref previous, frames);
+            {
+                // What the frame began in, and what the runtime did during it, for the slowest frames' lines.
+                float opacity = game.fadeTime;
+                int collections = GC.CollectionCount(0);
+                var jit = System.Runtime.JitInfo.GetCompilationTime();
+                var (onCpu, queued) = MainThreadSchedule();
+                double ms = TimedFrame(engine, host, ref previous, frames);
+                var (onCpuAfter, queuedAfter) = MainThreadSchedule();
+                slowest.Add(new SlowFrame(ms, i, f, opacity, GC.CollectionCount(0) - collections,
+                    (System.Runtime.JitInfo.GetCompilationTime() - jit).TotalMilliseconds, (onCpuAfter - onCpu) / 1e6, (queuedAfter - queued) / 1e6, host.Renderer.Stats.PresentMilliseconds));
+            }
             for (int f = 0; f < 3; f++)
                 Frame(engine, host);
         }
@@ -203,6 +223,25 @@ public static class RaceWindowFigures
     private static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture);
 
     /// <summary>The working set and the managed heap after a forced collection, and the count of full collections around it.</summary>
+    private readonly record struct SlowFrame(double Ms, int Race, int Index, float Opacity, int Collections, double JitMs, double OnCpuMs, double QueuedMs, double PresentMs);
+
+    /// <summary>
+    /// Nanoseconds this thread has run on a core and has waited, ready, for one, from Linux's scheduler
+    /// figures (zeros elsewhere): a slow frame with little of either waited on the rasteriser.
+    /// </summary>
+    private static (long OnCpu, long Queued) MainThreadSchedule()
+    {
+        try
+        {
+            string[] stat = File.ReadAllText("/proc/thread-self/schedstat").Split(' ');
+            return (long.Parse(stat[0], CultureInfo.InvariantCulture), long.Parse(stat[1], CultureInfo.InvariantCulture));
+        }
+        catch (IOException)
+        {
+            return (0, 0);
+        }
+    }
+
     private readonly record struct SettledMemory(long WorkingSet, long Heap, long Live, int FullCollectionsBefore, int FullCollectionsAfter);
 
     private static IEnumerator Tracked(IEnumerator routine, Action done)

@@ -40,6 +40,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private float worldScale = 1f;
     private RenderTexture2D scaledWorld;
     private bool framePending;
+    private double presentMilliseconds;
     private bool disposed;
 
     public RaylibRenderer(GameLog log)
@@ -81,7 +82,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (!framePending)
             return;
         framePending = false;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         Rl.EndDrawing();
+        presentMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     /// <summary>Screenshots that could not be written (the log says why).</summary>
@@ -126,7 +129,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         framePending = true;
 
         meshes.ReleaseIdle(now);
-        Stats = new RenderStats(drawCalls, triangles, culled, meshes.Count);
+        Stats = new RenderStats(drawCalls, triangles, culled, meshes.Count, presentMilliseconds);
     }
 
     // A frame under the fade draws no world, so the meshes of a road built under it go up then;

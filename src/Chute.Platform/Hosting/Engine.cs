@@ -117,7 +117,7 @@ public sealed class Engine : IDisposable
 
     private void FinishPendingLoad()
     {
-        if (pendingLoad is not { } load || load.Worker is { IsCompleted: false })
+        if (pendingLoad is not { } load || !load.allowSceneActivation || load.Worker is { IsCompleted: false })
             return;
         pendingLoad = null;
         try

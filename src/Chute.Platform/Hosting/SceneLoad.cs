@@ -11,6 +11,12 @@ public sealed class SceneLoad
 
     public int BuildIndex { get; }
 
+    /// <summary>
+    /// Off, the built scene waits and the playing one goes on, so that a build can start early and
+    /// still replace the scene at a set moment. On by default.
+    /// </summary>
+    public bool allowSceneActivation { get; set; } = true;
+
     /// <summary>The new scene is playing (or its build failed).</summary>
     public bool isDone { get; internal set; }
 

@@ -91,6 +91,28 @@ public class LoadingSceneTests
     }
 
     [Fact]
+    public void On_a_worker_the_main_scene_builds_from_the_first_frame_and_waits_for_the_second()
+    {
+        using var built = new ManualResetEventSlim();
+        using var engine = Game(e =>
+        {
+            var scene = MainScene.Build(e);
+            built.Set();
+            return scene;
+        }, worker: true);
+        engine.RunFrame(Frame);
+        // Real time: the build is under way before the loading scene's second has begun to run.
+        Assert.True(built.Wait(TimeSpan.FromSeconds(60)));
+        Assert.True(engine.Time.Time < 0.1);
+        while (engine.ActiveScene!.Name == LoadingScene.Name)
+        {
+            Assert.Equal("加载中", Label(engine));
+            engine.RunFrame(Frame);
+        }
+        Assert.InRange(engine.Time.Time, 1.0, 1.05);
+    }
+
+    [Fact]
     public void A_main_scene_that_cannot_be_built_ends_the_game_with_the_reason()
     {
         using var engine = Game(e => MainScene.Build(e, new TrackTuning { PathLenght = 1 }));

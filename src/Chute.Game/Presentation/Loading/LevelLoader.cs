@@ -5,7 +5,7 @@ using Chute.Platform.Scheduling;
 
 namespace Chute.Game.Presentation.Loading;
 
-/// <summary>Loads the main scene in the background, a second after the loading scene opens.</summary>
+/// <summary>Builds the main scene in the background from the start and shows it once the loading scene has had its second.</summary>
 public sealed class LevelLoader : Behaviour
 {
     public const int MainSceneIndex = 1;
@@ -14,8 +14,10 @@ public sealed class LevelLoader : Behaviour
 
     public IEnumerator LoadAsynchronously(int sceneIndex)
     {
-        yield return Wait.Seconds(1f);
         SceneLoad operation = World.Engine.LoadSceneAsync(sceneIndex);
+        operation.allowSceneActivation = false;
+        yield return Wait.Seconds(1f);
+        operation.allowSceneActivation = true;
         while (!operation.isDone)
             yield return null;
     }
