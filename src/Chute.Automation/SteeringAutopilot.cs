@@ -128,7 +128,7 @@ public sealed class SteeringAutopilot(IInputSource? inner, Func<GameManager?> ga
     }
 
     /// <summary>In the air the arrow keys turn the flight towards the road.</summary>
-    public static void SteerFlight(InputState state, float error)
+    private static void SteerFlight(InputState state, float error)
     {
         if (error > 2f)
             state.SetKey(Key.Right, true);

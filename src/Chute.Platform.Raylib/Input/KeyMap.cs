@@ -9,31 +9,10 @@ internal static class KeyMap
     /// <summary>Indexed by <see cref="Key"/>; <see cref="KeyboardKey.Null"/> for the gamepad's buttons.</summary>
     public static readonly KeyboardKey[] ToRaylib = Build();
 
-    public static Key FromRaylib(int code) => (KeyboardKey)code switch
-    {
-        KeyboardKey.Left => Key.Left,
-        KeyboardKey.Right => Key.Right,
-        KeyboardKey.Up => Key.Up,
-        KeyboardKey.Down => Key.Down,
-        KeyboardKey.Space => Key.Space,
-        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
-        KeyboardKey.Escape => Key.Escape,
-        KeyboardKey.Backspace => Key.Backspace,
-        KeyboardKey.Delete => Key.Delete,
-        KeyboardKey.Home => Key.Home,
-        KeyboardKey.End => Key.End,
-        KeyboardKey.Tab => Key.Tab,
-        KeyboardKey.LeftShift or KeyboardKey.RightShift => Key.Shift,
-        KeyboardKey.A => Key.A,
-        KeyboardKey.D => Key.D,
-        KeyboardKey.H => Key.H,
-        KeyboardKey.P => Key.P,
-        KeyboardKey.F11 => Key.F11,
-        KeyboardKey.F12 => Key.F12,
-        >= KeyboardKey.A and <= KeyboardKey.Z => Letter((char)code),
-        >= KeyboardKey.Zero and <= KeyboardKey.Nine => Key.Digit0 + (code - (int)KeyboardKey.Zero),
-        _ => Key.None,
-    };
+    // Indexed by raylib's key code, built once: a key press in a race frame looks up, never parses.
+    private static readonly Key[] FromCode = Invert();
+
+    public static Key FromRaylib(int code) => (uint)code < (uint)FromCode.Length ? FromCode[code] : Key.None;
 
     private static Key Letter(char c) => Enum.TryParse<Key>(c.ToString(), out var key) ? key : Key.None;
 
@@ -53,10 +32,6 @@ internal static class KeyMap
         map[(int)Key.End] = KeyboardKey.End;
         map[(int)Key.Tab] = KeyboardKey.Tab;
         map[(int)Key.Shift] = KeyboardKey.LeftShift;
-        map[(int)Key.A] = KeyboardKey.A;
-        map[(int)Key.D] = KeyboardKey.D;
-        map[(int)Key.H] = KeyboardKey.H;
-        map[(int)Key.P] = KeyboardKey.P;
         map[(int)Key.F11] = KeyboardKey.F11;
         map[(int)Key.F12] = KeyboardKey.F12;
         for (char c = 'A'; c <= 'Z'; c++)
@@ -67,5 +42,18 @@ internal static class KeyMap
         for (int d = 0; d <= 9; d++)
             map[(int)(Key.Digit0 + d)] = KeyboardKey.Zero + d;
         return map;
+    }
+
+    private static Key[] Invert()
+    {
+        var codes = new Key[Enum.GetValues<KeyboardKey>().Max(k => (int)k) + 1];
+        for (int k = 0; k < ToRaylib.Length; k++)
+        {
+            if (ToRaylib[k] != KeyboardKey.Null)
+                codes[(int)ToRaylib[k]] = (Key)k;
+        }
+        codes[(int)KeyboardKey.KpEnter] = Key.Enter;
+        codes[(int)KeyboardKey.RightShift] = Key.Shift;
+        return codes;
     }
 }

@@ -36,11 +36,15 @@ public sealed class LandingMarker : Behaviour
         Show(-1);
     }
 
+    private RaceState? race;
+
+    private RaceState Race => race ??= RaceState.Of(World);
+
     protected override void LateUpdate()
     {
         var spot = Vector3.Zero;
         var normal = Vector3.UnitY;
-        int shown = player is { isFlying: true, isAtTheEnd: false } p && RaceState.Of(World).gameHasStarted && !p.flag
+        int shown = player is { isFlying: true, isAtTheEnd: false } p && Race.gameHasStarted && !p.flag
             ? Landing(p, out spot, out normal) : -1;
         if (shown >= 0)
         {

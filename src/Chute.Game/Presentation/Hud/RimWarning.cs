@@ -21,10 +21,14 @@ public sealed class RimWarning : Behaviour
     public Image? left;
     public Image? right;
 
+    private RaceState? race;
+
+    private RaceState Race => race ??= RaceState.Of(World);
+
     protected override void LateUpdate()
     {
         float level = 0f;
-        if (player is { isFlying: false, isAtTheEnd: false } p && RaceState.Of(World).gameHasStarted)
+        if (player is { isFlying: false, isAtTheEnd: false } p && Race.gameHasStarted)
             level = System.Math.Clamp((MathF.Abs(p.zRot) - From) / (PlayerController.RimAngle - From), 0f, 1f);
         bool toRight = player is { zRot: > 0f };
         Tint(right, toRight ? level : 0f);

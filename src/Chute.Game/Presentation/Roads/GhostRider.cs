@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chute.Game.Content;
 using Chute.Game.GameFlow;
+using Chute.Game.Racers;
 using Chute.Game.Replays;
 using Chute.Game.Track;
 using Chute.Platform.Animation;
@@ -20,7 +21,6 @@ public sealed class GhostRider : Behaviour
     /// <summary>How much of the ghost shows: enough to follow, not enough to hide what lies behind it.</summary>
     public const byte Alpha = 140;
 
-    private static readonly Vector3 Seat = new(0f, -3.6f, 0.23f);
 
     /// <summary>Where the best races are kept; without it there is no ghost.</summary>
     public ReplayFiles? files;
@@ -111,7 +111,7 @@ public sealed class GhostRider : Behaviour
         root = World.Create("Ghost");
         var model = World.Instantiate(CharacterModels.CreateGhost(CharacterModels.All[character], material), Vector3.Zero, Quaternion.Identity);
         model.Transform.SetParent(root.Transform, worldPositionStays: false);
-        model.Transform.LocalPosition = Seat;
+        model.Transform.LocalPosition = PlayerController.CharacterSeat;
         pose = model.AddComponent<Animator>();
         pose.Controller = CharacterAnimations.Rider;
         pose.Enabled = false;
