@@ -16,6 +16,9 @@ public sealed class PersonalBests
 
     /// <summary>A finish slower than a day is not a race this game runs.</summary>
     private const int MaxMilliseconds = 24 * 60 * 60 * 1000;
+
+    /// <summary>A race time as the bests keep it: whole milliseconds, at least one, at most a day.</summary>
+    public static int Milliseconds(float seconds) => (int)System.Math.Clamp(System.Math.Round(seconds * 1000.0), 1.0, MaxMilliseconds);
     private const int MaxPlace = 99;
 
     private readonly List<PersonalBest> bests = [];
@@ -32,7 +35,7 @@ public sealed class PersonalBests
     /// <summary>Counts a finish; true when it beat the road's time or place, or is the road's first.</summary>
     public bool Record(RoadCode road, float seconds, int place)
     {
-        int ms = (int)System.Math.Clamp(System.Math.Round(seconds * 1000.0), 1.0, MaxMilliseconds);
+        int ms = Milliseconds(seconds);
         place = System.Math.Clamp(place, 1, MaxPlace);
         string code = road.ToString();
         int at = bests.FindIndex(b => b.Road == code);

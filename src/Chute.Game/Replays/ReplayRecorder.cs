@@ -1,5 +1,6 @@
 using System.Reflection;
 using Chute.Game.GameFlow;
+using Chute.Game.Progress;
 using Chute.Game.Track;
 using Chute.Platform.Input;
 using Chute.Platform.Scene;
@@ -252,7 +253,7 @@ public sealed class ReplayRecorder : Behaviour
         var replay = new Replay(header, frames[..count], count, typed[..typedCount], typedCount);
         Last = replay;
         var previous = game.Progress.Bests.Find(road);
-        LastWasBest = finished && seconds > 0f && (previous is null || System.Math.Round(seconds * 1000.0) < previous.Value.Milliseconds);
+        LastWasBest = finished && seconds > 0f && (previous is null || PersonalBests.Milliseconds(seconds) < previous.Value.Milliseconds);
         if (files is null)
             return;
         files.KeepLast(replay);

@@ -27,9 +27,9 @@ public static class ControlsScreen
             float y = 165f - 72f * k;
             c.Worded(ControlsMenu.ActionKeys[k], Widgets.Text(panel, "Action" + action, "", 34f, Widgets.Center, new Vector2(300f, 56f), new Vector2(-190f, y), TextAnchor.MiddleLeft, Widgets.Ink, outline: 0f));
             var key = c.Button(panel, "Key" + action, "-", Widgets.Blue, Widgets.Center, new Vector2(190f, 60f), new Vector2(80f, y), () => menu.Wait(action, pad: false), 30f);
-            menu.keyLabels[k] = LabelOf(key);
+            menu.keyLabels[k] = Widgets.LabelOf(key);
             var pad = c.Button(panel, "Pad" + action, "-", Widgets.Orange, Widgets.Center, new Vector2(150f, 60f), new Vector2(270f, y), () => menu.Wait(action, pad: true), 30f);
-            menu.padLabels[k] = LabelOf(pad);
+            menu.padLabels[k] = Widgets.LabelOf(pad);
         }
         menu.status = Widgets.Text(panel, "Status", "", 28f, Widgets.Center, new Vector2(640f, 44f), new Vector2(0f, -200f), color: Widgets.Ink, outline: 0f);
         c.Worded(LString.DEFAULTS, c.Button(panel, "Defaults", LString.DEFAULTS, Widgets.Orange, Widgets.Bottom, new Vector2(260f, 80f), new Vector2(-150f, 28f), menu.Defaults, 32f));
@@ -39,5 +39,4 @@ public static class ControlsScreen
         return menu;
     }
 
-    private static Label LabelOf(Button button) => button.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
 }

@@ -25,7 +25,7 @@ public static class DialogScreens
     /// <summary>What to press for the button, on the device used last, before its words.</summary>
     private static void PromptBeside(Button button)
     {
-        var words = button.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
+        var words = Widgets.LabelOf(button);
         PromptWidgets.Add(words.Owner.Transform, Widgets.Center, Vector2.Zero, 40f).beside = words;
     }
 
@@ -100,7 +100,7 @@ public static class DialogScreens
         var choice = screen.AddComponent<LanguageButton>();
         var language = c.Button(panel, "Language", PlayerLanguage.OwnName(PlayerLanguage.Default), Widgets.Orange, Widgets.Center, new Vector2(240f, 72f), new Vector2(110f, -55f), choice.Next, 32f);
         choice.translation = c.Translation;
-        choice.label = language.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
+        choice.label = Widgets.LabelOf(language);
 
         c.Translated(12, LString.HOME, c.Button(panel, "Home", LString.HOME, Widgets.Blue, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(-135f, 30f), gm.EndSettings)).IsDefault = true;
         c.Worded(LString.CONTROLS, c.Button(panel, "Controls", LString.CONTROLS, Widgets.Green, Widgets.Bottom, new Vector2(240f, 84f), new Vector2(135f, 30f), gm.OpenControls));
@@ -168,7 +168,7 @@ public static class DialogScreens
         var select = c.Button(screen.Transform, "Select", LString.SELECT, Widgets.Green, Widgets.Bottom, new Vector2(340f, 96f), new Vector2(0f, 40f), gm.SelectCharacter);
         select.IsDefault = true;
         gm.buyButton = select.Owner.RequireComponent<Image>();
-        gm.selectButtonText = select.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
+        gm.selectButtonText = Widgets.LabelOf(select);
         gm.greenButton = Widgets.Rounded;
         gm.greyButton = new Sprite(SpriteShape.RoundedRectangle, 0.35f) { Raised = true, Greyed = true };
         var shortfall = Widgets.Text(screen.Transform, "Shortfall", "", 34f, Widgets.Bottom, new Vector2(900f, 56f), new Vector2(0f, 150f), color: Widgets.Orange, outline: 4f);

@@ -13,7 +13,7 @@ public static class GhostSwitch
     {
         var settings = c.Game.Progress.Settings;
         var button = c.Button(panel, "Ghost", LString.GHOST_ON, Widgets.Blue, Widgets.Center, new Vector2(380f, 64f), new Vector2(0f, -140f), () => settings.Ghost = !settings.Ghost, 32f);
-        var label = button.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
+        var label = Widgets.LabelOf(button);
         var words = button.Owner.AddComponent<GhostSwitchWords>();
         words.label = label;
         words.settings = settings;

@@ -27,7 +27,7 @@ public sealed record InterfaceContext(GameManager Game, PlayerController Player,
     /// <summary>The same for the text of a button.</summary>
     public Button Translated(int index, string key, Button button)
     {
-        Translated(index, key, button.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>());
+        Translated(index, key, Widgets.LabelOf(button));
         return button;
     }
 
@@ -36,7 +36,7 @@ public sealed record InterfaceContext(GameManager Game, PlayerController Player,
 
     public Button Worded(string key, Button button)
     {
-        Worded(key, button.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>());
+        Worded(key, Widgets.LabelOf(button));
         return button;
     }
 

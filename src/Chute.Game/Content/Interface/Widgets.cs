@@ -8,6 +8,9 @@ namespace Chute.Game.Content.Interface;
 /// <summary>The interface's widgets in the game's style: rectangles, panels, labels and buttons.</summary>
 public static class Widgets
 {
+    /// <summary>The label a button is built with (its first child).</summary>
+    public static Label LabelOf(Button button) => button.Owner.Transform.GetChild(0).Owner.RequireComponent<Label>();
+
     public static readonly Rgba Green = Rgba.Hex("3DDC84");
     public static readonly Rgba Grey = Rgba.Hex("9AA3AE");
     public static readonly Rgba Blue = Rgba.Hex("3FA9F5");
