@@ -473,7 +473,7 @@ public sealed partial class GameManager : Behaviour
 
     // The screens, as the buttons and the racers call them.
 
-    public void SetStartScreen(bool state, bool exiting) => screens.SetStartScreen(state, exiting, 2f, 0.6f);
+    public void SetStartScreen(bool state, bool exiting) => screens.SetStartScreen(state, exiting);
 
     public void SetStartScreen(bool state, bool exiting, float time) => screens.SetStartScreen(state, exiting, time, 0.5f);
 

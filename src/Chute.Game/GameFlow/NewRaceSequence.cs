@@ -94,7 +94,7 @@ public sealed class NewRaceSequence(Scene scene, RaceState race, Screens screens
         Released?.Invoke();
         fade.TurnBack();
         if (enableStart)
-            screens.SetStartScreen(true, false, 2f, 0.6f);
+            screens.SetStartScreen(true, false);
         Ready?.Invoke();
         double now = scene.Time.Time;
         scene.Log.Info(string.Format(CultureInfo.InvariantCulture, "Start Time: {0}, End Time: {1} , Result Time {2}", (float)startTime, (float)now, (float)(now - startTime)));

@@ -52,7 +52,7 @@ public sealed class RaceScreen(Scene world, Screens screens, StartMenuWatch menu
             return;
         screens.gameStartScreen?.SetActive(!(racer?.hasReachedTheEnd ?? false));
         if (menu.SendAwayForRace())
-            screens.SetStartScreen(false, false, 2f, 0.6f);
+            screens.SetStartScreen(false, false);
     }
 
     // No race runs: every racer waits at the start.

@@ -43,7 +43,7 @@ public sealed class Screens(Behaviour host, StartMenuWatch menu)
 
     private Scene scene => host.Scene!;
 
-    public void SetStartScreen(bool state, bool exiting, float enableDelay, float delayAfter)
+    public void SetStartScreen(bool state, bool exiting, float enableDelay = 2f, float delayAfter = 0.6f)
     {
         if (enviromentSelect is not null)
             enviromentSelect.selectedCharacter = 0;
@@ -72,14 +72,14 @@ public sealed class Screens(Behaviour host, StartMenuWatch menu)
 
     public void StartSettings()
     {
-        SetStartScreen(false, false, 2f, 0.6f);
+        SetStartScreen(false, false);
         settingsScreenObj?.SetActive(true);
         Play(settingsScreenObj, "Settings");
     }
 
     public void EndSettings()
     {
-        SetStartScreen(true, false, 2f, 0.6f);
+        SetStartScreen(true, false);
         Play(settingsScreenObj, "EndSettings");
         host.StartSequence(delayEndSettigs());
     }
@@ -95,7 +95,7 @@ public sealed class Screens(Behaviour host, StartMenuWatch menu)
         if (vantrel is not { adsEnabled: true })
             return;
         UpdateHighlightGo();
-        SetStartScreen(false, false, 2f, 0.6f);
+        SetStartScreen(false, false);
         adScreen?.SetActive(true);
         SetCanvasEnabled(secondaryCanvas, false);
         Play(adScreen, "Settings");
@@ -103,7 +103,7 @@ public sealed class Screens(Behaviour host, StartMenuWatch menu)
 
     public void EndAdScreen()
     {
-        SetStartScreen(true, false, 2f, 0.6f);
+        SetStartScreen(true, false);
         Play(adScreen, "EndSettings");
         host.StartSequence(EdelayEndAdScreen());
     }

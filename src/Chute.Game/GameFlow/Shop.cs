@@ -207,9 +207,9 @@ public sealed class Shop(Scene scene, PlayerProgress progress)
 
     /// <summary>
     /// The first press asks, or says how many coins are missing when the balance is short; the
-    /// second buys when the balance reaches the price. True when bought.
+    /// second buys when the balance reaches the price.
     /// </summary>
-    private bool Buy(ShopShelf shelf, int[] prices, int k)
+    private void Buy(ShopShelf shelf, int[] prices, int k)
     {
         if (unlockWindow is not { ActiveInHierarchy: true })
         {
@@ -217,13 +217,12 @@ public sealed class Shop(Scene scene, PlayerProgress progress)
                 ShowShortfall(prices[k] - progress.Coins, k);
             else
                 unlockWindow?.SetActive(true);
-            return false;
+            return;
         }
         if (!progress.TryBuy(shelf, k, prices[k]))
-            return false;
+            return;
         unlockWindow?.SetActive(false);
         Purchased?.Invoke(shelf, k);
-        return true;
     }
 
     private void ShowShortfall(int missing, int item)
