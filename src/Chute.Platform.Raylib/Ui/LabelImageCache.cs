@@ -10,6 +10,9 @@ namespace Chute.Platform.Raylib.Ui;
 /// Outlined labels as images: the shadow and the 8 or 16 outline passes are drawn once into a
 /// texture of the label's own, which is then put on the screen in one quad until the label's look
 /// changes. Labels sit on whole pixels; one not drawn for a while gives its texture back.
+/// The quad reads a plain copy of the painted image: a software renderer that samples a render
+/// target finishes every frame queued before it first, so each label drawn from one made the frame
+/// wait for the whole 3D picture.
 /// </summary>
 internal sealed class LabelImageCache : IDisposable
 {
@@ -76,6 +79,7 @@ internal sealed class LabelImageCache : IDisposable
         paint(label, new RectangleF(entry.Origin.X, entry.Origin.Y, rect.Width, rect.Height), scale);
         Rl.EndBlendMode();
         Rl.EndTextureMode();
+        entry.CopyPainted();
 
         Put(entry, rect);
         return true;
@@ -91,7 +95,7 @@ internal sealed class LabelImageCache : IDisposable
         }
         foreach (var label in idle)
         {
-            Rl.UnloadRenderTexture(entries[label].Target);
+            entries[label].Unload();
             entries.Remove(label);
         }
         idle.Clear();
@@ -100,13 +104,13 @@ internal sealed class LabelImageCache : IDisposable
     public void Dispose()
     {
         foreach (var entry in entries.Values)
-            Rl.UnloadRenderTexture(entry.Target);
+            entry.Unload();
         entries.Clear();
     }
 
     private static void Put(Entry entry, RectangleF rect)
     {
-        var texture = entry.Target.Texture;
+        var texture = entry.Painted;
         var at = new Vector2(MathF.Round(rect.X), MathF.Round(rect.Y)) - entry.Origin;
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
         // Render textures are stored bottom up.
@@ -147,8 +151,30 @@ internal sealed class LabelImageCache : IDisposable
     private sealed class Entry
     {
         public RenderTexture2D Target;
+        public Texture2D Painted;
         public LabelLook Look;
         public Vector2 Origin;
         public double LastUsed;
+
+        public unsafe void CopyPainted()
+        {
+            var image = Rl.LoadImageFromTexture(Target.Texture);
+            if (Painted.Id != 0 && Painted.Width == image.Width && Painted.Height == image.Height)
+                Rl.UpdateTexture(Painted, image.Data);
+            else
+            {
+                if (Painted.Id != 0)
+                    Rl.UnloadTexture(Painted);
+                Painted = Rl.LoadTextureFromImage(image);
+            }
+            Rl.UnloadImage(image);
+        }
+
+        public void Unload()
+        {
+            Rl.UnloadRenderTexture(Target);
+            if (Painted.Id != 0)
+                Rl.UnloadTexture(Painted);
+        }
     }
 }
