@@ -9,8 +9,8 @@ namespace Chute.Game.Content;
 /// </summary>
 public static class DistantDetail
 {
-    /// <summary>From the viewer to the model's box; an island is then about a hundred pixels across in a 1280×720 window.</summary>
-    public const float FarFrom = 250f;
+    /// <summary>From the viewer to the model's box; an island is then about a hundred and seventy pixels across in a 1280×720 window.</summary>
+    public const float FarFrom = 150f;
 
     public static MeshFilter AddFilter(SceneObject obj, string name, Action<MeshBuilder> build)
     {

@@ -275,7 +275,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         opaque.Sort(DrawItem.NearFirst);
         // Their alpha is one, so blending would only cost the read of every pixel they cover.
         Rlgl.DisableColorBlend();
-        DrawAll(opaque);
+        DrawAll(opaque, handOverHalfway: true);
         Rlgl.EnableColorBlend();
         SkyBackdrop.DrawBehind(scene.Lighting, camera, width, height);
         cullingOn = null;
@@ -290,13 +290,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rl.EndMode3D();
     }
 
-    private void DrawAll(List<DrawItem> items)
+    /// <param name="handOverHalfway">
+    /// Flush once the first half is given: the rasteriser's threads then fill the near half while
+    /// this thread still works through the vertices of the far one.
+    /// </param>
+    private void DrawAll(List<DrawItem> items, bool handOverHalfway = false)
     {
         if (items.Count == 0)
             return;
         pass.Begin();
+        int half = handOverHalfway ? items.Count / 2 : -1;
         for (int i = 0; i < items.Count; i++)
+        {
             Draw(items[i].Mesh, items[i].Material, items[i].LocalToWorld);
+            if (i == half)
+                flush?.Invoke();
+        }
         pass.End();
         items.Clear();
     }
