@@ -8,6 +8,9 @@ namespace Chute.Game.Track;
 // The road and water meshes of a segment, and the tear-down before a new road.
 public sealed partial class PathCreator
 {
+    /// <summary>From the viewer, where a stretch of road is drawn with half its cross-section: the pipe is then some thirty pixels across in a 1280×720 window.</summary>
+    private const float CoarseRoadFrom = 150f;
+
     /// <summary>The road mesh and the water mesh swept along <paramref name="points"/>.</summary>
     public Mesh[] CreateRoadMesh(SceneObject[] points)
     {
@@ -57,6 +60,46 @@ public sealed partial class PathCreator
         var road = new Mesh("Road mesh") { Vertices = roadVertices, Triangles = roadTriangles, Uv = roadUv };
         road.RecalculateNormals();
         return road;
+    }
+
+    /// <summary>
+    /// The road with every other cross-section vertex, for the stretches far off: the same vertices
+    /// and the same number of triangles in the same order, its dropped quads folded to nothing, so
+    /// that each run of triangles covers the same stretch of road as in the full mesh.
+    /// </summary>
+    private static Mesh CoarseRoadMesh(Mesh road, int formCount)
+    {
+        int quads = formCount - 1;
+        var full = road.Triangles;
+        var triangles = new int[full.Length];
+        for (int at = 0; at + 12 <= full.Length; at += 12)
+        {
+            int k = at / 12 % quads;
+            int g = full[at];
+            if (k % 2 == 1)
+            {
+                triangles.AsSpan(at, 12).Fill(g);
+                continue;
+            }
+            // The last quad of an odd count has no neighbour to join.
+            if (k + 1 == quads || full[at + 1] == g)
+            {
+                full.AsSpan(at, 12).CopyTo(triangles.AsSpan(at, 12));
+                continue;
+            }
+            int f = formCount;
+            Span<int> quad =
+            [
+                g, g + f, g + 2,
+                g + 2, g + f, g + f + 2,
+                g, g + 2, g + f,
+                g + 2, g + f + 2, g + f,
+            ];
+            quad.CopyTo(triangles.AsSpan(at, 12));
+        }
+        var coarse = new Mesh("Road mesh far") { Vertices = road.Vertices, Triangles = triangles, Uv = road.Uv };
+        coarse.RecalculateNormals();
+        return coarse;
     }
 
     /// <summary>Polyline length up to each point, summed in path order.</summary>
@@ -114,7 +157,10 @@ public sealed partial class PathCreator
         var water = pending is null ? WaterMesh(children, form) : null;
 
         var tile = PathTile[currentTile];
-        tile.RequireComponent<MeshFilter>().Mesh = road;
+        var filter = tile.RequireComponent<MeshFilter>();
+        filter.Mesh = road;
+        filter.FarMesh = null;
+        filter.FarFrom = CoarseRoadFrom;
         tile.RequireComponent<MeshRenderer>().Material = roadMat[Random.Range(0, 1000) % roadMat.Length];
         var collider = tile.RequireComponent<MeshCollider>();
         if (pending is null)
@@ -122,6 +168,7 @@ public sealed partial class PathCreator
         else
             pending.AddCollider(collider, road);
 
+        Make(1, () => filter.FarMesh = CoarseRoadMesh(road, form.Length));
         Make(1, () =>
         {
             var strip = World.Create("waterMeshChild", tile.Transform);

@@ -148,6 +148,23 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         meshes.UploadWanted(now, CoveredUploadBudget);
     }
 
+    /// <summary>
+    /// The lighter copy of a long mesh in view, when it went up in as many parts as the full one,
+    /// each covering the same stretch: a part far enough away is then drawn from it on its own.
+    /// </summary>
+    private GpuMesh? PartForPart(Mesh far, GpuMesh? full, double now)
+    {
+        if (full is not { Parts.Length: > 1 })
+            return null;
+        var gpu = meshes.Current(far, now);
+        if (gpu is null)
+        {
+            meshes.Want(far);
+            return null;
+        }
+        return gpu.Parts.Length == full.Parts.Length ? gpu : null;
+    }
+
     private void Want(Mesh mesh, double now)
     {
         if (meshes.Current(mesh, now) is null)
@@ -239,10 +256,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 continue;
             }
             // Far off, the lighter copy; asking for the full one above keeps it up for when it comes closer.
-            if (filter.FarMesh is { } far && Distance(box, position) > filter.FarFrom)
+            GpuMesh? farParts = null;
+            if (filter.FarMesh is { } far)
             {
-                mesh = far;
-                gpu = meshes.Current(far, now);
+                if (Distance(box, position) > filter.FarFrom)
+                {
+                    mesh = far;
+                    gpu = meshes.Current(far, now);
+                }
+                else
+                    farParts = PartForPart(far, gpu, now);
             }
             gpu ??= meshes.Acquire(mesh, now);
             if (gpu.Parts.Length == 0)
@@ -266,6 +289,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                     }
                     if (!seeThrough && !renderer.Backdrop)
                         distance = Distance(partBox, position);
+                    if (farParts is not null && Distance(partBox, position) > filter.FarFrom)
+                        part = farParts.Parts[p];
                 }
                 (seeThrough ? translucent : opaque).Add(new DrawItem(part, surface, localToWorld, distance, order++));
             }

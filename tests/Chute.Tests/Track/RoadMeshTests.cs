@@ -108,6 +108,36 @@ public class RoadMeshTests
         Assert.Equal(materials, track.PathTile.Select(t => t.RequireComponent<MeshRenderer>().Material));
     }
 
+    /// <summary>
+    /// The lighter road drawn far off: half the surface triangles, over the full road's own
+    /// vertices, and each run of triangles the renderer uploads as one part covering the same
+    /// stretch as the full road's run, so that the two can be swapped part for part.
+    /// </summary>
+    [Fact]
+    public void The_far_road_halves_the_cross_section_within_the_same_runs_of_triangles()
+    {
+        using var game = new TestGame(9);
+        game.Step();
+        const int run = 1024;
+        foreach (var tile in game.Track.PathTile)
+        {
+            var filter = tile.RequireComponent<MeshFilter>();
+            var full = filter.Mesh!;
+            var far = filter.FarMesh!;
+            Assert.Same(full.Vertices, far.Vertices);
+            Assert.Equal(full.Triangles.Length, far.Triangles.Length);
+            int Faces(Mesh m) => Enumerable.Range(0, m.TriangleCount).Count(t => Distinct(m, t).Length == 3);
+            Assert.InRange(Faces(far), Faces(full) * 0.45, Faces(full) * 0.55);
+            for (int start = 0; start < full.TriangleCount; start += run)
+            {
+                var range = Enumerable.Range(start, System.Math.Min(run, full.TriangleCount - start));
+                Assert.Subset(range.SelectMany(t => Distinct(full, t)).ToHashSet(), range.SelectMany(t => Distinct(far, t)).ToHashSet());
+            }
+        }
+
+        static int[] Distinct(Mesh m, int t) => m.Triangles.AsSpan(t * 3, 3).ToArray().Distinct().ToArray() is { Length: 3 } d ? d : [];
+    }
+
     [Fact]
     public void Tear_down_leaves_anchors_empty_holders_no_water_and_no_finish()
     {
