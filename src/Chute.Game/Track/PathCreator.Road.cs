@@ -8,8 +8,8 @@ namespace Chute.Game.Track;
 // The road and water meshes of a segment, and the tear-down before a new road.
 public sealed partial class PathCreator
 {
-    /// <summary>From the viewer, where a stretch of road is drawn with half its cross-section: the pipe is then some thirty pixels across in a 1280×720 window.</summary>
-    private const float CoarseRoadFrom = 150f;
+    /// <summary>From the viewer, where a stretch of road is drawn with half its cross-section: the pipe is then under fifty pixels across in a 1280×720 window.</summary>
+    private const float CoarseRoadFrom = 100f;
 
     /// <summary>The road mesh and the water mesh swept along <paramref name="points"/>.</summary>
     public Mesh[] CreateRoadMesh(SceneObject[] points)
