@@ -53,10 +53,11 @@ public sealed class WindowedHost : IDisposable
         }
     }
 
+    /// <param name="hidden">Opened unseen, until <see cref="RaylibWindow.Show"/>.</param>
     /// <exception cref="DisplayUnavailableException">There is no usable display.</exception>
-    public static RaylibWindow OpenWindow(WindowedHostOptions options, int targetFrameRate = 60)
+    public static RaylibWindow OpenWindow(WindowedHostOptions options, int targetFrameRate = 60, bool hidden = false)
     {
-        var window = new RaylibWindow(options.Width, options.Height, options.Title, options.Antialias, targetFrameRate);
+        var window = new RaylibWindow(options.Width, options.Height, options.Title, options.Antialias, targetFrameRate, hidden);
         window.SetIcons(options.Icons);
         return window;
     }
