@@ -8,6 +8,7 @@ using Chute.Game.Track;
 using Chute.Platform.Hosting;
 using Chute.Platform.Logging;
 using Chute.Platform.Publisher;
+using Chute.Platform.Raylib.Audio;
 using Chute.Platform.Raylib.Hosting;
 using Chute.Platform.Raylib.Ui;
 using Chute.Platform.Raylib.Windowing;
@@ -39,12 +40,24 @@ public static class GameApp
         };
     }
 
-    /// <summary>Runs the game in the window with this interface, and closes both (the interface first, while its window is open).</summary>
-    private static int RunWindowed(Engine engine, RaylibWindow window, UiOverlayPass ui, GameOptions options, GameLog log, RaceBenchmark? benchmark, PendingReplay? replay)
+    /// <summary>What the window's game is made of before its engine is there: the window, the interface and the sound device (null: none found).</summary>
+    private sealed record WindowParts(RaylibWindow Window, UiOverlayPass Ui, RaylibAudio? Audio)
+    {
+        /// <summary>Closes them when no host took them, the interface while its window is still open.</summary>
+        public void Dispose()
+        {
+            Audio?.Dispose();
+            Ui.Dispose();
+            Window.Dispose();
+        }
+    }
+
+    /// <summary>Runs the game with these parts and closes them (the interface first, while its window is open).</summary>
+    private static int RunWindowed(Engine engine, WindowParts parts, GameOptions options, GameLog log, RaceBenchmark? benchmark, PendingReplay? replay)
     {
         var hostOptions = HostOptions(options);
-        using var host = new WindowedHost(engine, window, hostOptions);
-        using var overlay = ui;
+        using var host = new WindowedHost(engine, parts.Window, parts.Audio, hostOptions);
+        using var ui = parts.Ui;
         host.Renderer.Overlays.Add(ui);
         host.Renderer.WorldScale = options.WorldScale;
         benchmark?.Attach(() => (host.Renderer.Stats.DrawCalls, host.Renderer.Stats.Triangles));
@@ -186,26 +199,33 @@ public static class GameApp
             }
             Engine? engine;
             PendingReplay? pendingReplay;
-            UiOverlayPass? ui = null;
+            WindowParts parts;
             try
             {
-                // The interface's fonts need no engine: their atlases are made while it still starts.
-                ui = new UiOverlayPass(new UiFonts(log, faces!.GetAwaiter().GetResult(), fontOptions));
+                // What needs no engine is made while it still starts: the interface's font atlases and the sound device.
+                parts = new WindowParts(window, new UiOverlayPass(new UiFonts(log, faces!.GetAwaiter().GetResult(), fontOptions)), null);
+            }
+            catch
+            {
+                window.Dispose();
+                throw;
+            }
+            try
+            {
+                parts = parts with { Audio = RaylibAudio.Open(log) };
                 (engine, pendingReplay) = starting!.GetAwaiter().GetResult();
             }
             catch
             {
-                ui?.Dispose();
-                window.Dispose();
+                parts.Dispose();
                 throw;
             }
             if (engine is null)
             {
-                ui.Dispose();
-                window.Dispose();
+                parts.Dispose();
                 return ContentError;
             }
-            return Play(engine, pendingReplay, (window, ui), Options, log);
+            return Play(engine, pendingReplay, parts, Options, log);
         }
 
         /// <summary>The window opened ahead when it is the one asked for, shown now; else it is closed and the one asked for opened.</summary>
@@ -292,7 +312,7 @@ public static class GameApp
         return (null, true);
     }
 
-    private static int Play(Engine? started, PendingReplay? replay, (RaylibWindow Window, UiOverlayPass Ui)? shown, GameOptions options, GameLog log)
+    private static int Play(Engine? started, PendingReplay? replay, WindowParts? shown, GameOptions options, GameLog log)
     {
         if (started is null)
             return ContentError;
@@ -319,7 +339,7 @@ public static class GameApp
             }
             log.Info($"Ran {frames} frames headless.");
         }
-        else if (shown is { } w && RunWindowed(engine, w.Window, w.Ui, options, log, benchmark, replay) is var code && code != 0)
+        else if (shown is { } w && RunWindowed(engine, w, options, log, benchmark, replay) is var code && code != 0)
             return code;
         if (engine.LoadFailure is InvalidContentException bad)
         {
