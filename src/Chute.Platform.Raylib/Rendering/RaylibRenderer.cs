@@ -99,6 +99,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         Present();
         Rl.BeginDrawing();
+        for (int i = 0; i < Overlays.Count; i++)
+            Overlays[i].Prepare(scene);
         var camera = scene.MainCamera;
         if (camera is not null && (camera.Owner.IsDestroyed || !camera.Owner.ActiveInHierarchy))
             camera = null;

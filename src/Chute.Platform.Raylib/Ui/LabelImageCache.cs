@@ -37,24 +37,32 @@ internal sealed class LabelImageCache : IDisposable
     /// </summary>
     public bool TryDraw(Label label, RectangleF rect, Vector2 scale, UiFonts fonts, Action<Label, RectangleF, Vector2> paint)
     {
+        if (Ready(label, rect, scale, fonts, paint) is not { } entry)
+            return false;
+        Put(entry, rect);
+        return true;
+    }
+
+    /// <summary>The label's image as it looks now, painted first when its look changed; null when the label is better drawn directly.</summary>
+    public Entry? Ready(Label label, RectangleF rect, Vector2 scale, UiFonts fonts, Action<Label, RectangleF, Vector2> paint)
+    {
         // Passes that overlap at part alpha add up differently once flattened.
         var look = LabelLook.Of(label, new Vector2(rect.Width, rect.Height), scale, fonts.Generation);
         if (look.Fill.A < 255 || look.State.A < 255)
-            return false;
+            return null;
 
         double now = Rl.GetTime();
         if (entries.TryGetValue(label, out var entry) && entry.Look == look)
         {
             entry.LastUsed = now;
-            Put(entry, rect);
-            return true;
+            return entry;
         }
 
         var extent = Extent(label, scale, fonts);
         // One pixel more for the image's left edge moved down to a whole pixel.
         int width = (int)MathF.Ceiling(extent.Width) + 1, height = (int)MathF.Ceiling(extent.Height) + 1;
         if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
-            return false;
+            return null;
         if (entry is null)
         {
             entry = new Entry();
@@ -80,9 +88,7 @@ internal sealed class LabelImageCache : IDisposable
         Rl.EndBlendMode();
         Rl.EndTextureMode();
         entry.CopyPainted();
-
-        Put(entry, rect);
-        return true;
+        return entry;
     }
 
     public void ReleaseIdle()
@@ -148,7 +154,7 @@ internal sealed class LabelImageCache : IDisposable
 
     private static int RoundUp(int value) => (value + Granule - 1) / Granule * Granule;
 
-    private sealed class Entry
+    internal sealed class Entry
     {
         public RenderTexture2D Target;
         public Texture2D Painted;

@@ -31,17 +31,27 @@ internal sealed class LabelPainter : IDisposable
 
     public void Draw(Label label)
     {
-        var runs = label.Runs;
-        if (runs.Count == 0 || label.Color.A == 0)
+        if (!Shown(label, out var rect, out var scale))
             return;
-        var rect = label.RectTransform.ScreenRect;
-        var scale = label.RectTransform.ScreenScale;
-        if (scale.X <= 0f || scale.Y <= 0f)
-            return;
-        bool layered = label.OutlineWidth > 0f || label.ShadowOffset != Vector2.Zero;
-        if (!layered || !images.TryDraw(label, rect, scale, fonts, paint))
+        if (!Layered(label) || !images.TryDraw(label, rect, scale, fonts, paint))
             Paint(label, rect, scale);
     }
+
+    /// <summary>Paints the image of an outlined label now if its look changed, so that drawing it later reads it as it is.</summary>
+    public void PaintAhead(Label label)
+    {
+        if (Shown(label, out var rect, out var scale) && Layered(label))
+            images.Ready(label, rect, scale, fonts, paint);
+    }
+
+    private static bool Shown(Label label, out RectangleF rect, out Vector2 scale)
+    {
+        rect = label.RectTransform.ScreenRect;
+        scale = label.RectTransform.ScreenScale;
+        return label.Runs.Count > 0 && label.Color.A != 0 && scale.X > 0f && scale.Y > 0f;
+    }
+
+    private static bool Layered(Label label) => label.OutlineWidth > 0f || label.ShadowOffset != Vector2.Zero;
 
     /// <summary>Gives back the images of labels no longer drawn; once a frame.</summary>
     public void ReleaseIdle() => images.ReleaseIdle();

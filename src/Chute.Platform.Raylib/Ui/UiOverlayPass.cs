@@ -37,20 +37,23 @@ public sealed class UiOverlayPass : IOverlayPass, IDisposable
 
     public UiFonts Fonts { get; }
 
-    public void Draw(Scene.Scene scene)
+    /// <summary>Lays out the labels and paints the images of outlined ones whose look changed.</summary>
+    public void Prepare(Scene.Scene scene)
     {
+        LayOut(scene);
         var canvases = scene.Ui.Canvases;
-        // Lay out first, so characters seen for the first time are in the atlas before drawing.
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (!canvas.IsRoot || !canvas.IsDrawn)
-                continue;
-            if (canvas.TextMetrics != Fonts)
-                canvas.TextMetrics = Fonts;
-            Prepare(canvas.Transform);
+            if (canvas.IsRoot && canvas.IsDrawn)
+                PaintBranch(canvas.Transform);
         }
-        Fonts.ApplyPendingCharacters();
+    }
+
+    public void Draw(Scene.Scene scene)
+    {
+        var canvases = scene.Ui.Canvases;
+        LayOut(scene);
         portraits.BeginFrame(scene);
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -96,13 +99,41 @@ public sealed class UiOverlayPass : IOverlayPass, IDisposable
         return 1f;
     }
 
-    private static void Prepare(Transform node)
+    // Lays out first, so characters seen for the first time are in the atlas before drawing.
+    private void LayOut(Scene.Scene scene)
+    {
+        var canvases = scene.Ui.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsRoot || !canvas.IsDrawn)
+                continue;
+            if (canvas.TextMetrics != Fonts)
+                canvas.TextMetrics = Fonts;
+            LayOut(canvas.Transform);
+        }
+        Fonts.ApplyPendingCharacters();
+    }
+
+    private static void LayOut(Transform node)
     {
         if (!node.Owner.ActiveSelf)
             return;
         node.Owner.GetComponent<Label>()?.EnsureLayout();
         for (int i = 0; i < node.ChildCount; i++)
-            Prepare(node.GetChild(i));
+            LayOut(node.GetChild(i));
+    }
+
+    // Walks what DrawBranch draws.
+    private void PaintBranch(Transform node)
+    {
+        var owner = node.Owner;
+        if (!owner.ActiveSelf || owner.IsDestroyed || owner.GetComponent<Canvas>() is { Enabled: false })
+            return;
+        if (owner.GetComponent<Label>() is { } label)
+            labels.PaintAhead(label);
+        for (int i = 0; i < node.ChildCount; i++)
+            PaintBranch(node.GetChild(i));
     }
 
     private void DrawBranch(Transform node)
