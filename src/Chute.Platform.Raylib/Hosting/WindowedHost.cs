@@ -24,15 +24,12 @@ public sealed class WindowedHost : IDisposable
 
     /// <exception cref="DisplayUnavailableException">There is no usable display.</exception>
     public WindowedHost(Engine engine, WindowedHostOptions? options = null)
-        : this(engine, OpenWindow(options ?? new WindowedHostOptions(), engine.Time.TargetFrameRate), RaylibAudio.Open(engine.Log), options)
+        : this(engine, OpenWindow(options ?? new WindowedHostOptions(), engine.Time.TargetFrameRate), options)
     {
     }
 
-    /// <summary>
-    /// Runs the engine in a window and with a sound device (<see cref="RaylibAudio.Open"/>; null when none
-    /// was found) opened beforehand: the launch opens both while the engine starts. Disposes of both with itself.
-    /// </summary>
-    public WindowedHost(Engine engine, RaylibWindow window, RaylibAudio? audio, WindowedHostOptions? options = null)
+    /// <summary>Runs the engine in a window opened beforehand (the launch opens it while the engine starts); disposes of it with itself.</summary>
+    public WindowedHost(Engine engine, RaylibWindow window, WindowedHostOptions? options = null)
     {
         this.engine = engine;
         this.options = options ?? new WindowedHostOptions();
@@ -46,7 +43,7 @@ public sealed class WindowedHost : IDisposable
         engine.Clipboard = new Device.RaylibClipboard(engine.Log);
         // Without a device the engine keeps its silent output and the game runs on.
         silentAudio = engine.Audio;
-        this.audio = audio;
+        audio = RaylibAudio.Open(engine.Log);
         if (audio is not null)
         {
             engine.Audio = audio;
@@ -56,11 +53,10 @@ public sealed class WindowedHost : IDisposable
         }
     }
 
-    /// <param name="hidden">Opened unseen, until <see cref="RaylibWindow.Show"/>.</param>
     /// <exception cref="DisplayUnavailableException">There is no usable display.</exception>
-    public static RaylibWindow OpenWindow(WindowedHostOptions options, int targetFrameRate = 60, bool hidden = false)
+    public static RaylibWindow OpenWindow(WindowedHostOptions options, int targetFrameRate = 60)
     {
-        var window = new RaylibWindow(options.Width, options.Height, options.Title, options.Antialias, targetFrameRate, hidden);
+        var window = new RaylibWindow(options.Width, options.Height, options.Title, options.Antialias, targetFrameRate);
         window.SetIcons(options.Icons);
         return window;
     }
