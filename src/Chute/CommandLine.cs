@@ -9,17 +9,27 @@ public static class CommandLine
     /// <summary>Parses the arguments and runs the game with them; returns the process's exit code.</summary>
     public static int Run(string[] args, Func<GameOptions, int> run, TextWriter output, TextWriter error)
     {
+        var (options, code) = Read(args, output, error);
+        return options is null ? code : run(options);
+    }
+
+    /// <summary>
+    /// The options to run the game with; or none, with the exit code, when the arguments ask for help or the
+    /// version (written to <paramref name="output"/>) or are wrong (said on <paramref name="error"/>).
+    /// </summary>
+    public static (GameOptions? Options, int ExitCode) Read(string[] args, TextWriter output, TextWriter error)
+    {
         var o = new CommandLineOptions();
         var result = o.Root.Parse(args);
         if (result.GetValue(o.Help))
         {
             output.Write(HelpText.Build(o.All, DefaultSettingsDir()));
-            return ExitCodes.Success;
+            return (null, ExitCodes.Success);
         }
         if (result.GetValue(o.Version))
         {
             output.WriteLine("Chute " + Version());
-            return ExitCodes.Success;
+            return (null, ExitCodes.Success);
         }
 
         var problems = new List<string>();
@@ -41,11 +51,11 @@ public static class CommandLine
             foreach (var p in problems)
                 error.WriteLine("chute: " + p);
             error.WriteLine("chute: run with --help to see every option.");
-            return ExitCodes.BadOption;
+            return (null, ExitCodes.BadOption);
         }
 
         var road = result.GetValue(o.Road);
-        return run(new GameOptions(
+        return (new GameOptions(
             road?.Seed ?? (result.GetResult(o.Seed) is null ? Environment.TickCount : result.GetValue(o.Seed)),
             result.GetValue(o.Headless),
             result.GetResult(o.Frames) is null ? null : result.GetValue(o.Frames),
@@ -59,7 +69,7 @@ public static class CommandLine
             result.GetValue(o.NoAds),
             result.GetValue(o.WorldScale) ?? 1f,
             road,
-            result.GetValue(o.Replay)));
+            result.GetValue(o.Replay)), ExitCodes.Success);
     }
 
     /// <summary>The OS's usual per-user config folder.</summary>

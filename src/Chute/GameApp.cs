@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Chute.Automation;
 using Chute.Game.Content;
 using Chute.Game.Localization;
@@ -7,6 +8,7 @@ using Chute.Game.Track;
 using Chute.Platform.Hosting;
 using Chute.Platform.Logging;
 using Chute.Platform.Publisher;
+using Chute.Platform.Raylib.Audio;
 using Chute.Platform.Raylib.Hosting;
 using Chute.Platform.Raylib.Ui;
 using Chute.Platform.Raylib.Windowing;
@@ -38,11 +40,24 @@ public static class GameApp
         };
     }
 
-    private static int RunWindowed(Engine engine, RaylibWindow window, Task<UiFontFaces> faces, UiFontOptions fontOptions, GameOptions options, GameLog log, RaceBenchmark? benchmark, PendingReplay? replay)
+    /// <summary>What the window's game is made of before its engine is there: the window, the interface and the sound device (null: none found).</summary>
+    private sealed record WindowParts(RaylibWindow Window, UiOverlayPass Ui, RaylibAudio? Audio)
+    {
+        /// <summary>Closes them when no host took them, the interface while its window is still open.</summary>
+        public void Dispose()
+        {
+            Audio?.Dispose();
+            Ui.Dispose();
+            Window.Dispose();
+        }
+    }
+
+    /// <summary>Runs the game with these parts and closes them (the interface first, while its window is open).</summary>
+    private static int RunWindowed(Engine engine, WindowParts parts, GameOptions options, GameLog log, RaceBenchmark? benchmark, PendingReplay? replay)
     {
         var hostOptions = HostOptions(options);
-        using var host = new WindowedHost(engine, window, hostOptions);
-        using var ui = new UiOverlayPass(new UiFonts(log, faces.GetAwaiter().GetResult(), fontOptions));
+        using var host = new WindowedHost(engine, parts.Window, parts.Audio, hostOptions);
+        using var ui = parts.Ui;
         host.Renderer.Overlays.Add(ui);
         host.Renderer.WorldScale = options.WorldScale;
         benchmark?.Attach(() => (host.Renderer.Stats.DrawCalls, host.Renderer.Stats.Triangles));
@@ -60,7 +75,13 @@ public static class GameApp
     public static int Run(GameOptions options) => Run(options, null);
 
     /// <param name="loaded">Runs once the main scene is built, before it wakes (tests use it to add to the scene).</param>
-    public static int Run(GameOptions options, Action<Engine, Platform.Scene.Scene>? loaded)
+    public static int Run(GameOptions options, Action<Engine, Platform.Scene.Scene>? loaded) => Start(options, loaded).Finish(null);
+
+    /// <summary>
+    /// The part of a run that needs no window, on any thread: the log opens and, for a window, the engine,
+    /// the fonts and the code warm-up start on workers. <see cref="Launch.Finish"/> runs the rest.
+    /// </summary>
+    internal static Launch Start(GameOptions options, Action<Engine, Platform.Scene.Scene>? loaded = null)
     {
         var log = new GameLog();
         log.AddSink(line =>
@@ -69,21 +90,155 @@ public static class GameApp
                 Console.Error.WriteLine("chute: " + line);
         });
         string logPath = Path.Combine(options.SettingsDir, "chute.log");
-        using var logFile = LogFile.Open(logPath, log, out string? logProblem);
+        var logFile = LogFile.Open(logPath, log, out string? logProblem);
         if (logProblem is not null)
             log.Warn($"The log cannot be written to the settings folder '{options.SettingsDir}' ({logProblem}); the game runs without it.");
         log.Info($"Chute starting: seed {options.Seed}, {(options.Headless ? "headless" : "window")}, settings in {options.SettingsDir}");
+        var launch = new Launch(options, loaded, log, logFile, logPath);
         try
         {
-            return RunLogged(options, log, loaded);
+            launch.Begin();
         }
         catch (Exception e)
         {
-            // Nothing is saved on the way out: the settings on disk stay as the last save left them.
-            log.Info("The fault in full: " + e);
-            string details = logFile is null ? "no log could be written" : "the details are in " + logPath;
-            log.Error($"the game stopped on an unexpected fault: {e.Message} ({details}; your saved settings were not changed)");
-            return ExitCodes.Crash;
+            launch.Fault = ExceptionDispatchInfo.Capture(e);
+        }
+        return launch;
+    }
+
+    /// <summary>A run started by <see cref="Start"/>: its log and what it set going.</summary>
+    internal sealed class Launch
+    {
+        private readonly Action<Engine, Platform.Scene.Scene>? loaded;
+        private readonly GameLog log;
+        private readonly LogFile? logFile;
+        private readonly string logPath;
+        private Replay? replay;
+        private bool refused;
+        private Task<(Engine?, PendingReplay?)>? starting;
+        private Task<UiFontFaces>? faces;
+        private UiFontOptions fontOptions = new();
+
+        internal Launch(GameOptions options, Action<Engine, Platform.Scene.Scene>? loaded, GameLog log, LogFile? logFile, string logPath)
+        {
+            Options = options;
+            this.loaded = loaded;
+            this.log = log;
+            this.logFile = logFile;
+            this.logPath = logPath;
+        }
+
+        public GameOptions Options { get; }
+
+        internal ExceptionDispatchInfo? Fault { get; set; }
+
+        internal void Begin()
+        {
+            (replay, refused) = ReadReplay(Options, log);
+            if (Options.Headless)
+                return;
+            // While the window opens, the engine starts and builds the loading scene on a worker, the font
+            // files are found and read on another, and the code the window runs next is compiled on spare cores.
+            CodeWarmup.Start([typeof(WindowedHost).Assembly, typeof(Engine).Assembly, typeof(MainScene).Assembly], CodeWarmup.SpareThreads);
+            starting = Task.Run(() => StartEngine(Options, log, loaded, replay));
+            fontOptions = new UiFontOptions { ChineseFontPath = Options.Font };
+            faces = Task.Run(() => UiFontFaces.Find(log, fontOptions));
+            // Painted here, off the thread that opens the window.
+            _ = WindowIcons.Value;
+        }
+
+        /// <summary>
+        /// Runs the game to its end on this thread (the one a window must be drawn from) and returns the
+        /// process's exit code. A window opened hidden beforehand is used when it fits the options, else closed.
+        /// </summary>
+        public int Finish(RaylibWindow? openedHidden)
+        {
+            try
+            {
+                Fault?.Throw();
+                return RunLogged(openedHidden);
+            }
+            catch (Exception e)
+            {
+                // Nothing is saved on the way out: the settings on disk stay as the last save left them.
+                log.Info("The fault in full: " + e);
+                string details = logFile is null ? "no log could be written" : "the details are in " + logPath;
+                log.Error($"the game stopped on an unexpected fault: {e.Message} ({details}; your saved settings were not changed)");
+                return ExitCodes.Crash;
+            }
+            finally
+            {
+                // Closed unseen when nothing took it (closing twice does nothing).
+                openedHidden?.Dispose();
+                logFile?.Dispose();
+            }
+        }
+
+        private int RunLogged(RaylibWindow? openedHidden)
+        {
+            if (Options.Headless)
+            {
+                openedHidden?.Dispose();
+                // Headless there is no game to go on with: nothing runs.
+                if (refused)
+                    return ExitCodes.BadOption;
+                var (headless, pending) = StartEngine(Options, log, loaded, replay);
+                return Play(headless, pending, null, Options, log);
+            }
+
+            RaylibWindow window;
+            try
+            {
+                window = OpenWindow(openedHidden, HostOptions(Options));
+            }
+            catch (DisplayUnavailableException e)
+            {
+                log.Error(e.Message);
+                starting!.GetAwaiter().GetResult().Item1?.Dispose();
+                return StartError;
+            }
+            Engine? engine;
+            PendingReplay? pendingReplay;
+            WindowParts parts;
+            try
+            {
+                // What needs no engine is made while it still starts: the interface's font atlases and the sound device.
+                parts = new WindowParts(window, new UiOverlayPass(new UiFonts(log, faces!.GetAwaiter().GetResult(), fontOptions)), null);
+            }
+            catch
+            {
+                window.Dispose();
+                throw;
+            }
+            try
+            {
+                parts = parts with { Audio = RaylibAudio.Open(log) };
+                (engine, pendingReplay) = starting!.GetAwaiter().GetResult();
+            }
+            catch
+            {
+                parts.Dispose();
+                throw;
+            }
+            if (engine is null)
+            {
+                parts.Dispose();
+                return ContentError;
+            }
+            return Play(engine, pendingReplay, parts, Options, log);
+        }
+
+        /// <summary>The window opened ahead when it is the one asked for, shown now; else it is closed and the one asked for opened.</summary>
+        private static RaylibWindow OpenWindow(RaylibWindow? ahead, WindowedHostOptions options)
+        {
+            if (ahead is not null && ahead.Width == options.Width && ahead.Height == options.Height)
+            {
+                ahead.SetIcons(options.Icons);
+                ahead.Show();
+                return ahead;
+            }
+            ahead?.Dispose();
+            return WindowedHost.OpenWindow(options);
         }
     }
 
@@ -157,55 +312,7 @@ public static class GameApp
         return (null, true);
     }
 
-    private static int RunLogged(GameOptions options, GameLog log, Action<Engine, Platform.Scene.Scene>? loaded)
-    {
-        var (replay, refused) = ReadReplay(options, log);
-        // Headless there is no game to go on with: nothing runs.
-        if (refused && options.Headless)
-            return ExitCodes.BadOption;
-        if (options.Headless)
-        {
-            var (headless, pending) = StartEngine(options, log, loaded, replay);
-            return Play(headless, pending, null, options, log);
-        }
-
-        // While the window opens here, the engine starts and builds the loading scene on a worker, the font
-        // files are found and read on another, and the code the window runs next is compiled on spare cores.
-        CodeWarmup.Start([typeof(WindowedHost).Assembly, typeof(Engine).Assembly, typeof(MainScene).Assembly], CodeWarmup.SpareThreads);
-        var starting = Task.Run(() => StartEngine(options, log, loaded, replay));
-        var fontOptions = new UiFontOptions { ChineseFontPath = options.Font };
-        var faces = Task.Run(() => UiFontFaces.Find(log, fontOptions));
-        RaylibWindow window;
-        try
-        {
-            window = WindowedHost.OpenWindow(HostOptions(options));
-        }
-        catch (DisplayUnavailableException e)
-        {
-            log.Error(e.Message);
-            starting.GetAwaiter().GetResult().Item1?.Dispose();
-            return StartError;
-        }
-        Engine? engine;
-        PendingReplay? pendingReplay;
-        try
-        {
-            (engine, pendingReplay) = starting.GetAwaiter().GetResult();
-        }
-        catch
-        {
-            window.Dispose();
-            throw;
-        }
-        if (engine is null)
-        {
-            window.Dispose();
-            return ContentError;
-        }
-        return Play(engine, pendingReplay, (window, faces, fontOptions), options, log);
-    }
-
-    private static int Play(Engine? started, PendingReplay? replay, (RaylibWindow Window, Task<UiFontFaces> Faces, UiFontOptions FontOptions)? shown, GameOptions options, GameLog log)
+    private static int Play(Engine? started, PendingReplay? replay, WindowParts? shown, GameOptions options, GameLog log)
     {
         if (started is null)
             return ContentError;
@@ -232,7 +339,7 @@ public static class GameApp
             }
             log.Info($"Ran {frames} frames headless.");
         }
-        else if (shown is { } w && RunWindowed(engine, w.Window, w.Faces, w.FontOptions, options, log, benchmark, replay) is var code && code != 0)
+        else if (shown is { } w && RunWindowed(engine, w, options, log, benchmark, replay) is var code && code != 0)
             return code;
         if (engine.LoadFailure is InvalidContentException bad)
         {

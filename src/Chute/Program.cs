@@ -6,7 +6,22 @@ public static class Program
     {
         try
         {
-            return CommandLine.Run(args, GameApp.Run, Console.Out, Console.Error);
+            if (!WindowAhead.Likely(args))
+                return CommandLine.Run(args, GameApp.Run, Console.Out, Console.Error);
+            // The window takes longest to open: it opens here, unseen, while a worker reads the command line and starts the game.
+            var starting = Task.Run(() =>
+            {
+                var (options, exitCode) = CommandLine.Read(args, Console.Out, Console.Error);
+                return (options is null ? null : GameApp.Start(options), exitCode);
+            });
+            var window = WindowAhead.Open();
+            var (launch, code) = starting.GetAwaiter().GetResult();
+            if (launch is null)
+            {
+                window?.Dispose();
+                return code;
+            }
+            return launch.Finish(window);
         }
         catch (Exception e)
         {

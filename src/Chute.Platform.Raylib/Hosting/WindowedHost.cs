@@ -24,12 +24,15 @@ public sealed class WindowedHost : IDisposable
 
     /// <exception cref="DisplayUnavailableException">There is no usable display.</exception>
     public WindowedHost(Engine engine, WindowedHostOptions? options = null)
-        : this(engine, OpenWindow(options ?? new WindowedHostOptions(), engine.Time.TargetFrameRate), options)
+        : this(engine, OpenWindow(options ?? new WindowedHostOptions(), engine.Time.TargetFrameRate), RaylibAudio.Open(engine.Log), options)
     {
     }
 
-    /// <summary>Runs the engine in a window opened beforehand (the launch opens it while the engine starts); disposes of it with itself.</summary>
-    public WindowedHost(Engine engine, RaylibWindow window, WindowedHostOptions? options = null)
+    /// <summary>
+    /// Runs the engine in a window and with a sound device (<see cref="RaylibAudio.Open"/>; null when none
+    /// was found) opened beforehand: the launch opens both while the engine starts. Disposes of both with itself.
+    /// </summary>
+    public WindowedHost(Engine engine, RaylibWindow window, RaylibAudio? audio, WindowedHostOptions? options = null)
     {
         this.engine = engine;
         this.options = options ?? new WindowedHostOptions();
@@ -43,7 +46,7 @@ public sealed class WindowedHost : IDisposable
         engine.Clipboard = new Device.RaylibClipboard(engine.Log);
         // Without a device the engine keeps its silent output and the game runs on.
         silentAudio = engine.Audio;
-        audio = RaylibAudio.Open(engine.Log);
+        this.audio = audio;
         if (audio is not null)
         {
             engine.Audio = audio;
@@ -53,10 +56,11 @@ public sealed class WindowedHost : IDisposable
         }
     }
 
+    /// <param name="hidden">Opened unseen, until <see cref="RaylibWindow.Show"/>.</param>
     /// <exception cref="DisplayUnavailableException">There is no usable display.</exception>
-    public static RaylibWindow OpenWindow(WindowedHostOptions options, int targetFrameRate = 60)
+    public static RaylibWindow OpenWindow(WindowedHostOptions options, int targetFrameRate = 60, bool hidden = false)
     {
-        var window = new RaylibWindow(options.Width, options.Height, options.Title, options.Antialias, targetFrameRate);
+        var window = new RaylibWindow(options.Width, options.Height, options.Title, options.Antialias, targetFrameRate, hidden);
         window.SetIcons(options.Icons);
         return window;
     }

@@ -13,8 +13,9 @@ public sealed class RaylibWindow : IDisposable
     private int targetFrameRate;
     private bool disposed;
 
+    /// <param name="hidden">Opened unseen, until <see cref="Show"/>.</param>
     /// <exception cref="DisplayUnavailableException">There is no usable display.</exception>
-    public RaylibWindow(int width = 1280, int height = 720, string title = "Chute", bool antialias = false, int targetFrameRate = 60)
+    public RaylibWindow(int width = 1280, int height = 720, string title = "Chute", bool antialias = false, int targetFrameRate = 60, bool hidden = false)
     {
         using var display = DisplayCheck.HoldDisplay();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -22,6 +23,8 @@ public sealed class RaylibWindow : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (antialias)
             flags |= ConfigFlags.Msaa4xHint;
+        if (hidden)
+            flags |= ConfigFlags.HiddenWindow;
         Rl.SetConfigFlags(flags);
         Open(System.Math.Max(1, width), System.Math.Max(1, height), title);
         // Escape is the game's back key, not a way out.
@@ -61,6 +64,17 @@ public sealed class RaylibWindow : IDisposable
                 handle.Free();
         }
     }
+
+    /// <summary>Puts a window opened hidden on the screen; the first frame's time counts from here, as from a window's opening.</summary>
+    public void Show()
+    {
+        if (!IsHidden)
+            return;
+        Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+        lastTick = Stopwatch.GetTimestamp();
+    }
+
+    public bool IsHidden => Rl.IsWindowHidden();
 
     /// <summary>The player closed the window.</summary>
     public bool ShouldClose => Rl.WindowShouldClose();
