@@ -289,9 +289,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                         culled++;
                         continue;
                     }
+                    float partDistance = Distance(partBox, position);
                     if (!seeThrough && !renderer.Backdrop)
-                        distance = Distance(partBox, position);
-                    if (farParts is not null && Distance(partBox, position) > filter.FarFrom)
+                        distance = partDistance;
+                    if (farParts is not null && partDistance > filter.FarFrom)
                         part = farParts.Parts[p];
                 }
                 (seeThrough ? translucent : opaque).Add(new DrawItem(part, surface, localToWorld, distance, order++));
