@@ -30,6 +30,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly LitMeshPass pass;
     private readonly GlFlush? flush;
     private readonly List<DrawItem> opaque = [];
+    private readonly List<DrawItem> backdrops = [];
     private readonly List<DrawItem> translucent = [];
     private readonly List<LineRenderer> lines = [];
     private string? screenshotPath;
@@ -97,14 +98,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         int height = Rl.GetScreenHeight();
         drawCalls = triangles = culled = 0;
 
-        Present();
-        Rl.BeginDrawing();
-        for (int i = 0; i < Overlays.Count; i++)
-            Overlays[i].Prepare(scene);
         var camera = scene.MainCamera;
         if (camera is not null && (camera.Owner.IsDestroyed || !camera.Owner.ActiveInHierarchy))
             camera = null;
         bool hidden = camera is not null && WorldHidden(scene, width, height);
+        // What the world draws is worked out while the rasteriser still fills the frame before:
+        // none of it draws, so it need not wait for that frame to be shown.
+        Camera3D view = default;
+        if (camera is not null && !hidden)
+            view = Collect(scene, camera, worldScale >= 1f ? width : ScaledSize(width), worldScale >= 1f ? height : ScaledSize(height), now);
+
+        Present();
+        Rl.BeginDrawing();
+        for (int i = 0; i < Overlays.Count; i++)
+            Overlays[i].Prepare(scene);
         if (camera is null)
             SkyBackdrop.Draw(scene.Lighting, width, height);
         else if (hidden)
@@ -113,9 +120,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             UploadCovered(scene, now);
         }
         else if (worldScale >= 1f)
-            DrawWorld(scene, camera, width, height, now);
+            DrawWorld(scene, camera, view, width, height);
         else
-            DrawScaledWorld(scene, camera, width, height, now);
+            DrawScaledWorld(scene, camera, view, width, height);
         for (int i = 0; i < Overlays.Count; i++)
             Overlays[i].Draw(scene);
         if (screenshotPath is { } path)
@@ -195,9 +202,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return false;
     }
 
-    private void DrawScaledWorld(Scene.Scene scene, Camera camera, int width, int height, double now)
+    private int ScaledSize(int size) => System.Math.Max(1, (int)(size * worldScale));
+
+    private void DrawScaledWorld(Scene.Scene scene, Camera camera, Camera3D view, int width, int height)
     {
-        int w = System.Math.Max(1, (int)(width * worldScale)), h = System.Math.Max(1, (int)(height * worldScale));
+        int w = ScaledSize(width), h = ScaledSize(height);
         if (scaledWorld.Id == 0 || scaledWorld.Texture.Width != w || scaledWorld.Texture.Height != h)
         {
             if (scaledWorld.Id != 0)
@@ -206,7 +215,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Rl.SetTextureFilter(scaledWorld.Texture, TextureFilter.Bilinear);
         }
         Rl.BeginTextureMode(scaledWorld);
-        DrawWorld(scene, camera, w, h, now);
+        DrawWorld(scene, camera, view, w, h);
         Rl.EndTextureMode();
         // Copied as it is: see-through surfaces left the picture's own alpha below one.
         Rlgl.DisableColorBlend();
@@ -216,20 +225,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    private void DrawWorld(Scene.Scene scene, Camera camera, int width, int height, double now)
+    /// <summary>
+    /// Sorts what the camera sees of the scene into the opaque and see-through draw lists, and
+    /// uploads the meshes they need; draws nothing. Returns the view they are seen from.
+    /// </summary>
+    private Camera3D Collect(Scene.Scene scene, Camera camera, int width, int height, double now)
     {
         float aspect = width / (float)System.Math.Max(1, height);
-        SkyBackdrop.Clear(scene.Lighting);
         var t = camera.Transform;
         var shake = scene.Engine.Vibration.Offset;
         var position = t.Position + t.Right * shake.X + t.Up * shake.Y;
-        var view = new Camera3D(position, position + t.Forward, t.Up, camera.VerticalFieldOfView(aspect), CameraProjection.Perspective);
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        Rl.BeginMode3D(view);
-        Handedness.BeginMirroredView();
-        shader.SetFrame(scene.Lighting, position);
-        cullingOn = null;
-
         var objects = scene.Objects;
         int order = 0;
         for (int i = 0; i < objects.Count; i++)
@@ -274,8 +279,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 continue;
             var surface = renderer.Material ?? DefaultMaterial;
             bool seeThrough = surface.Color.A < 255;
+            bool backdrop = renderer.Backdrop && !seeThrough;
             // See-through parts share their mesh's distance, so they stay together and in order.
-            float meshDistance = renderer.Backdrop && !seeThrough ? float.PositiveInfinity : Distance(box, position);
+            float meshDistance = Distance(box, position);
             var parts = gpu.Parts;
             for (int p = 0; p < parts.Length; p++)
             {
@@ -290,25 +296,36 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                         continue;
                     }
                     float partDistance = Distance(partBox, position);
-                    if (!seeThrough && !renderer.Backdrop)
+                    if (!seeThrough)
                         distance = partDistance;
                     if (farParts is not null && partDistance > filter.FarFrom)
                         part = farParts.Parts[p];
                 }
-                (seeThrough ? translucent : opaque).Add(new DrawItem(part, surface, localToWorld, distance, order++));
+                (seeThrough ? translucent : backdrop ? backdrops : opaque).Add(new DrawItem(part, surface, localToWorld, distance, order++));
             }
         }
         meshes.UploadWanted(now, UploadBudget);
-        // Near to far, backdrops last: the software rasteriser skips shading what is already hidden.
+        // Near to far: the software rasteriser skips shading what is already hidden.
         opaque.Sort(DrawItem.NearFirst);
+        // See-through surfaces last and far to near, so that what lies behind them is already there.
+        translucent.Sort(DrawItem.FarFirst);
+        return new Camera3D(position, position + t.Forward, t.Up, camera.VerticalFieldOfView(aspect), CameraProjection.Perspective);
+    }
+
+    private void DrawWorld(Scene.Scene scene, Camera camera, Camera3D view, int width, int height)
+    {
+        SkyBackdrop.Clear(scene.Lighting);
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Rl.BeginMode3D(view);
+        Handedness.BeginMirroredView();
+        shader.SetFrame(scene.Lighting, view.Position);
+        cullingOn = null;
         // Their alpha is one, so blending would only cost the read of every pixel they cover.
         Rlgl.DisableColorBlend();
-        DrawAll(opaque, handOverHalfway: true);
+        DrawOpaque();
         Rlgl.EnableColorBlend();
         SkyBackdrop.DrawBehind(scene.Lighting, camera, width, height);
         cullingOn = null;
-        // See-through surfaces last and far to near, so that what lies behind them is already there.
-        translucent.Sort(DrawItem.FarFirst);
         DrawAll(translucent);
         for (int i = 0; i < lines.Count; i++)
             DrawLine(lines[i]);
@@ -318,24 +335,39 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rl.EndMode3D();
     }
 
-    /// <param name="handOverHalfway">
-    /// Flush once the first half is given: the rasteriser's threads then fill the near half while
-    /// this thread still works through the vertices of the far one.
-    /// </param>
-    private void DrawAll(List<DrawItem> items, bool handOverHalfway = false)
+    /// <summary>
+    /// The near half, then the backdrops, then the far half. The first two are handed over before
+    /// the far half is sent, so the rasteriser's threads fill most of the picture while this
+    /// thread still works through the far half's vertices; the near half already hides much of
+    /// what a backdrop would cover, and the far half little of it.
+    /// </summary>
+    private void DrawOpaque()
+    {
+        pass.Begin();
+        int half = (opaque.Count + 1) / 2;
+        DrawRange(opaque, 0, half);
+        DrawRange(backdrops, 0, backdrops.Count);
+        flush?.Invoke();
+        DrawRange(opaque, half, opaque.Count);
+        pass.End();
+        opaque.Clear();
+        backdrops.Clear();
+    }
+
+    private void DrawAll(List<DrawItem> items)
     {
         if (items.Count == 0)
             return;
         pass.Begin();
-        int half = handOverHalfway ? items.Count / 2 : -1;
-        for (int i = 0; i < items.Count; i++)
-        {
-            Draw(items[i].Mesh, items[i].Material, items[i].LocalToWorld);
-            if (i == half)
-                flush?.Invoke();
-        }
+        DrawRange(items, 0, items.Count);
         pass.End();
         items.Clear();
+    }
+
+    private void DrawRange(List<DrawItem> items, int from, int to)
+    {
+        for (int i = from; i < to; i++)
+            Draw(items[i].Mesh, items[i].Material, items[i].LocalToWorld);
     }
 
     private void Draw(GpuMeshPart part, Material surface, Matrix4x4 localToWorld)

@@ -13,7 +13,7 @@ public sealed class MeshRenderer : Component
     public bool AlwaysDraw { get; set; }
 
     /// <summary>
-    /// Drawn after the rest of the opaque world: a large surface mostly hidden behind nearer
+    /// Drawn after the nearer half of the opaque world: a large surface mostly hidden behind near
     /// things (the sea), whose hidden part is then never shaded.
     /// </summary>
     public bool Backdrop { get; set; }
