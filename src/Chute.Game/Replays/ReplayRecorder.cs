@@ -250,7 +250,7 @@ public sealed class ReplayRecorder : Behaviour
             EndHash = RaceFingerprint.Of(game),
             RaceFrom = raceFrom,
         };
-        var replay = new Replay(header, frames[..count], count, typed[..typedCount], typedCount);
+        var replay = new Replay(header, frames[..count], typed[..typedCount]);
         Last = replay;
         var previous = game.Progress.Bests.Find(road);
         LastWasBest = finished && seconds > 0f && (previous is null || PersonalBests.Milliseconds(seconds) < previous.Value.Milliseconds);
