@@ -17,8 +17,6 @@ public sealed class AudioManager : Behaviour
 
     public Sound[] sounds = [];
 
-    /// <summary>The player's sound setting, kept up to date by the game controller; what <see cref="MuteOnLoad"/> follows.</summary>
-    public bool playerSoundOn = true;
     public string[] maleSounds = [];
     public string[] femaleSounds = [];
     public string[] robotSounds = [];

@@ -1,3 +1,4 @@
+using Chute.Game.GameFlow;
 using Chute.Platform.Audio;
 using Chute.Platform.Scene;
 
@@ -6,13 +7,20 @@ namespace Chute.Game.Audio;
 /// <summary>Keeps its object's own channel silent exactly while the player has the sound off.</summary>
 public sealed class MuteOnLoad : Behaviour
 {
+    /// <summary>The game controller, whose <c>isSoundOn</c> this follows; found at creation.</summary>
+    public GameManager? gameManager;
+
     private AudioSource? source;
 
-    protected override void Awake() => source = Owner.GetComponent<AudioSource>();
+    protected override void Awake()
+    {
+        source = Owner.GetComponent<AudioSource>();
+        gameManager ??= World.FindObjectOfType<GameManager>();
+    }
 
     protected override void Update()
     {
-        if (source is not null && AudioManager.instance(World.Engine) is { } catalogue)
-            source.Mute = !catalogue.playerSoundOn;
+        if (source is not null && gameManager is not null)
+            source.Mute = !gameManager.isSoundOn;
     }
 }

@@ -22,16 +22,12 @@ public static class CharacterModels
 
     public static SceneObject Create(CharacterDesign design, Material bodyMaterial, Material effectMaterial)
     {
-        var figure = new Figure();
-        design.Build(figure);
         var root = new SceneObject(design.Name);
-        var body = Part(root, "Body", figure.Body.Build("Character " + design.Name), bodyMaterial);
+        AddFigure(root, design, "Character " + design.Name, design.Name, bodyMaterial);
         Part(root, "Shadow", ShadowMesh(), effectMaterial);
         Part(root, "Trail L", TrailMesh(-0.3f), effectMaterial);
         Part(root, "Trail R", TrailMesh(0.3f), effectMaterial);
         Part(root, "Boost", FlameMesh(), effectMaterial).SetActive(false);
-        Part(body, "Arm L", figure.LeftArm.Build(design.Name + " left arm"), bodyMaterial).Transform.LocalPosition = Figure.Shoulder * new Vector3(-1f, 1f, 1f);
-        Part(body, "Arm R", figure.RightArm.Build(design.Name + " right arm"), bodyMaterial).Transform.LocalPosition = Figure.Shoulder;
         root.AddComponent<Animator>().Controller = CharacterAnimations.Rider;
         // One box is both the body a kill zone finds and, on the player, the kill zone itself.
         var box = root.AddComponent<BoxCollider>();
@@ -46,13 +42,19 @@ public static class CharacterModels
     /// <summary>The character's figure alone, in one see-through material: no shadow, trails or flame, no body to touch, no behaviour.</summary>
     public static SceneObject CreateGhost(CharacterDesign design, Material material)
     {
+        var root = new SceneObject(design.Name + " ghost");
+        AddFigure(root, design, "Ghost " + design.Name, design.Name + " ghost", material);
+        return root;
+    }
+
+    // The body as the root's first child, the arms its children.
+    private static void AddFigure(SceneObject root, CharacterDesign design, string bodyMesh, string armMeshes, Material material)
+    {
         var figure = new Figure();
         design.Build(figure);
-        var root = new SceneObject(design.Name + " ghost");
-        var body = Part(root, "Body", figure.Body.Build("Ghost " + design.Name), material);
-        Part(body, "Arm L", figure.LeftArm.Build(design.Name + " ghost left arm"), material).Transform.LocalPosition = Figure.Shoulder * new Vector3(-1f, 1f, 1f);
-        Part(body, "Arm R", figure.RightArm.Build(design.Name + " ghost right arm"), material).Transform.LocalPosition = Figure.Shoulder;
-        return root;
+        var body = Part(root, "Body", figure.Body.Build(bodyMesh), material);
+        Part(body, "Arm L", figure.LeftArm.Build(armMeshes + " left arm"), material).Transform.LocalPosition = Figure.Shoulder * new Vector3(-1f, 1f, 1f);
+        Part(body, "Arm R", figure.RightArm.Build(armMeshes + " right arm"), material).Transform.LocalPosition = Figure.Shoulder;
     }
 
     private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material)

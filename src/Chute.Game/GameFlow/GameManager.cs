@@ -206,16 +206,8 @@ public sealed partial class GameManager : Behaviour
         nameTags.SetNames(bots);
         lastName = curName = editedPlayerName?.Text ?? "";
         ApplySoundSetting();
-        Progress.Settings.Changed += TellAudioTheSoundSetting;
-        TellAudioTheSoundSetting();
         if (WindowCoinCost is not null && LocalizationManager.GetApplicationSystemLanguage() == SystemLanguage.German)
             WindowCoinCost.FontSize = 30f;
-    }
-
-    private void TellAudioTheSoundSetting()
-    {
-        if (audioManager is not null)
-            audioManager.playerSoundOn = isSoundOn;
     }
 
     private bool MenuSettled() => menu.Settled;

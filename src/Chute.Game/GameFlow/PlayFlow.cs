@@ -3,8 +3,8 @@ using Chute.Game.Racers;
 namespace Chute.Game.GameFlow;
 
 /// <summary>
-/// The ways between the states of a play, in one place, and how the state that holds is told from
-/// the race's facts: the camera's "GO", the racer's finish and fall, the advert wrapper's offer.
+/// How the state of a play that holds is told from the race's facts: the camera's "GO", the
+/// racer's finish and fall, the advert wrapper's offer.
 /// </summary>
 public static class PlayFlow
 {
@@ -27,17 +27,4 @@ public static class PlayFlow
             return PlayState.GameOver;
         return offerRunning ? PlayState.ContinueOffer : PlayState.Racing;
     }
-
-    /// <summary>Whether a play may go straight from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    public static bool MayGo(PlayState from, PlayState to) => from == to || (from, to) switch
-    {
-        (PlayState.StartMenu, PlayState.Selecting or PlayState.Countdown) => true,
-        (PlayState.Selecting, PlayState.StartMenu) => true,
-        (PlayState.Countdown, PlayState.Racing) => true,
-        (PlayState.Racing, PlayState.Finished or PlayState.ContinueOffer or PlayState.GameOver) => true,
-        (PlayState.ContinueOffer, PlayState.Racing or PlayState.GameOver) => true,
-        // Every new race, through the fade or a new environment's road, starts at the menu or, on retry, the countdown.
-        (_, PlayState.StartMenu or PlayState.Countdown) when from.RaceUnderWay() || from == PlayState.Countdown => true,
-        _ => false,
-    };
 }

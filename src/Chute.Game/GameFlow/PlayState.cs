@@ -2,7 +2,7 @@ namespace Chute.Game.GameFlow;
 
 /// <summary>
 /// The states of a play. Each says what the game shows, what it takes from the player and where it
-/// may go next; <see cref="PlayFlow"/> tells them apart and holds the ways between them. The fade
+/// may go next; <see cref="PlayFlow"/> tells them apart. The fade
 /// between races (<see cref="FadeBetweenRaces"/>) and a pause run beside whichever state holds.
 /// </summary>
 public enum PlayState

@@ -2,8 +2,8 @@ namespace Chute.Game.Progress;
 
 /// <summary>
 /// What the player sets rather than earns: sound, steering sensitivity, the interface language and the ghost.
-/// The slider, the racer and the audio follow it through <see cref="Changed"/>; the progress owner
-/// saves it with everything else.
+/// The slider follows it through <see cref="Changed"/>, the rest read it as they need it; the
+/// progress owner saves it with everything else.
 /// </summary>
 public sealed class PlayerSettings
 {

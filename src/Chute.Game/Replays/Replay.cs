@@ -18,25 +18,23 @@ public sealed class Replay
     /// <summary>No race of this game comes near it; a larger file is not one of ours.</summary>
     public const int MaxBytes = 64 * 1024 * 1024;
 
-    public Replay(ReplayHeader header, ReplayFrame[] frames, int frameCount, char[] typed, int typedCount)
+    public Replay(ReplayHeader header, ReplayFrame[] frames, char[] typed)
     {
         Header = header;
         Frames = frames;
-        FrameCount = frameCount;
         Typed = typed;
-        TypedCount = typedCount;
     }
 
     public ReplayHeader Header { get; }
 
-    /// <summary>The frames, of which the first <see cref="FrameCount"/> count.</summary>
     public ReplayFrame[] Frames { get; }
 
-    public int FrameCount { get; }
+    public int FrameCount => Frames.Length;
 
+    /// <summary>The characters typed in the race, in order; each frame says how many of them are its own.</summary>
     public char[] Typed { get; }
 
-    public int TypedCount { get; }
+    public int TypedCount => Typed.Length;
 
     public byte[] ToBytes()
     {
@@ -319,7 +317,7 @@ public sealed class Replay
             Sound = sound,
             RewardTier = rewardTier,
         };
-        return ReplayReading.Read(new Replay(header, frames, frameCount, typed, typedCount));
+        return ReplayReading.Read(new Replay(header, frames, typed));
     }
 
     /// <summary>Bytes of one frame in the file.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chute.Platform.Input;
 
 namespace Chute.Game.Replays;
 
@@ -20,6 +21,7 @@ public struct ReplayFrame
     public Vector2 Pointer;
     public ushort Width;
     public ushort Height;
+    /// <summary>The keys held and pressed, a bit each (<see cref="KeyBit"/>).</summary>
     public ulong KeysHeld;
     public ulong KeysPressed;
     public float Stick;
@@ -40,6 +42,11 @@ public struct ReplayFrame
     public float PoseTime;
 
     public const byte NoPose = byte.MaxValue;
+
+    // A key past the masks' 64 bits would wrap onto another: with more keys than that, this does not build.
+    private const byte SpareKeyBits = 64 - (int)Key.Count;
+
+    public static ulong KeyBit(Key key) => 1UL << (int)key;
 
     public readonly bool Has(byte flag) => (Flags & flag) != 0;
 }

@@ -35,8 +35,8 @@ public sealed class ReplayInput(Replay replay, IInputSource? after) : IInputSour
         typedAt += f.Typed;
         state.SetScreen(f.Width, f.Height, f.Has(ReplayFrame.Focused));
         state.SetPointer(f.Pointer, f.Has(ReplayFrame.PointerHeld));
-        for (int k = 0; k < (int)Key.Count; k++)
-            state.SetKey((Key)k, (f.KeysHeld & (1UL << k)) != 0);
+        for (var key = Key.None; key < Key.Count; key++)
+            state.SetKey(key, (f.KeysHeld & ReplayFrame.KeyBit(key)) != 0);
         state.SetGamepad(f.Stick, f.LeftTrigger, f.RightTrigger);
     }
 
@@ -61,13 +61,12 @@ public sealed class ReplayInput(Replay replay, IInputSource? after) : IInputSour
         // A press that began and ended between two frames reached the game as a press without a hold.
         if (f.Has(ReplayFrame.PointerDown) && !(held && !wasHeld))
             state.QueuePointerDown();
-        for (int k = 0; k < (int)Key.Count; k++)
+        for (var key = Key.None; key < Key.Count; key++)
         {
-            var key = (Key)k;
             bool keyWasHeld = state.KeyHeld(key);
-            bool keyHeld = (f.KeysHeld & (1UL << k)) != 0;
+            bool keyHeld = (f.KeysHeld & ReplayFrame.KeyBit(key)) != 0;
             state.SetKey(key, keyHeld);
-            if ((f.KeysPressed & (1UL << k)) != 0 && !(keyHeld && !keyWasHeld))
+            if ((f.KeysPressed & ReplayFrame.KeyBit(key)) != 0 && !(keyHeld && !keyWasHeld))
                 state.QueueKeyPress(key);
         }
         state.SetGamepad(f.Stick, f.LeftTrigger, f.RightTrigger);

@@ -184,12 +184,12 @@ public sealed class ReplayRecorder : Behaviour
         f.Height = (ushort)System.Math.Min(input.ScreenHeight, ushort.MaxValue);
         f.KeysHeld = 0;
         f.KeysPressed = 0;
-        for (int k = 0; k < (int)Key.Count; k++)
+        for (var key = Key.None; key < Key.Count; key++)
         {
-            if (input.KeyHeld((Key)k))
-                f.KeysHeld |= 1UL << k;
-            if (input.KeyPressed((Key)k))
-                f.KeysPressed |= 1UL << k;
+            if (input.KeyHeld(key))
+                f.KeysHeld |= ReplayFrame.KeyBit(key);
+            if (input.KeyPressed(key))
+                f.KeysPressed |= ReplayFrame.KeyBit(key);
         }
         f.Stick = input.StickX;
         f.LeftTrigger = input.LeftTrigger;
@@ -250,7 +250,7 @@ public sealed class ReplayRecorder : Behaviour
             EndHash = RaceFingerprint.Of(game),
             RaceFrom = raceFrom,
         };
-        var replay = new Replay(header, frames[..count], count, typed[..typedCount], typedCount);
+        var replay = new Replay(header, frames[..count], typed[..typedCount]);
         Last = replay;
         var previous = game.Progress.Bests.Find(road);
         LastWasBest = finished && seconds > 0f && (previous is null || PersonalBests.Milliseconds(seconds) < previous.Value.Milliseconds);

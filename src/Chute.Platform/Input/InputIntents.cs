@@ -16,6 +16,9 @@ public sealed class InputIntents
 
     private System.Numerics.Vector2 lastPointer;
 
+    /// <summary>The pointer went down, or moved more than two pixels since the last frame.</summary>
+    public bool PointerUsed { get; private set; }
+
     /// <summary>The device the player used last: the mouse until a key or the pad is pressed.</summary>
     public InputDevice LastDevice { get; private set; }
 
@@ -58,6 +61,8 @@ public sealed class InputIntents
     public void Update(InputState input, float seconds, bool keysTaken)
     {
         bool keys = !keysTaken;
+        PointerUsed = input.PointerDown || System.Numerics.Vector2.DistanceSquared(input.PointerPosition, lastPointer) > 4f;
+        lastPointer = input.PointerPosition;
         LastDevice = DeviceUsed(input) ?? LastDevice;
         Confirm = keys && (Pressed(input, InputAction.Confirm) || Spare(input, Key.Space, pressed: true));
         Tap = input.PointerDown || Confirm;
@@ -85,9 +90,7 @@ public sealed class InputIntents
 
     private InputDevice? DeviceUsed(InputState input)
     {
-        bool moved = System.Numerics.Vector2.DistanceSquared(input.PointerPosition, lastPointer) > 4f;
-        lastPointer = input.PointerPosition;
-        if (input.PointerDown || moved)
+        if (PointerUsed)
             return InputDevice.Mouse;
         if (PadAxis(input) != 0f || DeadZone(input.StickY, StickDeadZone) != 0f)
             return InputDevice.Gamepad;

@@ -20,7 +20,6 @@ public sealed class UiFocus
     private const float SliderStep = 0.1f;
 
     private readonly List<Selectable> controls = [];
-    private Vector2 lastPointer;
     private bool stickWasPushed;
 
     public Selectable? Focused { get; private set; }
@@ -47,9 +46,8 @@ public sealed class UiFocus
 
     internal void Update(UiSystem ui, InputState input, InputIntents intents)
     {
-        if (input.PointerDown || Vector2.DistanceSquared(input.PointerPosition, lastPointer) > 4f)
+        if (intents.PointerUsed)
             Visible = false;
-        lastPointer = input.PointerPosition;
 
         var main = ui.TopScreen(out var top);
         if (top != Screen)

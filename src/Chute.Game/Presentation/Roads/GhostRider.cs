@@ -21,6 +21,8 @@ public sealed class GhostRider : Behaviour
     /// <summary>How much of the ghost shows: enough to follow, not enough to hide what lies behind it.</summary>
     public const byte Alpha = 140;
 
+    // One see-through material for whichever character the ghost wears.
+    private readonly Material material = new("Ghost") { Color = Rgba.White.WithAlpha(Alpha) };
 
     /// <summary>Where the best races are kept; without it there is no ghost.</summary>
     public ReplayFiles? files;
@@ -107,7 +109,6 @@ public sealed class GhostRider : Behaviour
             return;
         if (root is not null)
             World.Destroy(root);
-        var material = new Material("Ghost") { Color = Rgba.White.WithAlpha(Alpha) };
         root = World.Create("Ghost");
         var model = World.Instantiate(CharacterModels.CreateGhost(CharacterModels.All[character], material), Vector3.Zero, Quaternion.Identity);
         model.Transform.SetParent(root.Transform, worldPositionStays: false);
