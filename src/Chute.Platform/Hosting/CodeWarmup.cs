@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 
 namespace Chute.Platform.Hosting;
@@ -16,8 +17,8 @@ public static class CodeWarmup
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
     /// <summary>
-    /// Starts compiling every non-generic method of these assemblies, in this order, and of the
-    /// assemblies they reference that ship beside the application. Finishes when all are compiled.
+    /// Starts compiling every non-generic method of <see cref="Targets"/> of these assemblies.
+    /// Finishes when all are compiled.
     /// </summary>
     public static Task Start(IEnumerable<Assembly> assemblies, int threads)
     {
@@ -40,7 +41,7 @@ public static class CodeWarmup
 
     private static void Run(List<Assembly> roots, int threads)
     {
-        var types = new ConcurrentQueue<Type>(WithShippedReferences(roots).SelectMany(LoadableTypes));
+        var types = new ConcurrentQueue<Type>(Targets(roots).SelectMany(LoadableTypes));
         var helpers = new Task[threads - 1];
         for (int i = 0; i < helpers.Length; i++)
             helpers[i] = OwnThread(() => Drain(types));
@@ -52,6 +53,33 @@ public static class CodeWarmup
     {
         while (types.TryDequeue(out var type))
             Compile(type);
+    }
+
+    /// <summary>
+    /// What <see cref="Start"/> compiles: these assemblies, in this order, and those they reference that
+    /// ship beside the application, less any whose code was compiled ahead into the file (ReadyToRun).
+    /// </summary>
+    public static IReadOnlyList<Assembly> Targets(IEnumerable<Assembly> roots) =>
+        [.. WithShippedReferences(roots).Where(LeftToTheJit)];
+
+    // Precompiled code is used as it is, so preparing it gains nothing. A self-contained release ships
+    // the whole runtime library beside the game, all of it precompiled: walking it took seconds, and
+    // under Wine it now and then crashed the runtime.
+    [UnconditionalSuppressMessage("SingleFile", "IL3000", Justification = "Runs only with the JIT (see Start); an assembly without a file is kept.")]
+    private static bool LeftToTheJit(Assembly assembly)
+    {
+        if (string.IsNullOrEmpty(assembly.Location))
+            return true;
+        try
+        {
+            using var file = File.OpenRead(assembly.Location);
+            using var image = new PEReader(file);
+            return image.PEHeaders.CorHeader is not { ManagedNativeHeaderDirectory.Size: > 0 };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
+        {
+            return true;
+        }
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Runs only with the JIT (see Start); a natively compiled build never walks its types.")]

@@ -14,4 +14,16 @@ public class CodeWarmupTests
         await warmup.WaitAsync(TimeSpan.FromMinutes(2));
         Assert.Equal(TaskStatus.RanToCompletion, warmup.Status);
     }
+
+    [Fact]
+    public void Leaves_precompiled_assemblies_to_their_own_code()
+    {
+        // The runtime's own library is precompiled; the game's assemblies and the physics library are not.
+        var targets = CodeWarmup.Targets([typeof(MainScene).Assembly, typeof(object).Assembly]).Select(a => a.GetName().Name).ToList();
+
+        Assert.DoesNotContain("System.Private.CoreLib", targets);
+        Assert.Contains("Chute.Game", targets);
+        Assert.Contains("Chute.Platform", targets);
+        Assert.Contains("Jitter2", targets);
+    }
 }
