@@ -47,21 +47,36 @@ public static class CharacterModels
         return root;
     }
 
+    /// <summary>
+    /// From the viewer to a racer's box, where its figure's lighter copy takes over: a head is then
+    /// under twenty pixels across in a 1280×720 window, and its fewer sides move its outline by
+    /// under a pixel.
+    /// </summary>
+    public const float FarFrom = 40f;
+
     // The body as the root's first child, the arms its children.
     private static void AddFigure(SceneObject root, CharacterDesign design, string bodyMesh, string armMeshes, Material material)
     {
         var figure = new Figure();
         design.Build(figure);
-        var body = Part(root, "Body", figure.Body.Build(bodyMesh), material);
-        Part(body, "Arm L", figure.LeftArm.Build(armMeshes + " left arm"), material).Transform.LocalPosition = Figure.Shoulder * new Vector3(-1f, 1f, 1f);
-        Part(body, "Arm R", figure.RightArm.Build(armMeshes + " right arm"), material).Transform.LocalPosition = Figure.Shoulder;
+        var far = new Figure(coarse: true);
+        design.Build(far);
+        var body = Part(root, "Body", figure.Body.Build(bodyMesh), material, far.Body.Build(bodyMesh + " far"));
+        Part(body, "Arm L", figure.LeftArm.Build(armMeshes + " left arm"), material, far.LeftArm.Build(armMeshes + " left arm far")).Transform.LocalPosition = Figure.Shoulder * new Vector3(-1f, 1f, 1f);
+        Part(body, "Arm R", figure.RightArm.Build(armMeshes + " right arm"), material, far.RightArm.Build(armMeshes + " right arm far")).Transform.LocalPosition = Figure.Shoulder;
     }
 
-    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material)
+    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Mesh? far = null)
     {
         var part = new SceneObject(name);
         part.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        part.AddComponent<MeshFilter>().Mesh = mesh;
+        var filter = part.AddComponent<MeshFilter>();
+        filter.Mesh = mesh;
+        if (far is not null)
+        {
+            filter.FarMesh = far;
+            filter.FarFrom = FarFrom;
+        }
         part.AddComponent<MeshRenderer>().Material = material;
         return part;
     }

@@ -58,13 +58,20 @@ public class EnvironmentLookTests
     }
 
     [Fact]
-    public void Every_character_rides_its_own_model()
+    public void Every_character_rides_its_own_model_with_a_lighter_copy_for_afar()
     {
         for (int c = 0; c < CharacterModels.All.Length; c++)
         {
             using var game = new TestGame(seed: 2, settings: Saved(0, c));
             game.Step(2);
             Assert.StartsWith(CharacterModels.All[c].Name, game.Player.Transform.GetChild(0).Owner.Name, StringComparison.Ordinal);
+            var body = game.Player.Transform.GetChild(0).GetChild(0);
+            foreach (var part in new[] { body, body.GetChild(0), body.GetChild(1) })
+            {
+                var filter = part.Owner.GetComponent<MeshFilter>()!;
+                Assert.InRange(filter.FarMesh!.TriangleCount, 1, filter.Mesh!.TriangleCount - 1);
+                Assert.Equal(CharacterModels.FarFrom, filter.FarFrom);
+            }
         }
         Assert.Equal(CharacterModels.All.Length, CharacterModels.All.Select(d => d.Name).Distinct().Count());
         Assert.Equal(

@@ -15,11 +15,19 @@ public sealed class Figure
     /// <summary>The right shoulder; the left one is its mirror.</summary>
     public static readonly Vector3 Shoulder = new(0.36f, 1.12f, 0f);
 
-    public MeshBuilder Body { get; } = new();
+    /// <param name="coarse">For the lighter copy drawn from afar (<see cref="MeshBuilder.Coarse"/>).</param>
+    public Figure(bool coarse = false)
+    {
+        Body = new MeshBuilder { Coarse = coarse };
+        LeftArm = new MeshBuilder { Coarse = coarse };
+        RightArm = new MeshBuilder { Coarse = coarse };
+    }
 
-    public MeshBuilder LeftArm { get; } = new();
+    public MeshBuilder Body { get; }
 
-    public MeshBuilder RightArm { get; } = new();
+    public MeshBuilder LeftArm { get; }
+
+    public MeshBuilder RightArm { get; }
 
     private static readonly Rgba Ink = Rgba.Hex("1B1B1F");
 
