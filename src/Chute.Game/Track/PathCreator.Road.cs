@@ -45,15 +45,7 @@ public sealed partial class PathCreator
             for (int k = 0; k < quads; k++)
             {
                 int g = j * formCount + k;
-                int at = j * quads * 12 + k * 12;
-                Span<int> quad =
-                [
-                    g, g + formCount, g + 1,
-                    g + 1, g + formCount, g + formCount + 1,
-                    g, g + 1, g + formCount,
-                    g + 1, g + formCount + 1, g + formCount,
-                ];
-                quad.CopyTo(roadTriangles.AsSpan(at, 12));
+                BothWindings(roadTriangles.AsSpan(j * quads * 12 + k * 12, 12), g, g + 1, formCount);
             }
         }
 
@@ -87,19 +79,22 @@ public sealed partial class PathCreator
                 full.AsSpan(at, 12).CopyTo(triangles.AsSpan(at, 12));
                 continue;
             }
-            int f = formCount;
-            Span<int> quad =
-            [
-                g, g + f, g + 2,
-                g + 2, g + f, g + f + 2,
-                g, g + 2, g + f,
-                g + 2, g + f + 2, g + f,
-            ];
-            quad.CopyTo(triangles.AsSpan(at, 12));
+            BothWindings(triangles.AsSpan(at, 12), g, g + 2, formCount);
         }
         var coarse = new Mesh("Road mesh far") { Vertices = road.Vertices, Triangles = triangles, Uv = road.Uv };
         coarse.RecalculateNormals();
         return coarse;
+    }
+
+    /// <summary>
+    /// The quad from <paramref name="a"/> to <paramref name="b"/> on one cross-section and the same two
+    /// vertices on the next (<paramref name="along"/> further), in both windings: twelve indices.
+    /// </summary>
+    private static void BothWindings(Span<int> to, int a, int b, int along)
+    {
+        int c = a + along, d = b + along;
+        ReadOnlySpan<int> quad = [a, c, b, b, c, d, a, b, c, b, d, c];
+        quad.CopyTo(to);
     }
 
     /// <summary>Polyline length up to each point, summed in path order.</summary>

@@ -106,7 +106,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // none of it draws, so it need not wait for that frame to be shown.
         Camera3D view = default;
         if (camera is not null && !hidden)
-            view = Collect(scene, camera, worldScale >= 1f ? width : ScaledSize(width), worldScale >= 1f ? height : ScaledSize(height), now);
+            view = Collect(scene, camera, ScaledSize(width), ScaledSize(height), now);
 
         Present();
         Rl.BeginDrawing();
