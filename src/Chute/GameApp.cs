@@ -94,6 +94,9 @@ public static class GameApp
         if (logProblem is not null)
             log.Warn($"The log cannot be written to the settings folder '{options.SettingsDir}' ({logProblem}); the game runs without it.");
         log.Info($"Chute starting: seed {options.Seed}, {(options.Headless ? "headless" : "window")}, settings in {options.SettingsDir}");
+        // A benchmark or a replay is not a launch to learn from; a folder the log cannot use takes no profile either.
+        if (!options.Headless && !options.Benchmark && options.Replay is null && logProblem is null)
+            StartupProfile.Start(options.SettingsDir);
         var launch = new Launch(options, loaded, log, logFile, logPath);
         try
         {

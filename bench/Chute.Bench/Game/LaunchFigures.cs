@@ -6,9 +6,10 @@ namespace Chute.Bench.Game;
 /// <summary>
 /// "launch [N] [--game PATH]...": the game started N times in the window (needs a display) and run
 /// until the menu has been up a moment: the times to the first frame and to the menu's first frame
-/// that its log names, and from the process start to its exit. Several games (say, an installed
-/// release beside the build from source) are launched in turn, so that the machine's load falls
-/// on all alike.
+/// that its log names, and from the process start to its exit. Each launch is a first run (an empty
+/// settings folder) followed by a returning one (the folder the first left). Several games (say, an
+/// installed release beside the build from source) are launched in turn, so that the machine's load
+/// falls on all alike.
 /// </summary>
 public static class LaunchFigures
 {
@@ -16,20 +17,34 @@ public static class LaunchFigures
     {
         if (games.Count == 0)
             games = [Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Chute.exe" : "Chute")];
-        var figures = games.Select(_ => new Figures()).ToArray();
+        var firstRuns = games.Select(_ => new Figures()).ToArray();
+        var returning = games.Select(_ => new Figures()).ToArray();
         for (int i = 0; i < launches; i++)
         {
             for (int g = 0; g < games.Count; g++)
-                Launch(games[g], i, figures[g]);
+            {
+                string settings = Path.Combine(Path.GetTempPath(), "chute-launch-" + Guid.NewGuid().ToString("N"));
+                Launch(games[g], i, settings, firstRuns[g]);
+                Launch(games[g], i, settings, returning[g]);
+                if (Directory.Exists(settings))
+                    Directory.Delete(settings, recursive: true);
+            }
         }
         for (int g = 0; g < games.Count; g++)
         {
             Console.WriteLine($"Launch of {games[g]}, {launches} times:");
-            Console.WriteLine("  first frame shown     " + Summary(figures[g].Shown) + " (from the game's log)");
-            Console.WriteLine("  menu first shown      " + Summary(figures[g].Menu) + " (from the game's log)");
-            Console.WriteLine("  exit after " + MenuFrames + " frames " + Summary(figures[g].Exit));
+            Print("first run", firstRuns[g]);
+            Print("returning", returning[g]);
         }
         return 0;
+    }
+
+    private static void Print(string label, Figures figures)
+    {
+        Console.WriteLine($"  {label}:");
+        Console.WriteLine("    first frame shown     " + Summary(figures.Shown) + " (from the game's log)");
+        Console.WriteLine("    menu first shown      " + Summary(figures.Menu) + " (from the game's log)");
+        Console.WriteLine("    exit after " + MenuFrames + " frames " + Summary(figures.Exit));
     }
 
     private sealed class Figures
@@ -41,9 +56,8 @@ public static class LaunchFigures
         public List<double> Exit { get; } = [];
     }
 
-    private static void Launch(string game, int launch, Figures figures)
+    private static void Launch(string game, int launch, string settings, Figures figures)
     {
-        string settings = Path.Combine(Path.GetTempPath(), "chute-launch-" + Guid.NewGuid().ToString("N"));
         var start = new ProcessStartInfo(game) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string arg in (string[])["--frames", MenuFrames, "--seed", "1", "--settings-dir", settings])
             start.ArgumentList.Add(arg);
@@ -62,8 +76,9 @@ public static class LaunchFigures
             figures.Shown.Add(ms);
         if (Logged(log, "Scene Main shown ") is { } menuMs)
             figures.Menu.Add(menuMs);
-        if (Directory.Exists(settings))
-            Directory.Delete(settings, recursive: true);
+        // The next launch's log is its own.
+        if (File.Exists(log))
+            File.Delete(log);
     }
 
     private static string Summary(List<double> values)

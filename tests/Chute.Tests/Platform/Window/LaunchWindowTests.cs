@@ -61,4 +61,15 @@ public sealed class LaunchWindowTests : IDisposable
         Assert.Equal(0, Launch("--frames", "2", "--seed", "1", "--settings-dir", Path.Combine(root, "s")));
         Assert.Contains("Ran 2 frames in the window.", File.ReadAllText(Path.Combine(root, "s", "chute.log")), StringComparison.Ordinal);
     }
+
+    [WindowFact]
+    public void A_damaged_startup_profile_in_the_settings_folder_leaves_the_launch_as_it_was()
+    {
+        string settings = Path.Combine(root, "profiled");
+        Directory.CreateDirectory(settings);
+        File.WriteAllBytes(Path.Combine(settings, StartupProfile.FileName), [0xFF, 0x00, 0x13, 0x37, 0x42]);
+
+        Assert.Equal(0, Launch("--frames", "2", "--seed", "1", "--settings-dir", settings));
+        Assert.Contains("Ran 2 frames in the window.", File.ReadAllText(Path.Combine(settings, "chute.log")), StringComparison.Ordinal);
+    }
 }
