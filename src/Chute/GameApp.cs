@@ -120,6 +120,7 @@ public static class GameApp
         private bool refused;
         private Task<(Engine?, PendingReplay?)>? starting;
         private Task<UiFontFaces>? faces;
+        private Task<RaylibAudio?>? audio;
         private UiFontOptions fontOptions = new();
 
         internal Launch(GameOptions options, Action<Engine, Platform.Scene.Scene>? loaded, GameLog log, LogFile? logFile, string logPath)
@@ -141,11 +142,13 @@ public static class GameApp
             if (Options.Headless)
                 return;
             // While the window opens, the engine starts and builds the loading scene on a worker, the font
-            // files are found and read on another, and the code the window runs next is compiled on spare cores.
+            // files are found and read on another, the sound device opens on a third (it needs no window),
+            // and the code the window runs next is compiled on spare cores.
             CodeWarmup.Start([typeof(WindowedHost).Assembly, typeof(Engine).Assembly, typeof(MainScene).Assembly], CodeWarmup.SpareThreads);
             starting = Task.Run(() => StartEngine(Options, log, loaded, replay));
             fontOptions = new UiFontOptions { ChineseFontPath = Options.Font };
             faces = Task.Run(() => UiFontFaces.Find(log, fontOptions));
+            audio = Task.Run(() => RaylibAudio.Open(log));
             // Painted here, off the thread that opens the window.
             _ = WindowIcons.Value;
         }
@@ -198,6 +201,7 @@ public static class GameApp
             {
                 log.Error(e.Message);
                 starting!.GetAwaiter().GetResult().Item1?.Dispose();
+                audio!.GetAwaiter().GetResult()?.Dispose();
                 return StartError;
             }
             Engine? engine;
@@ -205,17 +209,18 @@ public static class GameApp
             WindowParts parts;
             try
             {
-                // What needs no engine is made while it still starts: the interface's font atlases and the sound device.
+                // What needs no engine is made while it still starts: the interface's font atlases.
                 parts = new WindowParts(window, new UiOverlayPass(new UiFonts(log, faces!.GetAwaiter().GetResult(), fontOptions)), null);
             }
             catch
             {
                 window.Dispose();
+                audio!.GetAwaiter().GetResult()?.Dispose();
                 throw;
             }
             try
             {
-                parts = parts with { Audio = RaylibAudio.Open(log) };
+                parts = parts with { Audio = audio!.GetAwaiter().GetResult() };
                 (engine, pendingReplay) = starting!.GetAwaiter().GetResult();
             }
             catch

@@ -1,4 +1,5 @@
 using Chute.Platform.Raylib.Windowing;
+using Chute.Tests.Audio;
 using Rl = Raylib_cs.Raylib;
 
 namespace Chute.Tests.Platform.Window;
@@ -40,6 +41,23 @@ public sealed class LaunchWindowTests : IDisposable
         Assert.Equal((1280, 720), (shown.Width, shown.Height));
         Assert.Equal(expected.Rgba, shown.Rgba);
         Assert.Contains("First frame shown", File.ReadAllText(Path.Combine(root, "a", "chute.log")), StringComparison.Ordinal);
+    }
+
+    [SoundServerFact]
+    public void The_sound_device_opened_beside_the_window_plays_the_menu_music_and_closes_with_the_game()
+    {
+        using (var server = SoundServer.Start())
+        {
+            int started = server.Position;
+            Assert.Equal(0, Launch("--frames", "200", "--seed", "1", "--settings-dir", Path.Combine(root, "s")));
+            int ended = server.Position;
+            // The run's last half second but its very end is the menu, with its music.
+            int half = SoundServer.Rate / 2;
+            Assert.True(ended - started > 2 * half, "the run reached the sound server for less than a second");
+            Assert.True(SoundServer.Decibels(server.Rms(ended - 2 * half, ended - half / 2)) > -40.0, "the menu was silent");
+        }
+        Assert.DoesNotContain("No sound device", File.ReadAllText(Path.Combine(root, "s", "chute.log")), StringComparison.Ordinal);
+        Assert.False(Rl.IsAudioDeviceReady(), "the sound device was left open");
     }
 
     [WindowFact]
