@@ -9,6 +9,7 @@ public static class Program
             if (!WindowAhead.Likely(args))
                 return CommandLine.Run(args, GameApp.Run, Console.Out, Console.Error);
             // The window takes longest to open: it opens here, unseen, while a worker reads the command line and starts the game.
+            StartupProfile.StartAhead(args);
             var starting = Task.Run(() =>
             {
                 var (options, exitCode) = CommandLine.Read(args, Console.Out, Console.Error);

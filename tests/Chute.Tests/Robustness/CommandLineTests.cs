@@ -56,6 +56,28 @@ public class CommandLineTests
         Assert.Equal("", output);
     }
 
+    // The startup profile starts before the command line is read: the folder it names ahead must be the
+    // one the command line reads, or none (then it waits for the options).
+    [Theory]
+    [InlineData(true)]
+    [InlineData(true, "--seed", "3", "--frames", "2")]
+    [InlineData(true, "--settings-dir", "some/where", "--seed", "3")]
+    [InlineData(true, "--seed", "3", "--settings-dir=some/where")]
+    [InlineData(true, "--settings-dir:some/where")]
+    [InlineData(false, "--settings-dir", "a", "--settings-dir", "b")]
+    [InlineData(false, "--settings-dir")]
+    [InlineData(false, "--settings-dir", "")]
+    [InlineData(false, "--settings-dirs", "a")]
+    [InlineData(false, "--benchmark", "--settings-dir", "a")]
+    [InlineData(false, "--replay", "/etc/passwd")]
+    public void The_settings_folder_named_ahead_of_the_command_line_is_the_one_it_reads(bool named, params string[] args)
+    {
+        string? ahead = Chute.StartupProfile.FolderAhead(args);
+        Assert.Equal(named, ahead is not null);
+        if (ahead is not null)
+            Assert.Equal(Parse(args).Options!.SettingsDir, ahead);
+    }
+
     [Fact]
     public void Good_options_reach_the_game()
     {
