@@ -1,7 +1,7 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Chute.Platform.Logging;
 
 namespace Chute.Platform.Settings;
@@ -161,13 +161,7 @@ public sealed class SettingsStore
             return;
         if (cannotSave is not null)
             throw new IOException(cannotSave);
-        var root = new JsonObject
-        {
-            ["ints"] = ToJson(ints, v => JsonValue.Create(v)),
-            ["floats"] = ToJson(floats, v => JsonValue.Create(v)),
-            ["strings"] = ToJson(strings, v => JsonValue.Create(v)),
-        };
-        string text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        byte[] bytes = ToJson();
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         if (setAsideBeforeSave)
         {
@@ -181,7 +175,7 @@ public sealed class SettingsStore
         }
         else
             KeepGoodCopy();
-        AtomicFile.Write(path, Encoding.UTF8.GetBytes(text));
+        AtomicFile.Write(path, bytes);
     }
 
     private void Forget(string key)
@@ -349,11 +343,26 @@ public sealed class SettingsStore
     private string AsideName(string why) =>
         $"{path}.{why}-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}";
 
-    private static JsonObject ToJson<T>(Dictionary<string, T> values, Func<T, JsonNode?> convert)
+    // Written straight out: the serializer's object model cost a first save (a new player's) tens of milliseconds to set up.
+    private byte[] ToJson()
     {
-        var obj = new JsonObject();
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            Section(json, "ints", ints, static (j, k, v) => j.WriteNumber(k, v));
+            Section(json, "floats", floats, static (j, k, v) => j.WriteNumber(k, v));
+            Section(json, "strings", strings, static (j, k, v) => j.WriteString(k, v));
+            json.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    private static void Section<T>(Utf8JsonWriter json, string name, Dictionary<string, T> values, Action<Utf8JsonWriter, string, T> write)
+    {
+        json.WriteStartObject(name);
         foreach (var key in values.Keys.Order(StringComparer.Ordinal))
-            obj[key] = convert(values[key]);
-        return obj;
+            write(json, key, values[key]);
+        json.WriteEndObject();
     }
 }
