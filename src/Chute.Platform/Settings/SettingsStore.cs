@@ -343,26 +343,35 @@ public sealed class SettingsStore
     private string AsideName(string why) =>
         $"{path}.{why}-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}";
 
-    // Written straight out: the serializer's object model cost a first save (a new player's) tens of milliseconds to set up.
+    // Written straight out, in plain loops the launch's warm-up compiles ahead: the serializer's object
+    // model, and generic code over the values, cost a new player's first save tens of milliseconds.
     private byte[] ToJson()
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             json.WriteStartObject();
-            Section(json, "ints", ints, static (j, k, v) => j.WriteNumber(k, v));
-            Section(json, "floats", floats, static (j, k, v) => j.WriteNumber(k, v));
-            Section(json, "strings", strings, static (j, k, v) => j.WriteString(k, v));
+            json.WriteStartObject("ints");
+            foreach (string key in Sorted(ints.Keys))
+                json.WriteNumber(key, ints[key]);
+            json.WriteEndObject();
+            json.WriteStartObject("floats");
+            foreach (string key in Sorted(floats.Keys))
+                json.WriteNumber(key, floats[key]);
+            json.WriteEndObject();
+            json.WriteStartObject("strings");
+            foreach (string key in Sorted(strings.Keys))
+                json.WriteString(key, strings[key]);
+            json.WriteEndObject();
             json.WriteEndObject();
         }
         return buffer.WrittenSpan.ToArray();
     }
 
-    private static void Section<T>(Utf8JsonWriter json, string name, Dictionary<string, T> values, Action<Utf8JsonWriter, string, T> write)
+    private static string[] Sorted(IEnumerable<string> keys)
     {
-        json.WriteStartObject(name);
-        foreach (var key in values.Keys.Order(StringComparer.Ordinal))
-            write(json, key, values[key]);
-        json.WriteEndObject();
+        string[] sorted = [.. keys];
+        Array.Sort(sorted, StringComparer.Ordinal);
+        return sorted;
     }
 }
