@@ -9,9 +9,9 @@ public static class Program
             if (!WindowAhead.Likely(args))
                 return CommandLine.Run(args, GameApp.Run, Console.Out, Console.Error);
             // The window takes longest to open: it opens here, unseen, while a worker reads the command line and starts the game.
-            StartupProfile.StartAhead(args);
             var starting = Task.Run(() =>
             {
+                StartupProfile.StartAhead(args);
                 var (options, exitCode) = CommandLine.Read(args, Console.Out, Console.Error);
                 return (options is null ? null : GameApp.Start(options), exitCode);
             });
