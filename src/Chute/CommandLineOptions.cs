@@ -8,9 +8,14 @@ namespace Chute;
 /// <summary>Every option of the command line, with the checks that need more than one of them.</summary>
 internal sealed class CommandLineOptions
 {
+    // Read before the command line is parsed, too (the startup profile's folder).
+    public const string SettingsDirName = "--settings-dir";
+    public const string ReplayName = "--replay";
+    public const string BenchmarkName = "--benchmark";
+
     public readonly Option<int> Seed = OptionValues.Create("--seed", "N", "seed of the race's random choices; the same seed lays the same road (default: a new one each run)", "a whole number", OptionValues.WholeNumber);
     public readonly Option<RoadCode?> Road = OptionValues.Create<RoadCode?>("--road", "CODE", "race the road of this code, as shown on the results and the pause screen (e.g. K7M-2QX-9AR)", OptionValues.Road);
-    public readonly Option<string?> Replay = OptionValues.Create("--replay", "FILE", "play a recorded race back (the replays/ folder beside the settings keeps the last race and the best on each road); with --headless, print the summary of --benchmark", "a replay file that exists", OptionValues.ExistingFile);
+    public readonly Option<string?> Replay = OptionValues.Create(ReplayName, "FILE", "play a recorded race back (the replays/ folder beside the settings keeps the last race and the best on each road); with --headless, print the summary of --benchmark", "a replay file that exists", OptionValues.ExistingFile);
     public readonly Option<bool> Headless = OptionValues.Flag("--headless", "no window: run the same frame loop with a fixed frame time of 1/60 s");
     public readonly Option<long> Frames = OptionValues.Create("--frames", "N", "quit after N frames", "a whole number of frames, 1 or more", OptionValues.Count);
     public readonly Option<bool> Fullscreen = OptionValues.Flag("--fullscreen", "open over the whole screen (F11 switches back)");
@@ -19,10 +24,10 @@ internal sealed class CommandLineOptions
     public readonly Option<string?> Language = OptionValues.Create("--language", "NAME",
         $"the language of the interface: {string.Join(", ", LanguageNames)} (default: the one chosen in the settings, else the desktop's when the game has it, else {PlayerLanguage.Default})",
         $"one of {string.Join(", ", LanguageNames)}", text => PlayerLanguage.Find(Table, text) is { } name ? (true, name) : (false, null));
-    public readonly Option<string?> SettingsDir = OptionValues.Create("--settings-dir", "DIR", "folder of the settings file, the log and the screenshots", "a folder", OptionValues.Folder);
+    public readonly Option<string?> SettingsDir = OptionValues.Create(SettingsDirName, "DIR", "folder of the settings file, the log and the screenshots", "a folder", OptionValues.Folder);
     public readonly Option<string?> Screenshot = OptionValues.Create("--screenshot", "FILE", "save the last of --frames N frames to this PNG file (window only)", "a file name for the PNG", OptionValues.FilePath);
     public readonly Option<string?> Font = OptionValues.Create("--font", "FILE", "a font with Chinese glyphs (.ttf, .otf or .ttc) to use instead of the system's", "a font file that exists", OptionValues.ExistingFile);
-    public readonly Option<bool> Benchmark = OptionValues.Flag("--benchmark", "play one seeded race with the autopilot, print what it cost and exit; leaves your saved settings alone");
+    public readonly Option<bool> Benchmark = OptionValues.Flag(BenchmarkName, "play one seeded race with the autopilot, print what it cost and exit; leaves your saved settings alone");
     public readonly Option<bool> NoAds = OptionValues.Flag("--no-ads", "play without adverts: no offer to continue after a fall, no advert screen, no advert between races");
     public readonly Option<bool> Version = OptionValues.Flag("--version", "print the version and exit");
     public readonly Option<bool> Help = new("--help", "-h", "-?") { Description = "show this help and exit", Arity = ArgumentArity.Zero };

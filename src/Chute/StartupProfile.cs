@@ -14,7 +14,7 @@ public static class StartupProfile
 {
     public const string FileName = "startup.jitprofile";
 
-    private const string FolderOption = "--settings-dir";
+    private const string FolderOption = CommandLineOptions.SettingsDirName;
 
     private static string? root;
 
@@ -36,7 +36,7 @@ public static class StartupProfile
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
-            if (arg == "--benchmark" || arg.StartsWith("--replay", StringComparison.Ordinal))
+            if (arg == CommandLineOptions.BenchmarkName || arg.StartsWith(CommandLineOptions.ReplayName, StringComparison.Ordinal))
                 return null;
             if (!arg.StartsWith(FolderOption, StringComparison.Ordinal))
                 continue;
