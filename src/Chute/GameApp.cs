@@ -260,7 +260,10 @@ public static class GameApp
         var engine = replay is not null
             ? ReplayPlayback.CreateEngine(replay.Header, log)
             : new Engine(options.Seed, log, options.Benchmark ? new SettingsStore(log) : new SettingsStore(options.SettingsDir, log));
-        LocalizationManager.i(engine).ForcedLanguage = options.Language;
+        var strings = LocalizationManager.i(engine);
+        strings.ForcedLanguage = options.Language;
+        if (!options.Headless)
+            strings.ReadAhead();
         try
         {
             if (replay is null)

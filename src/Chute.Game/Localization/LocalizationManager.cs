@@ -19,6 +19,7 @@ public sealed class LocalizationManager
     private readonly GameLog log;
     private Dictionary<string, Dictionary<string, string?>> localizedContent = new(StringComparer.Ordinal);
     private string _currentLanguage = "en";
+    private Task<XMLLocalizedStringContainer?>? readAhead;
 
     public LocalizationManager(GameLog log, Func<Stream?>? document = null)
     {
@@ -96,10 +97,18 @@ public sealed class LocalizationManager
         _currentLanguage = "en";
     }
 
+    /// <summary>
+    /// Starts reading the document on a worker, so that the next load takes what it read instead of
+    /// waiting for it: the window's first frame would otherwise spend tens of milliseconds on it.
+    /// </summary>
+    public void ReadAhead() => readAhead ??= Task.Run(ReadDocument);
+
     /// <summary>Loads the document into one map per loaded column. A faulty document leaves the table empty.</summary>
     public void initStrings()
     {
-        if (ReadDocument() is not { } container)
+        var container = readAhead is { } reading ? reading.GetAwaiter().GetResult() : ReadDocument();
+        readAhead = null;
+        if (container is null)
             return;
         foreach (string code in languages)
         {

@@ -86,6 +86,27 @@ public class StringTableTests
     }
 
     [Fact]
+    public void A_read_ahead_serves_the_next_init_only()
+    {
+        int opened = 0;
+        string text = "Play";
+        var table = new LocalizationManager(new GameLog(), () =>
+        {
+            opened++;
+            return new MemoryStream(Encoding.UTF8.GetBytes(Document($"<string id=\"TAP_TO_PLAY\"><en>{text}</en></string>")));
+        });
+        table.ReadAhead();
+        table.ReadAhead();
+        table.init("English");
+        Assert.Equal(1, opened);
+        Assert.Equal("Play", table.GetText("TAP_TO_PLAY"));
+        text = "Go";
+        table.init("English");
+        Assert.Equal(2, opened);
+        Assert.Equal("Go", table.GetText("TAP_TO_PLAY"));
+    }
+
+    [Fact]
     public void The_document_is_read_in_the_encoding_it_declares()
     {
         string document = Document("<string id=\"HOME\"><de>Menü</de></string>").Replace("utf-8", "iso-8859-1", StringComparison.Ordinal);
