@@ -78,13 +78,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// Puts the last rendered frame on the screen if it is not there yet (each waits for the next
     /// <see cref="Render"/> or this), and polls the window's input, as every shown frame does.
     /// </summary>
-    public void Present()
+    public void Present() => Present(liftCap: false, 0);
+
+    /// <param name="liftCap">Shows it at once, without waiting out the frame-rate cap, which is then put back to <paramref name="cap"/>.</param>
+    private void Present(bool liftCap, int cap)
     {
         if (!framePending)
             return;
         framePending = false;
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        // The cap waits inside the showing.
+        if (liftCap)
+            Rl.SetTargetFPS(0);
         Rl.EndDrawing();
+        if (liftCap)
+            Rl.SetTargetFPS(System.Math.Max(0, cap));
         presentMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
@@ -108,7 +116,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (camera is not null && !hidden)
             view = Collect(scene, camera, ScaledSize(width), ScaledSize(height), now);
 
-        Present();
+        // A frame after which another scene takes over is not held to the cap: the next one starts it.
+        Present(scene.Engine.SceneSwitchDue, scene.Time.TargetFrameRate);
         Rl.BeginDrawing();
         for (int i = 0; i < Overlays.Count; i++)
             Overlays[i].Prepare(scene);

@@ -110,6 +110,9 @@ public sealed class Engine : IDisposable
         return load;
     }
 
+    /// <summary>A background load is built and allowed to replace the playing scene: it does at the start of the next frame.</summary>
+    public bool SceneSwitchDue => pendingLoad is { allowSceneActivation: true, Worker: null or { IsCompleted: true } };
+
     private Func<Engine, Scene.Scene> SceneBuilder(int buildIndex) =>
         buildIndex >= 0 && buildIndex < buildScenes.Count
             ? buildScenes[buildIndex]

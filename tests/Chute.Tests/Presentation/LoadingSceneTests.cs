@@ -104,11 +104,17 @@ public class LoadingSceneTests
         // Real time: the build is under way before the loading scene's second has begun to run.
         Assert.True(built.Wait(TimeSpan.FromSeconds(60)));
         Assert.True(engine.Time.Time < 0.1);
+        // The window shows the frame before the switch without waiting out its cap: it is told which one that is.
+        bool due = false;
         while (engine.ActiveScene!.Name == LoadingScene.Name)
         {
+            Assert.False(due);
             Assert.Equal("加载中", Label(engine));
+            due = engine.SceneSwitchDue;
             engine.RunFrame(Frame);
         }
+        Assert.True(due);
+        Assert.False(engine.SceneSwitchDue);
         Assert.InRange(engine.Time.Time, 1.0, 1.05);
     }
 
