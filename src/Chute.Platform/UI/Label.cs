@@ -8,7 +8,7 @@ namespace Chute.Platform.UI;
 /// <summary>
 /// Text in a rectangle, with rich-text tags and inline sprites ("&lt;sprite=0&gt;" is the coin). The
 /// text is parsed when it changes and laid out again only when its size, rectangle or fonts change.
-/// Lines break at '\n' only; text wider than the rectangle overflows it.
+/// Lines break at '\n' only; text wider than the rectangle overflows it, unless it may shrink to fit.
 /// </summary>
 public sealed class Label : Graphic
 {
@@ -93,6 +93,17 @@ public sealed class Label : Graphic
             layoutDirty = true;
         }
     } = 1f;
+
+    /// <summary>Text wider than the rectangle is set smaller until it fits (not below the canvas's smallest size) instead of overflowing it.</summary>
+    public bool ShrinkToFit
+    {
+        get;
+        set
+        {
+            field = value;
+            layoutDirty = true;
+        }
+    }
 
     /// <summary>Outline thickness in reference units; 0 for none.</summary>
     public float OutlineWidth { get; set; }
@@ -183,21 +194,52 @@ public sealed class Label : Graphic
     private void LayOut(ITextMetrics metrics)
     {
         var span = CollectionsMarshal.AsSpan(runs);
-        // First pass: each run's width and each line's extent, then place the lines.
+        // First pass: each run's width and each line's extent, then place the lines; once more, smaller, for a line too wide to fit.
+        var (widest, totalHeight) = MeasureLines(span, metrics, 1f);
+        if (ShrinkToFit && widest > laidOutSize.X && laidOutSize.X > 0f)
+            (widest, totalHeight) = MeasureLines(span, metrics, laidOutSize.X / widest);
+        preferredSize = new Vector2(widest, totalHeight);
+
+        float top = AlignY(totalHeight, laidOutSize.Y);
+        int lineStart = 0;
+        for (int i = 0; i <= span.Length; i++)
+        {
+            if (i < span.Length && span[i].Kind != TextRunKind.LineBreak)
+                continue;
+            if (lineStart < i)
+            {
+                float left = AlignX(span[lineStart].X, laidOutSize.X);
+                float x = left;
+                for (int k = lineStart; k < i; k++)
+                {
+                    span[k].X = x;
+                    span[k].Y += top;
+                    x += span[k].Width;
+                }
+            }
+            if (i < span.Length)
+                span[i].Y += top;
+            lineStart = i + 1;
+        }
+    }
+
+    private (float Widest, float TotalHeight) MeasureLines(Span<TextRun> span, ITextMetrics metrics, float scale)
+    {
         float totalHeight = 0f, widest = 0f;
+        float baseSize = System.Math.Max(FontSize * scale, laidOutMinFont);
         int lineStart = 0;
         for (int i = 0; i <= span.Length; i++)
         {
             if (i < span.Length && span[i].Kind != TextRunKind.LineBreak)
             {
                 ref var run = ref span[i];
-                run.FontSize = System.Math.Max(run.Size > 0f ? run.Size : FontSize, laidOutMinFont);
+                run.FontSize = System.Math.Max((run.Size > 0f ? run.Size : FontSize) * scale, laidOutMinFont);
                 run.Width = run.Kind == TextRunKind.Sprite
                     ? run.FontSize * 1.1f
                     : Width(Text, run.Start, run.Length, run.FontSize, Face, metrics);
                 continue;
             }
-            float lineWidth = 0f, lineHeight = metrics.LineHeight(System.Math.Max(FontSize, laidOutMinFont));
+            float lineWidth = 0f, lineHeight = metrics.LineHeight(baseSize);
             for (int k = lineStart; k < i; k++)
             {
                 lineWidth += span[k].Width;
@@ -221,29 +263,7 @@ public sealed class Label : Graphic
                 span[lineStart].X = lineWidth;
             lineStart = i + 1;
         }
-        preferredSize = new Vector2(widest, totalHeight);
-
-        float top = AlignY(totalHeight, laidOutSize.Y);
-        lineStart = 0;
-        for (int i = 0; i <= span.Length; i++)
-        {
-            if (i < span.Length && span[i].Kind != TextRunKind.LineBreak)
-                continue;
-            if (lineStart < i)
-            {
-                float left = AlignX(span[lineStart].X, laidOutSize.X);
-                float x = left;
-                for (int k = lineStart; k < i; k++)
-                {
-                    span[k].X = x;
-                    span[k].Y += top;
-                    x += span[k].Width;
-                }
-            }
-            if (i < span.Length)
-                span[i].Y += top;
-            lineStart = i + 1;
-        }
+        return (widest, totalHeight);
     }
 
     private float AlignX(float lineWidth, float boxWidth) => Alignment switch

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Chute.Game.Localization;
 using Chute.Game.Presentation.Results;
 using Chute.Platform.Input;
@@ -55,6 +56,36 @@ public class WindowWordsFitTests
             Fits(language, Control(card.Owner, "Question").RequireComponent<Label>());
             card.Close();
             game.Step();
+        }
+        Assert.True(unfit.Count == 0, string.Join("\n", unfit));
+    }
+
+    [WindowFact]
+    public void Every_buttons_words_fit_the_button_in_every_language_with_the_real_fonts()
+    {
+        using var game = new TestGame();
+        using var host = new WindowedHost(game.Engine);
+        using var ui = new UiOverlayPass(game.Engine.Log);
+        host.Renderer.Overlays.Add(ui);
+        host.Window.SyncTargetFrameRate(0);
+        game.Step(5);
+        var translation = game.Scene.FindObjectOfType<Translation>()!;
+        var table = LocalizationManager.i(game.Engine);
+        var unfit = new List<string>();
+        foreach (string language in PlayerLanguage.Choices(table))
+        {
+            translation.Choose(language);
+            game.Step();
+            foreach (var button in game.Scene.FindObjectsOfType<Button>(includeInactive: true))
+            {
+                if (button.Owner.GetComponentInChildren<Label>(includeInactive: true) is not { Text.Length: > 0 } label)
+                    continue;
+                var box = Vector2.Min(label.RectTransform.Size, button.Owner.RequireComponent<RectTransform>().Size);
+                // A shrunk line fills its box to within rounding.
+                var need = label.PreferredSize - new Vector2(0.01f);
+                if (need.X > box.X || need.Y > box.Y)
+                    unfit.Add($"{language}: {button.Owner.Name} \"{label.Text}\" needs {need.X:0}×{need.Y:0} in {box.X:0}×{box.Y:0}");
+            }
         }
         Assert.True(unfit.Count == 0, string.Join("\n", unfit));
     }

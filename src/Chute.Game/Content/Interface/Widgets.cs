@@ -79,6 +79,9 @@ public static class Widgets
     }
 
     /// <summary>A rounded, raised button with a label; the click also plays the click sound.</summary>
+    // Reference units kept clear at the two ends of a button's words.
+    private const float ButtonMargin = 16f;
+
     public static Button Button(Transform parent, string name, string text, Rgba color, Vector2 anchor, Vector2 size, Vector2 position,
         Action onClick, float fontSize = 34f, Sprite? sprite = null)
     {
@@ -86,8 +89,9 @@ public static class Widgets
         Image(obj, color, sprite ?? Rounded, raycast: true);
         var button = obj.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
+        // A longer translation is set smaller rather than reach the button's rounded ends or spill out.
         if (text.Length > 0)
-            Text(obj.Transform, "Text", text, fontSize, Center, size, Vector2.Zero, face: LabelFace.Display);
+            Text(obj.Transform, "Text", text, fontSize, Center, new Vector2(System.Math.Max(size.X - ButtonMargin, size.X * 0.5f), size.Y), Vector2.Zero, face: LabelFace.Display).ShrinkToFit = true;
         return button;
     }
 

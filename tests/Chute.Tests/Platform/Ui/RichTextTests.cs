@@ -54,4 +54,30 @@ public class RichTextTests
         Assert.Equal(400f - right, left, 3);
         Assert.Equal(Rgba.White, label.Color);
     }
+
+    [Theory]
+    [InlineData(false, 200f)]
+    [InlineData(true, 200f)]
+    [InlineData(true, 1000f)]
+    public void A_line_too_wide_overflows_its_box_unless_it_may_shrink_to_its_width(bool shrink, float width)
+    {
+        using var ui = new UiFixture();
+        var label = ui.Add<Label>(ui.Rect("Price", new(0.5f, 0.5f), default, new(width, 60f)));
+        label.FontSize = 40f;
+        label.ShrinkToFit = shrink;
+        label.Text = "Unlock for 9999 <sprite=0>";
+        ui.Start();
+
+        var runs = label.Runs;
+        float need = label.PreferredSize.X;
+        bool shrunk = runs[0].FontSize < 40f;
+        Assert.Equal(shrink && width < 1000f, shrunk);
+        if (shrunk)
+            Assert.Equal(width, need, 1);
+        else
+            Assert.Equal(width < 1000f, need > width);
+        // The coin shrinks with the words beside it.
+        Assert.Equal(runs[0].FontSize, runs[^1].FontSize, 3);
+        Assert.True(runs[0].X >= -0.01f || !shrunk);
+    }
 }
