@@ -15,7 +15,7 @@ namespace Chute.Tests.Localization;
 public class WindowWordsFitTests
 {
     [WindowFact]
-    public void The_questions_and_titles_fit_their_boxes_in_every_language_with_the_real_fonts()
+    public void The_questions_titles_and_button_words_fit_their_boxes_in_every_language_with_the_real_fonts()
     {
         using var game = new TestGame();
         using var host = new WindowedHost(game.Engine);
@@ -29,18 +29,25 @@ public class WindowWordsFitTests
         var table = LocalizationManager.i(game.Engine);
         var results = Control(gm.ResultScreen!, "Title").RequireComponent<Label>();
         var unfit = new List<string>();
-        void Fits(string language, Label label)
+        void Fits(string language, Label label, Vector2? within = null)
         {
-            var box = label.RectTransform.Size;
-            var need = label.PreferredSize;
+            var box = Vector2.Min(label.RectTransform.Size, within ?? label.RectTransform.Size);
+            // A shrunk line fills its box to within rounding.
+            var need = label.PreferredSize - new Vector2(0.01f);
             if (need.X > box.X || need.Y > box.Y)
-                unfit.Add($"{language}: \"{label.Text}\" needs {need.X:0}×{need.Y:0} in {box.X:0}×{box.Y:0}");
+                unfit.Add($"{language}: {label.Owner.Transform.Parent?.Owner.Name} \"{label.Text}\" needs {need.X:0}×{need.Y:0} in {box.X:0}×{box.Y:0}");
         }
 
         foreach (string language in PlayerLanguage.Choices(table))
         {
             translation.Choose(language);
             game.Step();
+            foreach (var button in game.Scene.FindObjectsOfType<Button>(includeInactive: true))
+            {
+                // A button's words may shrink to their own box, which is narrower than the button.
+                if (button.Owner.GetComponentInChildren<Label>(includeInactive: true) is { Text.Length: > 0 } words)
+                    Fits(language, words, button.Owner.RequireComponent<RectTransform>().Size);
+            }
             Fits(language, Control(gm.continueScreen!, "Title").RequireComponent<Label>());
             Fits(language, Control(gm.continueScreen!, "Watch").Transform.GetChild(0).Owner.RequireComponent<Label>());
             results.Text = ResultTitle.Text(table, 5, 5);
@@ -56,36 +63,6 @@ public class WindowWordsFitTests
             Fits(language, Control(card.Owner, "Question").RequireComponent<Label>());
             card.Close();
             game.Step();
-        }
-        Assert.True(unfit.Count == 0, string.Join("\n", unfit));
-    }
-
-    [WindowFact]
-    public void Every_buttons_words_fit_the_button_in_every_language_with_the_real_fonts()
-    {
-        using var game = new TestGame();
-        using var host = new WindowedHost(game.Engine);
-        using var ui = new UiOverlayPass(game.Engine.Log);
-        host.Renderer.Overlays.Add(ui);
-        host.Window.SyncTargetFrameRate(0);
-        game.Step(5);
-        var translation = game.Scene.FindObjectOfType<Translation>()!;
-        var table = LocalizationManager.i(game.Engine);
-        var unfit = new List<string>();
-        foreach (string language in PlayerLanguage.Choices(table))
-        {
-            translation.Choose(language);
-            game.Step();
-            foreach (var button in game.Scene.FindObjectsOfType<Button>(includeInactive: true))
-            {
-                if (button.Owner.GetComponentInChildren<Label>(includeInactive: true) is not { Text.Length: > 0 } label)
-                    continue;
-                var box = Vector2.Min(label.RectTransform.Size, button.Owner.RequireComponent<RectTransform>().Size);
-                // A shrunk line fills its box to within rounding.
-                var need = label.PreferredSize - new Vector2(0.01f);
-                if (need.X > box.X || need.Y > box.Y)
-                    unfit.Add($"{language}: {button.Owner.Name} \"{label.Text}\" needs {need.X:0}×{need.Y:0} in {box.X:0}×{box.Y:0}");
-            }
         }
         Assert.True(unfit.Count == 0, string.Join("\n", unfit));
     }
