@@ -78,10 +78,10 @@ public static class Widgets
         return label;
     }
 
-    /// <summary>A rounded, raised button with a label; the click also plays the click sound.</summary>
-    // Reference units kept clear at the two ends of a button's words.
+    // Reference units kept clear, both ends together, beside a button's words.
     private const float ButtonMargin = 16f;
 
+    /// <summary>A rounded, raised button with a label; the click also plays the click sound.</summary>
     public static Button Button(Transform parent, string name, string text, Rgba color, Vector2 anchor, Vector2 size, Vector2 position,
         Action onClick, float fontSize = 34f, Sprite? sprite = null)
     {
